@@ -1,0 +1,53 @@
+using System.Text.Json;
+
+namespace Spindrop.Engine;
+
+/// <summary>
+/// Authored assets by name: objects registered in code (meshes, prefabs, generated textures) and
+/// JSON files in the game's data folder, read with System.Text.Json.
+/// </summary>
+public static class Resources
+{
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Makes an object available under a name.</summary>
+    public static void Register(string name, object asset) => GameHost.Current.Assets[name] = asset;
+
+    /// <summary>
+    /// The asset with this name: a registered object, else the data file "{name}.json" read as
+    /// <typeparamref name="T"/>. Returns null when neither exists; throws <see cref="DataFileException"/>
+    /// for a file that does not parse.
+    /// </summary>
+    public static T? Load<T>(string name) where T : class
+    {
+        var host = GameHost.Current;
+        if (host.Assets.TryGetValue(name, out var asset)) return asset as T;
+        string relative = name + ".json";
+        string path = Path.Combine(host.Options.ContentDirectory, relative);
+        if (!File.Exists(path)) return null;
+        T? value;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new DataFileException(Path.Combine("data", relative), $"not valid JSON for {typeof(T).Name} at {e.Path ?? "?"} (line {e.LineNumber + 1}): {e.Message}", e);
+        }
+        if (value is null) throw new DataFileException(Path.Combine("data", relative), "the file holds null");
+        host.Assets[name] = value;
+        return value;
+    }
+
+    /// <summary>The raw text of the data file "{name}" (with its extension), or null when it does not exist.</summary>
+    public static string? LoadText(string fileName)
+    {
+        string path = Path.Combine(GameHost.Current.Options.ContentDirectory, fileName);
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+}

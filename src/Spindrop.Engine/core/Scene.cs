@@ -1,0 +1,35 @@
+namespace Spindrop.Engine;
+
+/// <summary>A loaded scene: its name, build index and root objects in creation order.</summary>
+public sealed class Scene
+{
+    internal readonly List<GameObject> roots = new();
+
+    internal Scene(string name, int buildIndex)
+    {
+        this.name = name;
+        this.buildIndex = buildIndex;
+    }
+
+    public string name { get; }
+
+    /// <summary>Index in the game's scene list; -1 for the persistent scene.</summary>
+    public int buildIndex { get; }
+
+    public bool isLoaded { get; internal set; } = true;
+
+    public int rootCount => roots.Count;
+
+    /// <summary>A copy of the root objects, in hierarchy order.</summary>
+    public GameObject[] GetRootGameObjects() => roots.ToArray();
+
+    internal int IndexOfRoot(GameObject go) => roots.IndexOf(go);
+
+    internal void MoveRoot(GameObject go, int index)
+    {
+        roots.Remove(go);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+    }
+
+    public override string ToString() => $"{name} ({buildIndex})";
+}

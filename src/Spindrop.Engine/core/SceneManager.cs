@@ -1,0 +1,30 @@
+namespace Spindrop.Engine;
+
+/// <summary>Scene loading by name or index; a load takes effect at the end of the frame.</summary>
+public static class SceneManager
+{
+    /// <summary>Raised after a loaded scene's objects have been woken. Subscribers stay across loads.</summary>
+    public static event Action<Scene>? sceneLoaded;
+
+    /// <summary>Asks for the named scene; the current scene is replaced at the end of this frame.</summary>
+    public static void LoadScene(string name) => GameHost.Current.Scenes.RequestLoad(name);
+
+    /// <summary>Asks for the scene with this build index; the current scene is replaced at the end of this frame.</summary>
+    public static void LoadScene(int buildIndex) => GameHost.Current.Scenes.RequestLoad(buildIndex);
+
+    /// <summary>The scene that new objects go into.</summary>
+    public static Scene GetActiveScene() => GameHost.Current.Scenes.Active;
+
+    /// <summary>Number of loaded scenes, the persistent one included once it holds anything.</summary>
+    public static int sceneCount => GameHost.Current.Scenes.LoadedCount;
+
+    /// <summary>A loaded scene by position: the active scene first.</summary>
+    public static Scene GetSceneAt(int index) => GameHost.Current.Scenes.LoadedAt(index);
+
+    /// <summary>Number of scenes the game defines.</summary>
+    public static int sceneCountInBuildSettings => GameHost.Current.Scenes.DefinitionCount;
+
+    internal static void RaiseSceneLoaded(Scene scene) => sceneLoaded?.Invoke(scene);
+
+    internal static void ResetStatics() => sceneLoaded = null;
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+
+namespace Spindrop.Engine;
+
+/// <summary>
+/// Placement of an object: local position, rotation and scale relative to its parent, and the
+/// ordered list of its children. The world matrix is cached and recomputed only after a change.
+/// Right-handed, Y up, forward = +Z.
+/// </summary>
+public sealed class Transform : Component
+{
+    internal readonly List<Transform> children = new();
+    private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _dirty = true;
+
+    /// <summary>Grows by one each time the world matrix is recomputed; caches of world data compare it.</summary>
+    internal uint worldStamp;
+
+    public Transform? parent => _parent;
+    public int childCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>The top-most ancestor (this node when it has no parent).</summary>
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees.</summary>
+    public Vector3 localEulerAngles
+    {
+        get => Rotations.ToEuler(_localRotation);
+        set => localRotation = Rotations.Euler(value);
+    }
+
+    /// <summary>World rotation as Euler angles in degrees.</summary>
+    public Vector3 eulerAngles
+    {
+        get => Rotations.ToEuler(rotation);
+        set => rotation = Rotations.Euler(value);
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 position
+    {
+        get { Refresh(); return _world.Translation; }
+        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+    }
+
+    /// <summary>World scale, per axis (exact when no ancestor is rotated against a non-uniform scale).</summary>
+    public Vector3 lossyScale => _parent is null ? _localScale : _parent.lossyScale * _localScale;
+
+    /// <summary>Local to world matrix (row-vector convention of System.Numerics).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get { Refresh(); return _world; }
+    }
+
+    /// <summary>World to local matrix.</summary>
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Matrix4x4.Invert(localToWorldMatrix, out var inverse);
+            return inverse;
+        }
+    }
+
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, worldToLocalMatrix);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
+
+    /// <summary>Turns by Euler angles in degrees about the node's own axes or the world axes.</summary>
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self) => ApplyTurn(Rotations.Euler(eulers), relativeTo);
+
+    /// <summary>Turns by Euler angles in degrees about the node's own axes or the world axes.</summary>
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => ApplyTurn(Rotations.Euler(x, y, z), relativeTo);
+
+    /// <summary>Turns by <paramref name="degrees"/> about an axis given in the node's own frame or the world's.</summary>
+    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self) => ApplyTurn(Rotations.AngleAxis(degrees, axis), relativeTo);
+
+    /// <summary>Moves by a vector given in the node's own frame or the world's.</summary>
+    public void Translate(Vector3 offset, Space relativeTo = Space.Self)
+        => position += relativeTo == Space.Self ? TransformDirection(offset) : offset;
+
+    private void ApplyTurn(Quaternion turn, Space relativeTo)
+    {
+        if (relativeTo == Space.Self) localRotation = _localRotation * turn;
+        else rotation = turn * rotation;
+    }
+
+    /// <summary>Re-parents the node. With <paramref name="worldPositionStays"/> the world placement is kept.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent) return;
+        for (var t = newParent; t is not null; t = t._parent)
+            if (t == this) throw new InvalidOperationException($"Cannot parent '{name}' under its own descendant '{newParent!.name}'.");
+
+        var worldPosition = position;
+        var worldRotation = rotation;
+        var worldScale = lossyScale;
+        var scenes = GameHost.Current.Scenes;
+        var ownScene = gameObject.scene;
+
+        if (_parent is null) scenes.RemoveRoot(gameObject);
+        else _parent.children.Remove(this);
+        _parent = newParent;
+        if (newParent is null) scenes.AddRoot(gameObject, ownScene);
+        else newParent.children.Add(this);
+
+        if (worldPositionStays)
+        {
+            var parentScale = newParent?.lossyScale ?? Vector3.One;
+            _localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            _localRotation = newParent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRotation);
+            _localPosition = newParent is null ? worldPosition : newParent.InverseTransformPoint(worldPosition);
+        }
+        MarkDirty();
+        GameHost.Current.Lifecycle.RefreshActivity(gameObject);
+    }
+
+    /// <summary>The direct child with this name, or null.</summary>
+    public Transform? Find(string childName)
+    {
+        foreach (var child in children)
+            if (child.name == childName) return child;
+        return null;
+    }
+
+    public int GetSiblingIndex() => _parent is null ? gameObject.scene.IndexOfRoot(gameObject) : _parent.children.IndexOf(this);
+
+    /// <summary>Moves the node to a place among its siblings (which changes hierarchy order).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null) { gameObject.scene.MoveRoot(gameObject, index); return; }
+        _parent.children.Remove(this);
+        _parent.children.Insert(Math.Clamp(index, 0, _parent.children.Count), this);
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        if (_parent is not null) _parent.children.Remove(this);
+        _parent = null;
+    }
+
+    private static float Divide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    private void MarkDirty()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * _parent.localToWorldMatrix;
+            _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
+        }
+        _dirty = false;
+        worldStamp++;
+    }
+}

@@ -1,0 +1,55 @@
+namespace Spindrop.Engine;
+
+/// <summary>Application services: platform, identity, data folder, links, frame rate and quitting.</summary>
+public static class Application
+{
+    private static GameHost Host => GameHost.Current;
+
+    /// <summary>The platform the game runs on.</summary>
+    public static RuntimePlatform platform => Host.Options.Platform ?? Detect();
+
+    /// <summary>The application identifier, as a store knows it.</summary>
+    public static string identifier => Host.Options.Identifier;
+
+    /// <summary>The game's version.</summary>
+    public static string version => Host.Options.Version;
+
+    /// <summary>The per-user folder for saves, logs and captures.</summary>
+    public static string persistentDataPath => Host.DataDirectory;
+
+    /// <summary>The frame rate the window aims for; -1 leaves it to the platform.</summary>
+    public static int targetFrameRate { get; set; } = -1;
+
+    /// <summary>Replaceable opener for <see cref="OpenURL"/>; the desktop opens the system browser.</summary>
+    public static Action<string>? urlOpener { get; set; }
+
+    /// <summary>True after <see cref="Quit"/> was asked for.</summary>
+    public static bool isQuitting => Host.QuitRequested;
+
+    /// <summary>Raised for every failure that the loop caught, after it was logged.</summary>
+    public static event Action<Exception>? exceptionCaught;
+
+    /// <summary>Opens an address with the opener; logs it when there is none.</summary>
+    public static void OpenURL(string url)
+    {
+        if (urlOpener is null) Debug.Log($"OpenURL: {url}");
+        else urlOpener(url);
+    }
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public static void Quit() => Host.QuitRequested = true;
+
+    internal static void RaiseExceptionCaught(Exception e) => exceptionCaught?.Invoke(e);
+
+    internal static void ResetStatics()
+    {
+        targetFrameRate = -1;
+        urlOpener = null;
+        exceptionCaught = null;
+    }
+
+    private static RuntimePlatform Detect()
+        => OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+            : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
+            : RuntimePlatform.LinuxPlayer;
+}

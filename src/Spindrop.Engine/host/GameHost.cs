@@ -1,0 +1,275 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Spindrop.Engine;
+
+/// <summary>
+/// Owns one running game: its scenes, objects, clocks, input, store and log, and runs its frames.
+/// The static facades (Time, Input, Physics, SceneManager, PlayerPrefs, Random, Application, Debug)
+/// forward to the current host. One frame, in order: input → clock → Start → fixed steps
+/// (FixedUpdate, then physics) → Update → routines → animators → LateUpdate → draw →
+/// end-of-frame routines → destruction → a pending scene load → store flush.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private static readonly List<Action> StaticResets = new();
+    private static GameHost? _current;
+
+    private double _fixedAccumulator;
+    private string? _temporaryDataDirectory;
+    private bool _disposed;
+
+    private GameHost(HostOptions options)
+    {
+        Options = options;
+        _current = this;
+        Logger = new Logger(options.DataDirectory is null ? null : Path.Combine(options.DataDirectory, "spindrop.log"), options.Console);
+        RandomSource = options.Seed is int seed ? new System.Random(seed) : new System.Random();
+        Store = options.DataDirectory is null ? new MemoryStore() : new FileStore(Path.Combine(options.DataDirectory, "prefs.json"));
+        Lifecycle = new Lifecycle(this);
+        Destruction = new Destruction(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneRegistry(this, options.Scenes);
+    }
+
+    /// <summary>The running host.</summary>
+    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host is running: create one with GameHost.CreateHeadless or GameHost.Create first.");
+
+    internal static bool TryGetCurrent([NotNullWhen(true)] out GameHost? host)
+    {
+        host = _current;
+        return host is not null;
+    }
+
+    /// <summary>Makes a host without a window; <see cref="Step()"/> advances it by the fixed frame time.</summary>
+    public static GameHost CreateHeadless(HostOptions? options = null) => Create(options ?? new HostOptions { Console = null });
+
+    /// <summary>Makes a host; a window backend drives it with <see cref="Step(float)"/>.</summary>
+    public static GameHost Create(HostOptions options)
+    {
+        if (_current is not null) throw new InvalidOperationException("A game host is already running; dispose it first.");
+        return new GameHost(options);
+    }
+
+    /// <summary>
+    /// Registers a reset of class-level state (static events and caches) that the game keeps
+    /// across scene loads; every host's Dispose runs them all.
+    /// </summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        lock (StaticResets)
+            if (!StaticResets.Contains(reset)) StaticResets.Add(reset);
+    }
+
+    public HostOptions Options { get; }
+    public Logger Logger { get; }
+    public KeyValueStore Store { get; }
+    public InputDevice InputDevice { get; } = new();
+    public PhysicsWorld PhysicsWorld { get; } = new();
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>The data folder: the configured one, else a fresh temporary folder made on first use.</summary>
+    public string DataDirectory
+    {
+        get
+        {
+            if (Options.DataDirectory is not null) return Options.DataDirectory;
+            return _temporaryDataDirectory ??= Directory.CreateTempSubdirectory("spindrop-").FullName;
+        }
+    }
+
+    internal Clock Clock { get; } = new();
+    internal System.Random RandomSource { get; set; }
+    internal Lifecycle Lifecycle { get; }
+    internal Destruction Destruction { get; }
+    internal RoutineScheduler Routines { get; }
+    internal SceneRegistry Scenes { get; }
+    internal BehaviourRegistry Registry { get; } = new();
+    internal AnimatorSystem Animators { get; } = new();
+    internal Dictionary<string, object> Assets { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Loads a scene at once, outside a frame: the way a game starts.</summary>
+    public void LoadSceneNow(string name)
+    {
+        Scenes.RequestLoad(name);
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>Runs one frame of the headless frame time.</summary>
+    public void Step() => Step(Options.FrameTime);
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var clock = Clock;
+        InputDevice.BeginFrame();
+        clock.frameCount++;
+        clock.realtimeSinceStartup += realDelta;
+        clock.unscaledDeltaTime = realDelta;
+        float dt = Math.Min(realDelta, clock.maximumDeltaTime) * clock.timeScale;
+        clock.deltaTime = dt;
+        clock.time += dt;
+
+        Lifecycle.RunStarts();
+        RunFixedSteps(dt);
+        RunPass(Registry.Updates, Hook.Update);
+        Routines.RunPass();
+        Animators.Advance(dt);
+        RunPass(Registry.LateUpdates, Hook.LateUpdate);
+        if (Options.Renderer is { } renderer)
+        {
+            try { renderer.Render(this); }
+            catch (Exception e) { ReportException(e); }
+        }
+        Routines.RunEndOfFramePass();
+        Destruction.RunDue();
+        Scenes.ApplyPendingLoad();
+        FlushStore();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> headless frames.</summary>
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs headless frames until the condition holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    private void RunFixedSteps(float dt)
+    {
+        var clock = Clock;
+        _fixedAccumulator += dt;
+        double step = clock.fixedDeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= step - 1e-7)
+        {
+            if (steps == Options.MaxFixedStepsPerFrame)
+            {
+                _fixedAccumulator = 0; // a frame this slow drops its remaining time instead of spiralling
+                break;
+            }
+            clock.inFixedStep = true;
+            clock.fixedTime += clock.fixedDeltaTime;
+            RunPass(Registry.FixedUpdates, Hook.FixedUpdate);
+            try { PhysicsWorld.Step(clock.fixedDeltaTime); }
+            catch (Exception e) { ReportException(e); }
+            clock.inFixedStep = false;
+            _fixedAccumulator -= step;
+            steps++;
+        }
+    }
+
+    private void RunPass(BehaviourRegistry.PassList list, Hook hook)
+    {
+        var members = list.BeginPass();
+        for (int i = 0; i < members.Length; i++)
+        {
+            var b = members[i];
+            if (!b.enableNotified || !b.started) continue;
+            Invoke(b, hook);
+        }
+    }
+
+    /// <summary>Calls one hook inside a failure guard: a failure ends that call only.</summary>
+    internal void Invoke(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: c.Awake(); break;
+                case Hook.OnDestroy: c.OnDestroy(); break;
+                case Hook.OnEnable: ((Behaviour)c).OnEnable(); break;
+                case Hook.Start: ((Behaviour)c).Start(); break;
+                case Hook.Update: ((Behaviour)c).Update(); break;
+                case Hook.FixedUpdate: ((Behaviour)c).FixedUpdate(); break;
+                case Hook.LateUpdate: ((Behaviour)c).LateUpdate(); break;
+                case Hook.OnDisable: ((Behaviour)c).OnDisable(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportException(e);
+        }
+    }
+
+    /// <summary>Logs a caught failure with its stack and hands it to the crash-report hook.</summary>
+    internal void ReportException(Exception e)
+    {
+        Debug.LogException(e);
+        try
+        {
+            Application.RaiseExceptionCaught(e);
+        }
+        catch (Exception inner)
+        {
+            Logger.Write(LogLevel.Error, "The crash-report hook failed: " + inner);
+        }
+    }
+
+    private void FlushStore()
+    {
+        try
+        {
+            Store.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Could not save preferences: {e.Message}");
+        }
+    }
+
+    /// <summary>Instantiates a template: build with waking held back, place, then wake in hierarchy order.</summary>
+    internal T Instantiate<T>(Prefab<T> prefab, Transform? parent, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation)
+        where T : Component
+    {
+        Lifecycle.SuspendWake();
+        T root;
+        try
+        {
+            root = prefab.Build();
+        }
+        finally
+        {
+            Lifecycle.ResumeWake();
+        }
+        var t = root.transform;
+        if (parent is not null) t.SetParent(parent, worldPositionStays: false);
+        if (position is { } p) t.position = p;
+        if (rotation is { } r) t.rotation = r;
+        if (!Lifecycle.WakeSuspended) Lifecycle.WakeTree(root.gameObject);
+        return root;
+    }
+
+    /// <summary>Destroys every object (so every component unsubscribes), flushes the store and resets class-level state.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        Scenes.DestroyAll();
+        Routines.Clear();
+        Destruction.Clear();
+        FlushStore();
+        SceneManager.ResetStatics();
+        Application.ResetStatics();
+        Action[] resets;
+        lock (StaticResets) resets = StaticResets.ToArray();
+        foreach (var reset in resets) reset();
+        Logger.Dispose();
+        if (_temporaryDataDirectory is not null)
+        {
+            try { Directory.Delete(_temporaryDataDirectory, recursive: true); }
+            catch (IOException) { }
+        }
+        _disposed = true;
+        if (_current == this) _current = null;
+    }
+}

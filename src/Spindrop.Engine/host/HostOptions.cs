@@ -1,0 +1,39 @@
+namespace Spindrop.Engine;
+
+/// <summary>How a host is set up.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Seed of the random generator; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Folder for the store, the log and captures. Null keeps the store in memory and writes no log file.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Folder of the authored data files (JSON).</summary>
+    public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>Frame length that a headless host's Step() advances by.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>Fixed steps at most per frame; a slower frame drops the rest of its time.</summary>
+    public int MaxFixedStepsPerFrame { get; init; } = 5;
+
+    /// <summary>The game's scenes.</summary>
+    public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
+
+    /// <summary>Draws each frame between LateUpdate and the end-of-frame routines; null draws nothing.</summary>
+    public IFrameRenderer? Renderer { get; init; }
+
+    /// <summary>Plays sound; null keeps sound state without playing it.</summary>
+    public IAudioBackend? Audio { get; init; }
+
+    /// <summary>Where log lines are echoed; null keeps them in the log file and in memory only.</summary>
+    public TextWriter? Console { get; init; } = System.Console.Out;
+
+    /// <summary>Overrides the detected platform.</summary>
+    public RuntimePlatform? Platform { get; init; }
+
+    public string Identifier { get; init; } = "com.spindrop.game";
+
+    public string Version { get; init; } = "1.0.0";
+}

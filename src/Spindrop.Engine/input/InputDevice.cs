@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Spindrop.Engine;
+
+/// <summary>
+/// Raw input fed by a window backend, a test script or the autoplayer. Changes are queued and
+/// turned into this frame's presses, holds and releases when the frame begins, so a press and a
+/// release inside one frame are both seen (and the pointer counts as held in the frame it went down).
+/// </summary>
+public sealed class InputDevice
+{
+    internal const int KeyCount = (int)KeyCode.F12 + 1;
+
+    private readonly bool[] _rawHeld = new bool[KeyCount];
+    private readonly bool[] _queuedDown = new bool[KeyCount];
+    private readonly bool[] _queuedUp = new bool[KeyCount];
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _down = new bool[KeyCount];
+    private readonly bool[] _up = new bool[KeyCount];
+    private bool _rawPointerHeld, _queuedPointerDown, _queuedPointerUp;
+    private Vector2 _latestPointer;
+
+    internal bool PointerWentDown { get; private set; }
+    internal bool PointerHeld { get; private set; }
+    internal bool PointerWentUp { get; private set; }
+    internal Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The primary pointer (mouse button or finger) went down at a window position in pixels, origin top left.</summary>
+    public void PointerDown(Vector2 position)
+    {
+        _latestPointer = position;
+        if (!_rawPointerHeld) _queuedPointerDown = true;
+        _rawPointerHeld = true;
+    }
+
+    /// <summary>The primary pointer moved.</summary>
+    public void PointerMove(Vector2 position) => _latestPointer = position;
+
+    /// <summary>The primary pointer went up.</summary>
+    public void PointerUp(Vector2 position)
+    {
+        _latestPointer = position;
+        if (_rawPointerHeld) _queuedPointerUp = true;
+        _rawPointerHeld = false;
+    }
+
+    public void KeyDown(KeyCode key)
+    {
+        int k = (int)key;
+        if (!_rawHeld[k]) _queuedDown[k] = true;
+        _rawHeld[k] = true;
+    }
+
+    public void KeyUp(KeyCode key)
+    {
+        int k = (int)key;
+        if (_rawHeld[k]) _queuedUp[k] = true;
+        _rawHeld[k] = false;
+    }
+
+    /// <summary>A key pressed and released before the next frame.</summary>
+    public void KeyTap(KeyCode key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+    }
+
+    /// <summary>Turns the queued changes into this frame's state.</summary>
+    internal void BeginFrame()
+    {
+        PointerWentDown = _queuedPointerDown;
+        PointerWentUp = _queuedPointerUp;
+        PointerHeld = _rawPointerHeld || _queuedPointerDown;
+        PointerPosition = _latestPointer;
+        _queuedPointerDown = _queuedPointerUp = false;
+        for (int k = 0; k < KeyCount; k++)
+        {
+            _down[k] = _queuedDown[k];
+            _up[k] = _queuedUp[k];
+            _held[k] = _rawHeld[k] || _queuedDown[k];
+            _queuedDown[k] = _queuedUp[k] = false;
+        }
+    }
+
+    internal bool KeyWentDown(KeyCode k) => _down[(int)k];
+    internal bool KeyHeld(KeyCode k) => _held[(int)k];
+    internal bool KeyWentUp(KeyCode k) => _up[(int)k];
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+
+namespace Spindrop.Engine;
+
+/// <summary>
+/// A store kept in one JSON file, rewritten atomically: a temporary file is written and flushed
+/// to disk, then renamed over the old one, so a crash mid-write leaves the old or the new file,
+/// never a mix. A file that cannot be read is set aside and the store starts empty.
+/// </summary>
+public sealed class FileStore : KeyValueStore
+{
+    private readonly string _path;
+
+    public FileStore(string path)
+    {
+        _path = path;
+        Load();
+    }
+
+    /// <summary>Where the file lives.</summary>
+    public string FilePath => _path;
+
+    /// <summary>Where an unreadable file was moved at start-up, if one was.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    private void Load()
+    {
+        if (!File.Exists(_path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            var root = doc.RootElement;
+            ReadSection(root, "ints", e => StoredValue.Of(e.GetInt32()));
+            ReadSection(root, "floats", e => StoredValue.Of(e.GetSingle()));
+            ReadSection(root, "strings", e => StoredValue.Of(e.GetString() ?? throw new FormatException("null string")));
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            SetAside(e.Message);
+        }
+    }
+
+    private void ReadSection(JsonElement root, string section, Func<JsonElement, StoredValue> read)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+        if (!root.TryGetProperty(section, out var node)) return;
+        foreach (var p in node.EnumerateObject()) values[p.Name] = read(p.Value);
+    }
+
+    private void SetAside(string reason)
+    {
+        string aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        try
+        {
+            File.Move(_path, aside, overwrite: true);
+            SetAsidePath = aside;
+            Debug.LogWarning($"Preferences file '{_path}' could not be read ({reason}); moved it to '{aside}' and started from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Preferences file '{_path}' could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults.");
+        }
+    }
+
+    protected override void Write()
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(_path))!;
+        Directory.CreateDirectory(directory);
+        string temp = _path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                writer.WriteStartObject();
+                WriteSection(writer, "ints", StoredKind.Int);
+                WriteSection(writer, "floats", StoredKind.Float);
+                WriteSection(writer, "strings", StoredKind.String);
+                writer.WriteEndObject();
+            }
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, _path, overwrite: true);
+    }
+
+    private void WriteSection(Utf8JsonWriter writer, string section, StoredKind kind)
+    {
+        writer.WriteStartObject(section);
+        foreach (var (key, v) in values)
+        {
+            if (v.Kind != kind) continue;
+            switch (kind)
+            {
+                case StoredKind.Int: writer.WriteNumber(key, v.Int); break;
+                case StoredKind.Float: writer.WriteNumber(key, v.Float); break;
+                default: writer.WriteString(key, v.Text); break;
+            }
+        }
+        writer.WriteEndObject();
+    }
+}
