@@ -65,6 +65,12 @@ public sealed class GameHost : IDisposable
     public KeyValueStore Store { get; }
     public InputDevice InputDevice { get; } = new();
     public PhysicsWorld PhysicsWorld { get; } = new();
+    public RenderWorld RenderWorld { get; } = new();
+    public UiSystem Ui { get; } = new();
+    public AudioSystem Audio { get; } = new();
+    public int ScreenWidth { get; private set; } = 540;
+    public int ScreenHeight { get; private set; } = 960;
+    public bool FullScreen { get; set; }
     public bool QuitRequested { get; internal set; }
 
     /// <summary>The data folder: the configured one, else a fresh temporary folder made on first use.</summary>
@@ -86,6 +92,13 @@ public sealed class GameHost : IDisposable
     internal BehaviourRegistry Registry { get; } = new();
     internal AnimatorSystem Animators { get; } = new();
     internal Dictionary<string, object> Assets { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The backend reports the window's size in pixels.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
 
     /// <summary>Loads a scene at once, outside a frame: the way a game starts.</summary>
     public void LoadSceneNow(string name)
@@ -111,10 +124,12 @@ public sealed class GameHost : IDisposable
         clock.time += dt;
 
         Lifecycle.RunStarts();
+        Ui.ProcessPointerEvents();
         RunFixedSteps(dt);
         RunPass(Registry.Updates, Hook.Update);
         Routines.RunPass();
         Animators.Advance(dt);
+        Audio.Advance(realDelta);
         RunPass(Registry.LateUpdates, Hook.LateUpdate);
         if (Options.Renderer is { } renderer)
         {
