@@ -1,5 +1,3 @@
-using Spindrop.Engine;
-
 namespace Spindrop.Game.Tests.Flow;
 
 public class CurtainLoadTests

@@ -1,5 +1,3 @@
-using Spindrop.Engine;
-
 namespace Spindrop.Game.Tests.Flow;
 
 /// <summary>Headless hosts for the game's tests.</summary>

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Spindrop.Engine;
 
 namespace Spindrop.Game.Tests.Flow;
 

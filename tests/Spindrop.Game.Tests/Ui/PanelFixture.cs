@@ -1,5 +1,3 @@
-using Spindrop.Engine;
-
 namespace Spindrop.Game.Tests.Ui;
 
 /// <summary>A panel on its own object, hidden, with two dependent objects, recording what it raises.</summary>

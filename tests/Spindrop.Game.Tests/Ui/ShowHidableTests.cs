@@ -1,4 +1,3 @@
-using Spindrop.Engine;
 using Spindrop.Game.Tests.Flow;
 
 namespace Spindrop.Game.Tests.Ui;
