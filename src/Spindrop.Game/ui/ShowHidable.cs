@@ -6,6 +6,12 @@ namespace Spindrop.Game;
 /// </summary>
 public class ShowHidable : MonoBehaviour, IShowHideable
 {
+    protected static readonly int SHOW_HASH = Animator.StringToHash("Show");
+    protected static readonly int HIDE_HASH = Animator.StringToHash("Hide");
+
+    /// <summary>Plays the panel's "Show" and "Hide" states; without one, changes happen at once.</summary>
+    internal Animator? anim;
+
     /// <summary>Objects switched on and off together with the panel.</summary>
     internal List<GameObject> dependObjects = new();
 
@@ -42,6 +48,18 @@ public class ShowHidable : MonoBehaviour, IShowHideable
     {
         if (gameObject.activeSelf) throw new InvalidOperationException();
         CurrentShowState = ShowState.ShowAnimation;
+        if (animate && anim.IsAlive())
+        {
+            var animator = anim;
+            animator.Play(SHOW_HASH);
+            LateCall.Create(gameObject).Call(() => HasPlayed(animator, SHOW_HASH), () =>
+            {
+                CurrentShowState = ShowState.Show;
+                OnShowCompleted();
+                completed?.Invoke();
+            });
+            return;
+        }
         CurrentShowState = ShowState.Show;
         OnShowCompleted();
         completed?.Invoke();
@@ -67,9 +85,27 @@ public class ShowHidable : MonoBehaviour, IShowHideable
     {
         if (!gameObject.activeSelf) throw new InvalidOperationException();
         CurrentShowState = ShowState.HideAnimation;
+        if (animate && anim.IsAlive())
+        {
+            var animator = anim;
+            animator.Play(HIDE_HASH);
+            LateCall.Create(gameObject).Call(() => HasPlayed(animator, HIDE_HASH), () =>
+            {
+                CurrentShowState = ShowState.Hide;
+                OnHideCompleted();
+                completed?.Invoke();
+            });
+            return;
+        }
         CurrentShowState = ShowState.Hide;
         completed?.Invoke();
     }
 
     protected virtual void OnHideCompleted() { }
+
+    private static bool HasPlayed(Animator animator, int stateHash)
+    {
+        var state = animator.GetCurrentAnimatorStateInfo(0);
+        return state.shortNameHash == stateHash && state.normalizedTime >= 0.99f;
+    }
 }

@@ -2,38 +2,39 @@ namespace Spindrop.Game.Tests.Flow;
 
 public class CurtainLoadTests
 {
-    /// <summary>The flow service and a shared panel holder with a hidden curtain, as the first scene holds them.</summary>
+    /// <summary>The flow service and the shared panels, as the first scene holds them.</summary>
     private static FadeEffectPanel Services()
     {
         new GameObject("game manager").AddComponent<GameManager>();
-        var root = new GameObject("shared ui");
-        var curtainObject = new GameObject("curtain");
-        curtainObject.transform.SetParent(root.transform);
-        curtainObject.SetActive(false);
-        var curtain = curtainObject.AddComponent<FadeEffectPanel>();
-        root.AddComponent<SharedUIManager>(m => m._fadeEffectPanel = curtain);
-        return curtain;
+        return SharedUIManager.Create()._fadeEffectPanel!;
     }
 
     [Theory]
     [InlineData(0.0625f, 0.2f, 4)]
     [InlineData(0.0625f, 0.25f, 5)]
     [InlineData(1f, 0f, 1)]
-    public void The_curtain_goes_out_on_the_first_frame_past_the_wait_never_on_the_request_frame(float frameTime, float wait, int framesLater)
+    public void The_curtain_covers_the_load_and_goes_out_on_the_first_frame_past_the_wait(float frameTime, float wait, int framesLater)
     {
         using var host = Hosts.Headless(frameTime, Hosts.Empty("Main"));
         var curtain = Services();
+        var group = curtain.GetComponent<CanvasGroup>()!;
         host.Step();
-        int requestFrame = Time.frameCount;
-        int hiddenAt = -1;
-        curtain.ShowStateChanged += (_, active) => { if (!active) hiddenAt = Time.frameCount; };
+        (int Frame, float Alpha) load = default;
+        SceneManager.sceneLoaded += _ => load = (Time.frameCount, group.alpha);
+        int outAt = -1;
 
         GameManager.LoadScene("Main", true, wait);
-        Assert.True(curtain.Showing);
-        host.RunFrames(framesLater + 2);
+        Assert.Equal((ShowState.ShowAnimation, 0f), (curtain.CurrentShowState, group.alpha));
+        for (int i = 0; i < 200 && curtain.Showing; i++)
+        {
+            host.Step();
+            if (outAt < 0 && curtain.CurrentShowState == ShowState.HideAnimation) outAt = Time.frameCount;
+        }
 
-        Assert.Equal(requestFrame + framesLater, hiddenAt);
+        Assert.Equal(1f, load.Alpha);
+        Assert.Equal(load.Frame + framesLater, outAt);
         Assert.Equal("Main", SceneManager.GetActiveScene().name);
+        Assert.Equal(ShowState.Hide, curtain.CurrentShowState);
         Assert.True(curtain.IsAlive());
     }
 
@@ -46,10 +47,9 @@ public class CurtainLoadTests
 
         GameManager.LoadGame(new LevelStartData(40, GameType.ContinuesLevel));
         Assert.Throws<InvalidOperationException>(() => GameManager.LoadScene("Other", true, 0.2f));
-        host.RunFrames(5);
+        host.RunUntil(() => !curtain.Showing, 100);
 
         Assert.Equal("Main", SceneManager.GetActiveScene().name);
         Assert.Equal(new LevelStartData(40, GameType.ContinuesLevel), GameManager.LevelStartData);
-        Assert.False(curtain.Showing);
     }
 }
