@@ -1,2 +1,2 @@
-// One current host per process: tests must not run side by side.
+// The engine has one current host per process, so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
