@@ -31,8 +31,6 @@ public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHand
     /// <summary>Whether a click would reach the listeners now.</summary>
     public bool IsInteractable() => _interactable && isActiveAndEnabled && CanvasGroup.AllowsInteraction(transform);
 
-    protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
-
     protected internal override void OnEnable() => ApplyTint();
 
     protected internal override void OnDisable()
@@ -63,6 +61,7 @@ public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHand
 
     private void ApplyTint()
     {
+        targetGraphic ??= GetComponent<Graphic>(); // the graphic may be added after the button
         if (!targetGraphic.IsAlive()) return;
         targetGraphic!.tint = !IsInteractable() ? disabledColor : _pressed ? pressedColor : normalColor;
     }
