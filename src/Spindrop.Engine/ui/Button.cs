@@ -21,6 +21,13 @@ public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHand
     /// <summary>The graphic that shows the button's state; the first graphic on the object unless set.</summary>
     public Graphic? targetGraphic { get; set; }
 
+    /// <summary>The target graphic when it is an image.</summary>
+    public Image? image
+    {
+        get => (targetGraphic ??= GetComponent<Graphic>()) as Image;
+        set => targetGraphic = value;
+    }
+
     public Color normalColor { get; set; } = Color.white;
     public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
