@@ -25,6 +25,7 @@ public sealed class GameHost : IDisposable
         Logger = new Logger(options.DataDirectory is null ? null : Path.Combine(options.DataDirectory, "spindrop.log"), options.Console);
         RandomSource = options.Seed is int seed ? new System.Random(seed) : new System.Random();
         Store = options.DataDirectory is null ? new MemoryStore() : new FileStore(Path.Combine(options.DataDirectory, "prefs.json"));
+        Clock.maximumDeltaTime = Math.Max(options.MaximumDeltaTime, options.FrameTime);
         Lifecycle = new Lifecycle(this);
         Destruction = new Destruction(this);
         Routines = new RoutineScheduler(this);

@@ -15,6 +15,9 @@ public sealed record HostOptions
     /// <summary>Frame length that a headless host's Step() advances by.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
+    /// <summary>The longest frame the game clock takes; longer frames are cut to it (never below <see cref="FrameTime"/>).</summary>
+    public float MaximumDeltaTime { get; init; } = 0.1f;
+
     /// <summary>Fixed steps at most per frame; a slower frame drops the rest of its time.</summary>
     public int MaxFixedStepsPerFrame { get; init; } = 5;
 

@@ -1,10 +1,223 @@
+using System.Numerics;
+
 namespace Spindrop.Engine;
 
-/// <summary>The active canvases and the pointer-event pass that turns presses and releases into clicks.</summary>
+/// <summary>
+/// The active canvases, their drawing order, and the pointer pass that turns presses and releases
+/// into clicks. The top-most target is on the canvas with the highest sorting order (the one enabled
+/// later on a tie), and within it the last graphic in hierarchy order.
+/// </summary>
 public sealed class UiSystem
 {
+    private readonly List<Canvas> _canvases = new();
+    private Canvas[] _ordered = new Canvas[8];
+    private int _orderedCount;
+    private bool _orderDirty;
+    private readonly PointerEventData _eventData = new();
+    private GameObject? _pressed;
+    private GameObject? _pressedClickTarget;
+
+    private enum PointerEvent { Down, Up, Click }
+
+    /// <summary>True when the pointer is over a raycast target in this frame.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>The active canvases in draw order: lowest sorting order first. Valid until the next change.</summary>
+    public ReadOnlySpan<Canvas> canvases
+    {
+        get
+        {
+            if (_orderDirty) Reorder();
+            return new ReadOnlySpan<Canvas>(_ordered, 0, _orderedCount);
+        }
+    }
+
+    internal void Add(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        _orderDirty = true;
+    }
+
+    internal void Remove(Canvas canvas)
+    {
+        if (_canvases.Remove(canvas)) _orderDirty = true;
+    }
+
+    internal void MarkOrderChanged() => _orderDirty = true;
+
+    private void Reorder()
+    {
+        if (_ordered.Length < _canvases.Count) _ordered = new Canvas[Math.Max(_canvases.Count, _ordered.Length * 2)];
+        Array.Clear(_ordered, 0, _orderedCount);
+        _orderedCount = 0;
+        // Insertion sort: stable, so enabling order breaks ties.
+        foreach (var c in _canvases)
+        {
+            int at = _orderedCount++;
+            while (at > 0 && _ordered[at - 1].sortingOrder > c.sortingOrder)
+            {
+                _ordered[at] = _ordered[at - 1];
+                at--;
+            }
+            _ordered[at] = c;
+        }
+        _orderDirty = false;
+    }
+
+    /// <summary>
+    /// Visits the canvas's enabled graphics on active objects in hierarchy order (back to front),
+    /// skipping subtrees whose groups fade them out entirely. A canvas inside another visits nothing:
+    /// the outer one covers it.
+    /// </summary>
+    public void VisitGraphics<TVisitor>(Canvas canvas, ref TVisitor visitor) where TVisitor : IGraphicVisitor
+    {
+        if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) return;
+        var screen = new ScreenMap(canvas.scaleFactor, Screen.height);
+        VisitNode(canvas.transform, canvas.RootFrame(), 1f, in screen, ref visitor);
+    }
+
+    private static void VisitNode<TVisitor>(Transform node, CanvasFrame frame, float alpha, in ScreenMap screen, ref TVisitor visitor)
+        where TVisitor : IGraphicVisitor
+    {
+        var go = node.gameObject;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is CanvasGroup group && group.isActiveAndEnabled) alpha *= group.alpha;
+        if (alpha <= 0f) return;
+        Rect screenRect = screen.ToScreen(frame.canvasRect);
+        var scale = frame.scale * screen.scaleFactor;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic g || !g.isActiveAndEnabled) continue;
+            var c = g.color * g.tint;
+            visitor.Visit(g, new GraphicDraw(screenRect, c.WithAlpha(c.a * alpha), alpha, scale));
+        }
+        var children = node.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.gameObject.activeSelf) continue;
+            VisitNode(child, ChildFrame(frame, child), alpha, in screen, ref visitor);
+        }
+    }
+
+    private static CanvasFrame ChildFrame(CanvasFrame parent, Transform child)
+        => child.gameObject.GetComponent<RectTransform>() is { } rt ? parent.Child(rt) : parent;
+
+    /// <summary>The top-most raycast target under a window point, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        var ordered = canvases;
+        for (int i = ordered.Length - 1; i >= 0; i--)
+        {
+            var canvas = ordered[i];
+            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
+            float k = canvas.scaleFactor;
+            var point = new Vector2(screenPoint.X / k, (Screen.height - screenPoint.Y) / k);
+            Graphic? hit = null;
+            HitNode(canvas.transform, canvas.RootFrame(), point, ref hit);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static void HitNode(Transform node, CanvasFrame frame, Vector2 point, ref Graphic? hit)
+    {
+        var components = node.gameObject.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is CanvasGroup group && group.isActiveAndEnabled && (!group.blocksRaycasts || group.alpha <= 0f)) return;
+        var r = frame.canvasRect;
+        if (r.width > 0f && r.height > 0f && r.Contains(point))
+        {
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic g && g.raycastTarget && g.isActiveAndEnabled) hit = g;
+        }
+        var children = node.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.gameObject.activeSelf) continue;
+            HitNode(child, ChildFrame(frame, child), point, ref hit);
+        }
+    }
+
     /// <summary>Delivers this frame's pointer events; runs after Start and before the fixed steps.</summary>
     internal void ProcessPointerEvents()
     {
+        var host = GameHost.Current;
+        var device = host.InputDevice;
+        var position = device.PointerPosition;
+        var over = _orderedCount == 0 && !_orderDirty ? null : Raycast(position);
+        IsPointerOverUi = over is not null;
+        _eventData.position = position;
+        _eventData.pointerCurrentRaycast = over;
+
+        if (device.PointerWentDown)
+        {
+            _eventData.pressPosition = position;
+            var downTarget = FindHandler(over, PointerEvent.Down);
+            _pressedClickTarget = FindHandler(over, PointerEvent.Click);
+            _pressed = downTarget ?? _pressedClickTarget;
+            _eventData.pointerPress = _pressed;
+            if (downTarget is not null) Send(host, downTarget, PointerEvent.Down);
+        }
+
+        if (device.PointerWentUp && _pressed is not null)
+        {
+            var pressed = _pressed;
+            var clickTarget = _pressedClickTarget;
+            _pressed = _pressedClickTarget = null;
+            if (pressed.IsAlive()) Send(host, pressed, PointerEvent.Up);
+            if (clickTarget.IsAlive() && clickTarget!.activeInHierarchy && FindHandler(over, PointerEvent.Click) == clickTarget)
+                Send(host, clickTarget, PointerEvent.Click);
+            _eventData.pointerPress = null;
+        }
+    }
+
+    /// <summary>The nearest object from the hit graphic upwards that has a live handler of the kind.</summary>
+    private static GameObject? FindHandler(Graphic? hit, PointerEvent kind)
+    {
+        for (var t = hit?.transform; t is not null; t = t.parent)
+        {
+            var components = t.gameObject.components;
+            for (int i = 0; i < components.Count; i++)
+                if (Handles(components[i], kind)) return t.gameObject;
+        }
+        return null;
+    }
+
+    private static bool Handles(Component c, PointerEvent kind)
+    {
+        if (c.IsDestroyed || (c is Behaviour b && !b.isActiveAndEnabled)) return false;
+        return kind switch
+        {
+            PointerEvent.Down => c is IPointerDownHandler,
+            PointerEvent.Up => c is IPointerUpHandler,
+            _ => c is IPointerClickHandler,
+        };
+    }
+
+    /// <summary>Calls every live handler of the kind on the object, each inside its own failure guard.</summary>
+    private void Send(GameHost host, GameObject target, PointerEvent kind)
+    {
+        var components = target.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!Handles(c, kind)) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case PointerEvent.Down: ((IPointerDownHandler)c).OnPointerDown(_eventData); break;
+                    case PointerEvent.Up: ((IPointerUpHandler)c).OnPointerUp(_eventData); break;
+                    default: ((IPointerClickHandler)c).OnPointerClick(_eventData); break;
+                }
+            }
+            catch (Exception e)
+            {
+                host.ReportException(e);
+            }
+        }
     }
 }

@@ -1,0 +1,69 @@
+namespace Spindrop.Engine;
+
+/// <summary>
+/// A clickable element: a press and release on it invokes <see cref="onClick"/> while it is
+/// interactable (its own switch and every enclosing <see cref="CanvasGroup"/>). Its target
+/// graphic is tinted while pressed and when not interactable.
+/// </summary>
+public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+{
+    private bool _interactable = true;
+    private bool _pressed;
+
+    public UiEvent onClick { get; } = new();
+
+    public bool interactable
+    {
+        get => _interactable;
+        set { _interactable = value; ApplyTint(); }
+    }
+
+    /// <summary>The graphic that shows the button's state; the first graphic on the object unless set.</summary>
+    public Graphic? targetGraphic { get; set; }
+
+    public Color normalColor { get; set; } = Color.white;
+    public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>True while the pointer that pressed it is held.</summary>
+    public bool isPressed => _pressed;
+
+    /// <summary>Whether a click would reach the listeners now.</summary>
+    public bool IsInteractable() => _interactable && isActiveAndEnabled && CanvasGroup.AllowsInteraction(transform);
+
+    protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void OnEnable() => ApplyTint();
+
+    protected internal override void OnDisable()
+    {
+        _pressed = false;
+        ApplyTint();
+    }
+
+    // A group can change without telling its buttons, so the tint follows each frame.
+    protected internal override void LateUpdate() => ApplyTint();
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        _pressed = IsInteractable();
+        ApplyTint();
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        _pressed = false;
+        ApplyTint();
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable()) onClick.Invoke();
+    }
+
+    private void ApplyTint()
+    {
+        if (!targetGraphic.IsAlive()) return;
+        targetGraphic!.tint = !IsInteractable() ? disabledColor : _pressed ? pressedColor : normalColor;
+    }
+}

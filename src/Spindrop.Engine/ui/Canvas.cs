@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Spindrop.Engine;
+
+/// <summary>
+/// A screen-space UI root. Its rectangle covers the window; UI units scale from
+/// <see cref="referenceResolution"/> to the window, weighted between width and height by
+/// <see cref="matchWidthOrHeight"/> (0 = match width, 1 = match height) on a log scale.
+/// Canvases with a higher <see cref="sortingOrder"/> draw on top and take the pointer first.
+/// A canvas inside another canvas is part of the outer one.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private int _sortingOrder;
+
+    public Vector2 referenceResolution { get; set; } = new(1080f, 1920f);
+
+    public float matchWidthOrHeight { get; set; }
+
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            if (isActiveAndEnabled) GameHost.Current.Ui.MarkOrderChanged();
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit for the current window size.</summary>
+    public float scaleFactor
+    {
+        get
+        {
+            var reference = referenceResolution;
+            if (reference.X <= 0f || reference.Y <= 0f) return 1f;
+            float logWidth = MathF.Log2(Screen.width / reference.X);
+            float logHeight = MathF.Log2(Screen.height / reference.Y);
+            float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        }
+    }
+
+    /// <summary>The canvas's size in canvas units.</summary>
+    public Vector2 size => new Vector2(Screen.width, Screen.height) / scaleFactor;
+
+    /// <summary>True when no ancestor carries a canvas.</summary>
+    public bool isRootCanvas
+    {
+        get
+        {
+            for (var t = transform.parent; t is not null; t = t.parent)
+                if (t.gameObject.GetComponent<Canvas>() is not null) return false;
+            return true;
+        }
+    }
+
+    internal CanvasFrame RootFrame()
+    {
+        var s = size;
+        return new CanvasFrame(Vector2.Zero, Vector2.One, new Rect(0f, 0f, s.X, s.Y));
+    }
+
+    protected internal override void OnEnable() => GameHost.Current.Ui.Add(this);
+
+    protected internal override void OnDisable() => GameHost.Current.Ui.Remove(this);
+}

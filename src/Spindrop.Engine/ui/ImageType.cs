@@ -1,0 +1,8 @@
+namespace Spindrop.Engine;
+
+/// <summary>How an image fills its rectangle.</summary>
+public enum ImageType
+{
+    Simple,
+    Filled,
+}
