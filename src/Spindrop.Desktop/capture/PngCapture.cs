@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Spindrop.Engine;
+using Image = Raylib_cs.Image;
 
 namespace Spindrop.Desktop;
 
