@@ -7,10 +7,14 @@ namespace Spindrop.Desktop;
 internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly FontSet _fonts = new(SystemFont.Find());
+    private readonly TextureCache _textures = new();
+    private readonly UiDrawer _ui;
     private bool _frameOpen;
 
-    /// <summary>Draw calls issued in the current frame.</summary>
-    public int DrawCalls { get; private set; }
+    public RaylibRenderer() => _ui = new UiDrawer(_fonts, _textures);
+
+    /// <summary>raylib draw calls issued in the current frame.</summary>
+    public int DrawCalls => _ui.DrawCalls;
 
     public string FontSource => _fonts.Source;
 
@@ -18,6 +22,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         EnsureFrameOpen();
         Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 60, 255));
+        _ui.DrawCanvases(host.Ui, backdrops: true);
+        _ui.DrawCanvases(host.Ui, backdrops: false);
     }
 
     /// <summary>Begins the frame if the host did not draw (a failed or skipped render), so the swap still pairs.</summary>
@@ -26,7 +32,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (_frameOpen) return;
         Raylib.BeginDrawing();
         _frameOpen = true;
-        DrawCalls = 0;
+        _ui.DrawCalls = 0;
     }
 
     /// <summary>Swaps the buffers (which also polls the window's events and waits for the frame cap).</summary>
@@ -37,5 +43,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _frameOpen = false;
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
 }

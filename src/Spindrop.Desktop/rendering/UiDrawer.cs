@@ -27,11 +27,16 @@ internal sealed class UiDrawer
     /// <summary>UTF-8 encodings of texts so far: grows only when a text changes.</summary>
     public int TextEncodings => _text.Encodings;
 
-    public void DrawCanvases(UiSystem ui)
+    /// <summary>
+    /// Draws the canvases on one side of the world: those with a negative sorting order are
+    /// backdrops drawn behind it (a theme's background picture), the rest are drawn over it.
+    /// </summary>
+    public void DrawCanvases(UiSystem ui, bool backdrops)
     {
         var visitor = new Visitor(this);
         var canvases = ui.canvases;
-        for (int i = 0; i < canvases.Length; i++) ui.VisitGraphics(canvases[i], ref visitor);
+        for (int i = 0; i < canvases.Length; i++)
+            if (canvases[i].sortingOrder < 0 == backdrops) ui.VisitGraphics(canvases[i], ref visitor);
     }
 
     private void Draw(Graphic graphic, in GraphicDraw draw)
@@ -125,7 +130,7 @@ internal sealed class UiDrawer
         float size = text.fontSize * draw.scale.Y;
         if (size < 1f) return;
         var font = _fonts.For(size);
-        float spacing = size / 24f;
+        float spacing = size / 48f;
         var bytes = _text.For(text, text.text);
         fixed (byte* p = bytes)
         {
