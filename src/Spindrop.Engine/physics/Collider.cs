@@ -1,8 +1,92 @@
+using System.Numerics;
+
 namespace Spindrop.Engine;
 
-/// <summary>A shape on its object's layer that rays hit and triggers test.</summary>
+/// <summary>
+/// A shape on its object's layer that rays hit and triggers test. World-space data is cached
+/// and rebuilt only when the node's world stamp moves.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    private Transform? _node;
+    private uint _stamp;
+    private bool _fresh;
+    private Bounds _bounds;
+    private Matrix4x4 _worldToLocal;
+    internal int slot = -1;
+
     /// <summary>A trigger reports overlaps instead of being hit by rays that ignore triggers.</summary>
     public bool isTrigger { get; set; }
+
+    /// <summary>The rigid body on this collider's object, or null.</summary>
+    public Rigidbody? attachedRigidbody => GetComponent<Rigidbody>();
+
+    /// <summary>The world box around the shape.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            Sync();
+            return _bounds;
+        }
+    }
+
+    /// <summary>The world box as of the last sync; the world reads it after <see cref="Sync"/>.</summary>
+    internal ref readonly Bounds cachedBounds => ref _bounds;
+
+    protected internal sealed override void OnEnable()
+    {
+        _node = transform;
+        _fresh = false;
+        GameHost.Current.PhysicsWorld.Add(this);
+    }
+
+    protected internal sealed override void OnDisable()
+    {
+        if (GameHost.TryGetCurrent(out var host)) host.PhysicsWorld.Remove(this);
+    }
+
+    /// <summary>Rebuilds the world cache when the node moved since the last call; true when it did.</summary>
+    internal bool Sync()
+    {
+        var node = _node ?? transform;
+        var world = node.localToWorldMatrix; // brings the stamp up to date
+        if (_fresh && node.worldStamp == _stamp) return false;
+        _stamp = node.worldStamp;
+        _fresh = true;
+        Matrix4x4.Invert(world, out _worldToLocal);
+        _bounds = ComputeWorld(world);
+        return true;
+    }
+
+    /// <summary>Marks the shape changed (its size or mesh) so the next query rebuilds the cache.</summary>
+    protected void Invalidate() => _fresh = false;
+
+    /// <summary>Caches the shape's world data and returns its world box.</summary>
+    private protected abstract Bounds ComputeWorld(in Matrix4x4 localToWorld);
+
+    /// <summary>
+    /// The nearest entry of the ray (unit world direction) into the shape within <paramref name="maxDistance"/>;
+    /// a ray that starts inside does not hit.
+    /// </summary>
+    internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
+
+    /// <summary>Brings a world ray into local space; the parameter along it is still world distance.</summary>
+    private protected void ToLocal(Vector3 origin, Vector3 direction, out Vector3 localOrigin, out Vector3 localDirection)
+    {
+        localOrigin = Vector3.Transform(origin, _worldToLocal);
+        localDirection = Vector3.TransformNormal(direction, _worldToLocal);
+    }
+
+    /// <summary>Carries a local surface normal to a unit world normal.</summary>
+    private protected Vector3 NormalToWorld(Vector3 localNormal)
+    {
+        // normals go through the inverse transpose
+        var m = _worldToLocal;
+        var n = new Vector3(
+            localNormal.X * m.M11 + localNormal.Y * m.M12 + localNormal.Z * m.M13,
+            localNormal.X * m.M21 + localNormal.Y * m.M22 + localNormal.Z * m.M23,
+            localNormal.X * m.M31 + localNormal.Y * m.M32 + localNormal.Z * m.M33);
+        return Vector3.Normalize(n);
+    }
 }
