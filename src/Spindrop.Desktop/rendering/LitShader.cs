@@ -14,13 +14,16 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragNormal;
         out vec3 fragWorld;
+        out vec2 fragTexCoord;
         void main()
         {
+            fragTexCoord = vertexTexCoord;
             fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -31,6 +34,8 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragNormal;
         in vec3 fragWorld;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -41,20 +46,23 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+            vec4 albedo = colDiffuse * texture(texture0, fragTexCoord);
             vec3 n = normalize(fragNormal);
             vec3 toLight = -normalize(lightDirection);
             // Wrapped diffuse: faces turned a little away still get some light, so sides stay readable.
             float diffuse = clamp((dot(n, toLight) + 0.3) / 1.3, 0.0, 1.0);
             vec3 toEye = normalize(viewPosition - fragWorld);
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.18;
-            vec3 shaded = colDiffuse.rgb * (ambientColor + lightColor * diffuse) + rim;
-            vec3 color = mix(colDiffuse.rgb, shaded, lit);
+            vec3 shaded = albedo.rgb * (ambientColor + lightColor * diffuse) + rim;
+            vec3 color = mix(albedo.rgb, shaded, lit);
             float fog = 1.0 - exp(-fogColor.a * max(length(viewPosition - fragWorld) - 8.0, 0.0));
-            finalColor = vec4(mix(color, fogColor.rgb, clamp(fog, 0.0, 0.6)), colDiffuse.a);
+            finalColor = vec4(mix(color, fogColor.rgb, clamp(fog, 0.0, 0.6)), albedo.a);
         }
         """;
 
     private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fog, _lit;
+    private readonly Texture2D _white;
+    private bool? _litNow;
 
     public LitShader()
     {
@@ -69,6 +77,7 @@ internal sealed class LitShader : IDisposable
         var material = Material;
         material.Shader = Shader;
         Material = material;
+        unsafe { _white = material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
     }
 
     public Shader Shader { get; }
@@ -86,10 +95,17 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fog, fog, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>Unlit draws keep the material's colour as it is.</summary>
-    public void SetLit(bool lit) => Raylib.SetShaderValue(Shader, _lit, lit ? 1f : 0f, ShaderUniformDataType.Float);
+    /// <summary>Sets the colour, lighting and texture of the next draw; unlit draws keep the colour as it is.</summary>
+    public unsafe void SetMaterial(Raylib_cs.Color color, bool lit, Texture2D? texture)
+    {
+        SetColor(color);
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
+        if (_litNow == lit) return;
+        _litNow = lit;
+        Raylib.SetShaderValue(Shader, _lit, lit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
 
-    /// <summary>Sets the colour of the next draw.</summary>
+    /// <summary>Sets only the colour of the next draw.</summary>
     public unsafe void SetColor(Raylib_cs.Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
     public void Dispose()

@@ -22,6 +22,9 @@ public sealed class FrameStats
     /// <summary>Frames measured.</summary>
     public int Samples => _samples;
 
+    /// <summary>Frames left out before measuring.</summary>
+    public int WarmUp => _warmUp;
+
     /// <summary>Records one frame; call at the end of each frame with the stopwatch stamps taken during it.</summary>
     public void Record(long frameStart, long cpuEnd, long frameEnd, int drawCalls)
     {
