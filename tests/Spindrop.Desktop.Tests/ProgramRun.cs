@@ -25,7 +25,10 @@ public sealed class ProgramRun : IDisposable
     public int Id => _process.Id;
 
     /// <summary>Starts the program with <paramref name="args"/>, on <paramref name="display"/> when given.</summary>
-    public static ProgramRun Start(string? display, params string[] args)
+    public static ProgramRun Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the program with extra environment variables.</summary>
+    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         Assert.True(File.Exists(ProgramPath), $"the program was not built at {ProgramPath}");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -34,6 +37,7 @@ public sealed class ProgramRun : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         return new ProgramRun(Process.Start(info)!);
     }
 

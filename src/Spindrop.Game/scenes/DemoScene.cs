@@ -8,12 +8,17 @@ public static class DemoScene
     /// <summary>The backdrop gradient, top and bottom.</summary>
     public static readonly Color SkyTop = Color.FromBytes(0x8E, 0xC5, 0xFC), SkyBottom = Color.FromBytes(0xE0, 0xC3, 0xFC);
 
+    /// <summary>Tile colours, one per ring in turn, and the enemy tiles' red.</summary>
+    public static readonly Color[] TileColors = { Color.FromBytes(0x6F, 0xD6, 0xB8), Color.FromBytes(0xFF, 0xB3, 0x8A), Color.FromBytes(0xFF, 0xDD, 0x8A) };
+    public static readonly Color EnemyColor = Color.FromBytes(0xE8, 0x43, 0x5A);
+
     public static SceneDefinition Definition { get; } = new(Name, 0, Build);
 
     private static void Build()
     {
         BuildBackdrop();
         BuildTitle();
+        new GameObject("Music").AddComponent<AudioSource>(a => { a.clip = Synth.BackgroundTune(); a.loop = true; a.volume = 0.5f; });
     }
 
     private static void BuildBackdrop()
