@@ -13,20 +13,20 @@ public static class Program
     public static int Main(string[] args)
     {
         var sceneNames = GameScenes.All.Select(s => s.Name).ToArray();
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random generator (default: from the clock)." };
-        var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "Folder for saves and the log (default: the per-user data folder)." };
+        var seed = new Option<int?>("--seed") { HelpName = "N", Description = "Seed of the random generator (default: from the clock)." };
+        var dataDir = new Option<DirectoryInfo?>("--data-dir") { HelpName = "DIR", Description = "Folder for saves and the log (default: the per-user data folder)." };
         var headless = new Option<bool>("--headless") { Description = "Run the simulation without a window." };
-        var frames = Positive(new Option<int?>("--frames") { Description = "Quit after this many frames." });
-        var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Save the last frame to this PNG file before quitting." };
-        var width = Positive(new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 });
-        var height = Positive(new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 });
+        var frames = Positive(new Option<int?>("--frames") { HelpName = "N", Description = "Quit after this many frames." });
+        var screenshot = new Option<FileInfo?>("--screenshot") { HelpName = "FILE", Description = "Save the last frame to this PNG file before quitting." };
+        var width = Positive(new Option<int>("--width") { HelpName = "W", Description = "Window width in pixels.", DefaultValueFactory = _ => 540 });
+        var height = Positive(new Option<int>("--height") { HelpName = "H", Description = "Window height in pixels.", DefaultValueFactory = _ => 960 });
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
         var stats = new Option<bool>("--stats") { Description = "Print frame rate, frame time, draw calls and allocations at exit." };
-        var fps = new Option<int?>("--fps") { Description = "Frame cap; 0 runs uncapped (default: the game's, 60)." };
+        var fps = new Option<int?>("--fps") { HelpName = "N", Description = "Frame cap; 0 runs uncapped (default: the game's, 60)." };
         fps.Validators.Add(r => { if (r.GetValueOrDefault<int?>() < 0) r.AddError("--fps must be 0 (uncapped) or more."); });
         var bare = new Option<bool>("--bare") { Description = "Benchmark: after the run, draw the same tiles in a bare raylib loop and compare." };
-        var scene = new Option<string>("--scene") { Description = "The scene to start in.", DefaultValueFactory = _ => sceneNames[0] };
+        var scene = new Option<string>("--scene") { HelpName = "NAME", Description = "The scene to start in.", DefaultValueFactory = _ => sceneNames[0] };
         scene.AcceptOnlyFromAmong(sceneNames);
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
