@@ -2,18 +2,14 @@ using System.Diagnostics;
 
 namespace Spindrop.Desktop.Tests;
 
-[Collection(WindowCollection.Name)]
-public sealed class WindowInputTests : IDisposable
+public sealed class WindowInputTests : WindowTest
 {
-    private readonly XServer _x;
-    private readonly string _dir = Directory.CreateTempSubdirectory("spindrop-input-").FullName;
-
-    public WindowInputTests(XServer x) => _x = x;
+    public WindowInputTests(XServer x) : base(x) { }
 
     [WindowFact("xdotool")]
     public void A_drag_and_a_key_press_sent_to_the_window_reach_the_game()
     {
-        using var run = ProgramRun.Start(_x.Display, "--frames", "360", "--mute", "--stats", "--data-dir", _dir);
+        using var run = ProgramRun.Start(X.Display, "--frames", "360", "--mute", "--stats", "--data-dir", Scratch);
         // Pointer events reach only a mapped window, and the first frames may still be loading.
         string window = XDoTool("search", "--sync", "--onlyvisible", "--name", "^Spindrop$").Split('\n')[0];
         Thread.Sleep(500);
@@ -38,13 +34,11 @@ public sealed class WindowInputTests : IDisposable
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = _x.Display;
+        info.Environment["DISPLAY"] = X.Display;
         using var p = Process.Start(info)!;
         string output = p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(20_000), $"xdotool {string.Join(' ', args)} hung");
         Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
         return output.Trim();
     }
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
 }

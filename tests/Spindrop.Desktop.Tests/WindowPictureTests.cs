@@ -4,19 +4,15 @@ using StbImageSharp;
 
 namespace Spindrop.Desktop.Tests;
 
-[Collection(WindowCollection.Name)]
-public sealed class WindowPictureTests : IDisposable
+public sealed class WindowPictureTests : WindowTest
 {
-    private readonly XServer _x;
-    private readonly string _dir = Directory.CreateTempSubdirectory("spindrop-picture-").FullName;
-
-    public WindowPictureTests(XServer x) => _x = x;
+    public WindowPictureTests(XServer x) : base(x) { }
 
     [WindowFact]
     public void The_last_frame_saved_from_a_real_window_shows_the_sky_the_tiles_and_the_title()
     {
-        string png = Path.Combine(_dir, "shots", "last.png");
-        using var run = ProgramRun.Start(_x.Display, "--frames", "45", "--mute", "--screenshot", png, "--data-dir", _dir);
+        string png = Path.Combine(Scratch, "shots", "last.png");
+        using var run = ProgramRun.Start(X.Display, "--frames", "45", "--mute", "--screenshot", png, "--data-dir", Scratch);
         Assert.Equal(0, run.WaitForExit());
         Assert.True(File.Exists(png), run.Output);
 
@@ -52,6 +48,4 @@ public sealed class WindowPictureTests : IDisposable
         var e = Bytes(expected);
         return pixel.Length() > 40f && Vector3.Dot(Vector3.Normalize(pixel), Vector3.Normalize(e)) > 0.998f;
     }
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
 }
