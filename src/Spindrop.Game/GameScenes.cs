@@ -6,5 +6,6 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> All { get; } = new[]
     {
         DemoScene.Definition,
+        SandboxScene.Definition,
     };
 }

@@ -21,12 +21,15 @@ public abstract class Renderer : Behaviour
         set { _shared = value; _own = null; }
     }
 
-    /// <summary>This renderer's own copy of the material, made on first access and kept; changing it leaves the shared one alone.</summary>
-    public Material? material
+    /// <summary>
+    /// This renderer's own copy of the material, made on first access and kept (a white one when
+    /// none is assigned); changing it leaves the shared one alone.
+    /// </summary>
+    public Material material
     {
         get
         {
-            if (_own is null && _shared is not null) _shared = _own = new Material(_shared);
+            if (_own is null) _shared = _own = _shared is null ? new Material("Default", Color.white) : new Material(_shared);
             return _own;
         }
         set => sharedMaterial = value;
