@@ -50,8 +50,6 @@ public sealed class Animator : Behaviour
         if (isActiveAndEnabled && _current is null && _defaultState == name) Enter(state, 0f);
     }
 
-    public bool HasState(int layer, int stateHash) => layer == 0 && _states.ContainsKey(stateHash);
-
     public void Play(string stateName) => Play(StringToHash(stateName), -1, 0f);
 
     public void Play(int stateHash) => Play(stateHash, -1, 0f);

@@ -5,8 +5,6 @@ internal sealed class AnimatorSystem
 {
     private readonly List<Animator> _active = new();
 
-    public int Count => _active.Count;
-
     public void Add(Animator animator)
     {
         if (animator.systemIndex >= 0) return;

@@ -4,15 +4,14 @@ namespace Spindrop.Engine;
 
 /// <summary>
 /// A shape on its object's layer that rays hit and triggers test. World-space data is cached
-/// and rebuilt only when the node's world stamp moves.
+/// and rebuilt only when the node's world stamp moves; while the collider is active its world
+/// keeps the stamp and the world box beside the others so rays sweep them without touching it.
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    private Transform? _node;
-    private uint _stamp;
-    private bool _fresh;
     private Bounds _bounds;
     private Matrix4x4 _worldToLocal;
+    internal PhysicsWorld? world;
     internal int slot = -1;
 
     /// <summary>A trigger reports overlaps instead of being hit by rays that ignore triggers.</summary>
@@ -31,37 +30,30 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>The world box as of the last sync; the world reads it after <see cref="Sync"/>.</summary>
+    /// <summary>The world box as of the last sync.</summary>
     internal ref readonly Bounds cachedBounds => ref _bounds;
 
-    protected internal sealed override void OnEnable()
+    protected internal sealed override void OnEnable() => GameHost.Current.PhysicsWorld.Add(this);
+
+    protected internal sealed override void OnDisable() => world?.Remove(this);
+
+    /// <summary>Brings the world cache up to date with the node.</summary>
+    internal void Sync()
     {
-        _node = transform;
-        _fresh = false;
-        GameHost.Current.PhysicsWorld.Add(this);
+        if (world is not null) world.Sync(slot);
+        else Rebuild(transform.localToWorldMatrix);
     }
 
-    protected internal sealed override void OnDisable()
+    /// <summary>Rebuilds the world cache from the node's world matrix and returns the world box.</summary>
+    internal ref readonly Bounds Rebuild(in Matrix4x4 localToWorld)
     {
-        if (GameHost.TryGetCurrent(out var host)) host.PhysicsWorld.Remove(this);
-    }
-
-    /// <summary>Rebuilds the world cache when the node moved since the last call; true when it did.</summary>
-    internal bool Sync()
-    {
-        var node = _node ?? transform;
-        var world = node.localToWorldMatrix; // brings the stamp up to date
-        if (_fresh && node.worldStamp == _stamp) return false;
-        _stamp = node.worldStamp;
-        _fresh = true;
-        Matrix4x4.Invert(world, out _worldToLocal);
-        _bounds = ComputeWorld(world);
-        return true;
+        Matrix4x4.Invert(localToWorld, out _worldToLocal);
+        _bounds = ComputeWorld(localToWorld);
+        return ref _bounds;
     }
 
     /// <summary>Marks the shape changed (its size or mesh) so the next query rebuilds the cache.</summary>
-    protected void Invalidate() => _fresh = false;
-
+    protected void Invalidate() => world?.Invalidate(slot);
     /// <summary>Caches the shape's world data and returns its world box.</summary>
     private protected abstract Bounds ComputeWorld(in Matrix4x4 localToWorld);
 

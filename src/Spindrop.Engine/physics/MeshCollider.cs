@@ -27,7 +27,7 @@ public sealed class MeshCollider : Collider
         normal = default;
         var mesh = _mesh;
         if (mesh is null) return false;
-        if (mesh.version != _meshVersion) { Invalidate(); Sync(); }
+        if (mesh.version != _meshVersion) { Invalidate(); Sync(); } // changed in place since the last sync
         ToLocal(origin, direction, out var o, out var d);
         var box = mesh.bounds;
         if (!RayBox.Enter(o, d, box.min, box.max, out float enter, out _) || enter > maxDistance) return false;

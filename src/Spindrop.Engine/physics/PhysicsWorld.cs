@@ -9,7 +9,11 @@ namespace Spindrop.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    // parallel per-slot arrays: a ray reads nodes, stamps and boxes and touches a collider only when its box is hit
     private Collider[] _colliders = new Collider[64];
+    private Transform[] _nodes = new Transform[64];
+    private uint[] _stamps = new uint[64];
+    private Bounds[] _boxes = new Bounds[64];
     private int _count;
     private readonly List<Rigidbody> _bodies = new();
     private Candidate[] _candidates = new Candidate[64];
@@ -31,23 +35,51 @@ public sealed class PhysicsWorld
         if (c.slot >= 0) return;
         if (_count == _colliders.Length)
         {
-            Array.Resize(ref _colliders, _count * 2);
-            _candidates = new Candidate[_colliders.Length];
+            int size = _count * 2;
+            Array.Resize(ref _colliders, size);
+            Array.Resize(ref _nodes, size);
+            Array.Resize(ref _stamps, size);
+            Array.Resize(ref _boxes, size);
+            _candidates = new Candidate[size];
         }
-        c.slot = _count;
-        _colliders[_count++] = c;
+        int slot = _count++;
+        c.slot = slot;
+        c.world = this;
+        _colliders[slot] = c;
+        _nodes[slot] = c.transform;
+        _stamps[slot] = 0;
+        Sync(slot);
     }
 
     internal void Remove(Collider c)
     {
         int slot = c.slot;
-        if (slot < 0) return;
-        var last = _colliders[--_count];
-        _colliders[slot] = last;
-        last.slot = slot;
-        _colliders[_count] = null!;
+        if (slot < 0 || c.world != this) return;
+        int last = --_count;
+        var moved = _colliders[last];
+        _colliders[slot] = moved;
+        _nodes[slot] = _nodes[last];
+        _stamps[slot] = _stamps[last];
+        _boxes[slot] = _boxes[last];
+        moved.slot = slot;
+        _colliders[last] = null!;
+        _nodes[last] = null!;
         c.slot = -1;
+        c.world = null;
     }
+
+    /// <summary>Rebuilds a slot's cache when its node's world stamp moved.</summary>
+    internal void Sync(int slot)
+    {
+        var node = _nodes[slot];
+        var world = node.localToWorldMatrix; // brings the stamp up to date; a stamp is never 0 after that
+        if (node.worldStamp == _stamps[slot]) return;
+        _stamps[slot] = node.worldStamp;
+        _boxes[slot] = _colliders[slot].Rebuild(world);
+    }
+
+    /// <summary>Forces a rebuild at the slot's next sync.</summary>
+    internal void Invalidate(int slot) => _stamps[slot] = 0;
 
     internal void Add(Rigidbody body) => _bodies.Add(body);
 
@@ -66,23 +98,28 @@ public sealed class PhysicsWorld
 
         // broad phase: world boxes the ray enters within reach
         var inv = Vector3.One / d;
+        var nodes = _nodes;
+        var stamps = _stamps;
+        var boxes = _boxes;
         var colliders = _colliders;
         var candidates = _candidates;
         int found = 0;
         for (int i = 0; i < _count; i++)
         {
-            var c = colliders[i];
-            if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
-            if (c.isTrigger && !hitTriggers) continue;
-            c.Sync();
-            ref readonly var box = ref c.cachedBounds;
+            var node = nodes[i];
+            _ = node.position; // brings the stamp up to date
+            if (node.worldStamp != stamps[i]) Sync(i);
+            ref readonly var box = ref boxes[i];
             var t1 = (box.center - box.extents - origin) * inv;
             var t2 = (box.center + box.extents - origin) * inv;
             var lo = Vector3.Min(t1, t2);
             var hi = Vector3.Max(t1, t2);
-            float enter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
-            float exit = MathF.Min(MathF.Min(hi.X, hi.Y), hi.Z);
+            float enter = Larger(Larger(lo.X, lo.Y), Larger(lo.Z, 0f));
+            float exit = Smaller(Smaller(hi.X, hi.Y), hi.Z);
             if (exit < enter || enter > maxDistance) continue;
+            var c = colliders[i];
+            if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
+            if (c.isTrigger && !hitTriggers) continue;
             candidates[found++] = new Candidate(enter, i);
         }
 
@@ -133,14 +170,14 @@ public sealed class PhysicsWorld
             var components = go.components;
             for (int k = 0; k < components.Count; k++)
             {
-                if (components[k] is not Collider mover || mover.slot < 0) continue;
+                if (components[k] is not Collider mover || mover.world != this) continue;
                 mover.Sync();
                 for (int j = 0; j < _count; j++)
                 {
                     var trigger = _colliders[j];
                     if (!trigger.isTrigger || trigger == mover) continue;
                     if (trigger.gameObject == go) continue;
-                    trigger.Sync();
+                    Sync(j);
                     if (!Overlap.Test(mover, trigger)) continue;
                     var pair = new ContactPair(mover, trigger);
                     if (_touchingNow.Contains(new ContactPair(trigger, mover))) continue; // two moving triggers meet once
@@ -178,6 +215,11 @@ public sealed class PhysicsWorld
             catch (Exception e) { host.ReportException(e); }
         }
     }
+
+    // plain compares: MathF.Max's NaN and signed-zero care costs a third of the sweep
+    private static float Larger(float a, float b) => a > b ? a : b;
+
+    private static float Smaller(float a, float b) => a < b ? a : b;
 
     private readonly record struct Candidate(float enter, int slot);
 

@@ -12,6 +12,8 @@ internal sealed class MeshBuilder
 
     public int VertexCount => _vertices.Count;
 
+    public Vector3 Position(int index) => _vertices[index];
+
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _vertices.Add(position);

@@ -21,6 +21,13 @@ public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHand
     /// <summary>The graphic that shows the button's state; the first graphic on the object unless set.</summary>
     public Graphic? targetGraphic { get; set; }
 
+    /// <summary>The target graphic when it is an image.</summary>
+    public Image? image
+    {
+        get => (targetGraphic ??= GetComponent<Graphic>()) as Image;
+        set => targetGraphic = value;
+    }
+
     public Color normalColor { get; set; } = Color.white;
     public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
@@ -30,8 +37,6 @@ public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHand
 
     /// <summary>Whether a click would reach the listeners now.</summary>
     public bool IsInteractable() => _interactable && isActiveAndEnabled && CanvasGroup.AllowsInteraction(transform);
-
-    protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
 
     protected internal override void OnEnable() => ApplyTint();
 
@@ -63,6 +68,7 @@ public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHand
 
     private void ApplyTint()
     {
+        targetGraphic ??= GetComponent<Graphic>(); // the graphic may be added after the button
         if (!targetGraphic.IsAlive()) return;
         targetGraphic!.tint = !IsInteractable() ? disabledColor : _pressed ? pressedColor : normalColor;
     }

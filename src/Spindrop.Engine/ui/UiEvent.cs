@@ -5,8 +5,6 @@ public sealed class UiEvent
 {
     private Action[] _listeners = Array.Empty<Action>();
 
-    public int listenerCount => _listeners.Length;
-
     public void AddListener(Action listener) => _listeners = Listeners.Add(_listeners, listener);
 
     /// <summary>Removes the last added copy of the listener; an absent listener is ignored.</summary>

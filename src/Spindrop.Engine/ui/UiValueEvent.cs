@@ -5,8 +5,6 @@ public sealed class UiValueEvent<T>
 {
     private Action<T>[] _listeners = Array.Empty<Action<T>>();
 
-    public int listenerCount => _listeners.Length;
-
     public void AddListener(Action<T> listener) => _listeners = Listeners.Add(_listeners, listener);
 
     /// <summary>Removes the last added copy of the listener; an absent listener is ignored.</summary>

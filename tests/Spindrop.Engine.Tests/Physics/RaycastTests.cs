@@ -41,6 +41,20 @@ public class RaycastTests
     }
 
     [Theory]
+    [InlineData(0f, 2f)]       // over the seam of two subdivisions, in the middle of the arc
+    [InlineData(0f, 1.0001f)]  // just inside the inner edge
+    [InlineData(0f, 2.9999f)]  // just inside the outer edge
+    public void A_ray_along_a_seam_between_triangles_still_hits(float x, float z)
+    {
+        using var host = GameHost.CreateHeadless();
+        var go = new GameObject("tile");
+        go.AddComponent<MeshCollider>(c => c.sharedMesh = Meshes.RingTile(1f, 3f, -15f, 15f, 0.5f, 4, true, true));
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(x, 1f, z), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(0.75f, hit.distance, 4);
+    }
+
+    [Theory]
     [InlineData(0f, 2f)]     // yaw 0, in the gap between the tiles
     [InlineData(0f, -2f)]    // yaw 180, the other gap
     [InlineData(0.5f, 0f)]   // over the hole inside the inner radius

@@ -1,0 +1,28 @@
+namespace Spindrop.Desktop;
+
+/// <summary>How the desktop window runs: size, frame limits, capture and measurement.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the last frame is saved as PNG before quitting; null saves nothing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Print frame-time, draw-call and allocation figures at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Frame cap; null follows Application.targetFrameRate (60 when unset), 0 runs uncapped.</summary>
+    public int? FrameRate { get; init; }
+
+    /// <summary>After the game's frames, run as many frames of a bare raylib loop drawing the same tiles, and compare.</summary>
+    public bool Bare { get; init; }
+
+    /// <summary>The scene to start in.</summary>
+    public required string StartScene { get; init; }
+}

@@ -1,0 +1,28 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Spindrop.Engine;
+
+namespace Spindrop.Desktop;
+
+/// <summary>Runs the simulation with no window: fixed-length frames, no drawing, no sound.</summary>
+public static class HeadlessRunner
+{
+    /// <summary>Runs until the game quits, the frame budget is spent or the process is interrupted; returns the exit code.</summary>
+    public static int Run(HostOptions hostOptions, string startScene, int? frames, bool printStats)
+    {
+        bool stop = false;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
+        var stats = printStats ? new FrameStats(frames is int n ? Math.Clamp(n / 4, 1, 120) : 120) : null;
+        using var host = GameHost.Create(hostOptions);
+        host.LoadSceneNow(startScene);
+        for (int frame = 1; !host.QuitRequested && !Volatile.Read(ref stop) && (frames is null || frame <= frames); frame++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            long end = Stopwatch.GetTimestamp();
+            stats?.Record(start, end, end, 0);
+        }
+        if (stats is not null) Console.WriteLine(stats.Summary());
+        return 0;
+    }
+}

@@ -1,0 +1,58 @@
+using Raylib_cs;
+using Spindrop.Engine;
+using Image = Raylib_cs.Image;
+
+namespace Spindrop.Desktop;
+
+/// <summary>Saves what was drawn as PNG files through raylib's image export.</summary>
+internal static class PngCapture
+{
+    /// <summary>
+    /// Saves the whole window as drawn so far this frame (call before the buffer swap). Not
+    /// TakeScreenshot: that one drops the folder of the path.
+    /// </summary>
+    public static bool SaveScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive(); // text and sprites wait in raylib's batch until flushed
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Export(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Saves a render texture (drawn upside down, as OpenGL stores it) the right way up.</summary>
+    public static bool SaveTexture(RenderTexture2D target, string path)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            return Export(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool Export(Image image, string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (image.Width > 0 && Raylib.ExportImage(image, full)) return true;
+            Debug.LogError($"Could not write the PNG file '{full}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError($"Could not write the PNG file '{path}': {e.Message}");
+        }
+        return false;
+    }
+}

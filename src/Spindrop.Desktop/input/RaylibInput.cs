@@ -1,0 +1,70 @@
+using System.Numerics;
+using Raylib_cs;
+using Spindrop.Engine;
+
+namespace Spindrop.Desktop;
+
+/// <summary>Feeds the window's mouse, touch and keyboard into the host's input device once a frame.</summary>
+internal sealed class RaylibInput
+{
+    private readonly bool[] _keyHeld = new bool[KeyMap.Pairs.Length];
+    private bool _pointerHeld;
+    private Vector2 _pointer;
+
+    public InputCounters Counters { get; } = new();
+
+    public void Pump(InputDevice device)
+    {
+        PumpPointer(device);
+        PumpKeys(device);
+    }
+
+    private void PumpPointer(InputDevice device)
+    {
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click shorter than a frame is still a press and a release.
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (held && !_pointerHeld);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!held && _pointerHeld);
+
+        if (pressed && !_pointerHeld)
+        {
+            device.PointerDown(position);
+            Counters.PointerDowns++;
+        }
+        else if (position != _pointer)
+        {
+            device.PointerMove(position);
+            if (_pointerHeld) Counters.HeldDragX += MathF.Abs(position.X - _pointer.X);
+        }
+        if (released)
+        {
+            device.PointerUp(position);
+            Counters.PointerUps++;
+        }
+        _pointerHeld = held && !released;
+        _pointer = position;
+    }
+
+    private void PumpKeys(InputDevice device)
+    {
+        // The pressed queue keeps taps shorter than a frame, which the held state would miss.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var code = KeyMap.ToKeyCode(key);
+            if (code == KeyCode.None) continue;
+            device.KeyDown(code);
+            Counters.SawKey(code);
+            for (int i = 0; i < KeyMap.Pairs.Length; i++)
+                if (KeyMap.Pairs[i].Raylib == key) _keyHeld[i] = true;
+        }
+        var pairs = KeyMap.Pairs;
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            if (!_keyHeld[i] || Raylib.IsKeyDown(pairs[i].Raylib)) continue;
+            _keyHeld[i] = false;
+            device.KeyUp(pairs[i].Key);
+        }
+    }
+}

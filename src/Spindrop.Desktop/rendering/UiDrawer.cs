@@ -1,0 +1,181 @@
+using System.Numerics;
+using Raylib_cs;
+using Spindrop.Engine;
+using Color = Spindrop.Engine.Color;
+using Image = Spindrop.Engine.Image;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Spindrop.Desktop;
+
+/// <summary>Draws the canvases over the 3D view: flat, sprite and filled images, and text with its shadow or outline.</summary>
+internal sealed class UiDrawer
+{
+    private const int RadialSteps = 48;
+    private readonly FontSet _fonts;
+    private readonly TextureCache _textures;
+    private readonly TextBytes<Text> _text = new();
+
+    public UiDrawer(FontSet fonts, TextureCache textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    /// <summary>raylib calls made for the UI in the current frame.</summary>
+    public int DrawCalls { get; set; }
+
+    /// <summary>UTF-8 encodings of texts so far: grows only when a text changes.</summary>
+    public int TextEncodings => _text.Encodings;
+
+    /// <summary>
+    /// Draws the canvases on one side of the world: those with a negative sorting order are
+    /// backdrops drawn behind it (a theme's background picture), the rest are drawn over it.
+    /// </summary>
+    public void DrawCanvases(UiSystem ui, bool backdrops)
+    {
+        var visitor = new Visitor(this);
+        var canvases = ui.canvases;
+        for (int i = 0; i < canvases.Length; i++)
+            if (canvases[i].sortingOrder < 0 == backdrops) ui.VisitGraphics(canvases[i], ref visitor);
+    }
+
+    private void Draw(Graphic graphic, in GraphicDraw draw)
+    {
+        switch (graphic)
+        {
+            case Image image: DrawImage(image, draw); break;
+            case Text text: DrawText(text, draw); break;
+        }
+    }
+
+    private void DrawImage(Image image, in GraphicDraw draw)
+    {
+        var rect = draw.screenRect;
+        if (rect.width <= 0f || rect.height <= 0f || draw.color.a <= 0f) return;
+        var color = draw.color.ToRaylib();
+        if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(image, rect, color);
+            return;
+        }
+        var part = image.FilledPart(rect, yDown: true);
+        if (part.width <= 0f || part.height <= 0f) return;
+        DrawCalls++;
+        if (image.sprite is not { } sprite)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(part.x, part.y, part.width, part.height), color);
+            return;
+        }
+        // The source shrinks with the fill, so a filled sprite is cut, not squeezed.
+        var s = sprite.rect;
+        float u0 = (part.x - rect.x) / rect.width, u1 = (part.xMax - rect.x) / rect.width;
+        float v0 = (part.y - rect.y) / rect.height, v1 = (part.yMax - rect.y) / rect.height;
+        var source = new Rectangle(s.X + u0 * s.Z, s.Y + v0 * s.W, (u1 - u0) * s.Z, (v1 - v0) * s.W);
+        Raylib.DrawTexturePro(_textures.Get(sprite.texture), source, new Rectangle(part.x, part.y, part.width, part.height), Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>A pie of the rectangle: triangles from the centre to points on its edge, from the fill origin round.</summary>
+    private void DrawRadial(Image image, Rect rect, Raylib_cs.Color color)
+    {
+        float amount = image.fillAmount;
+        if (amount <= 0f) return;
+        var sprite = image.sprite;
+        uint textureId = sprite is null ? Rlgl.GetTextureIdDefault() : _textures.Get(sprite.texture).Id;
+        // Origins: 0 bottom, 1 right, 2 top, 3 left; angles in screen space, y down.
+        float start = image.fillOrigin switch { 1 => 0f, 2 => -MathF.PI / 2f, 3 => MathF.PI, _ => MathF.PI / 2f };
+        float sign = image.fillClockwise ? 1f : -1f; // with y down, a growing angle turns clockwise
+        int steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * amount));
+        var center = rect.center;
+        DrawCalls++;
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var previous = EdgePoint(rect, start);
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(rect, start + sign * MathF.Tau * amount * i / steps);
+            Vertex(rect, sprite, center);
+            // Keep the winding counter-clockwise on screen either way round.
+            if (sign < 0f) { Vertex(rect, sprite, previous); Vertex(rect, sprite, next); }
+            else { Vertex(rect, sprite, next); Vertex(rect, sprite, previous); }
+            previous = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 EdgePoint(Rect rect, float angle)
+    {
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var half = rect.size * 0.5f;
+        float k = MathF.Min(MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue);
+        return rect.center + d * k;
+    }
+
+    private static void Vertex(Rect rect, Sprite? sprite, Vector2 p)
+    {
+        if (sprite is not null)
+        {
+            var s = sprite.rect;
+            float u = (s.X + (p.X - rect.x) / rect.width * s.Z) / sprite.texture.width;
+            float v = (s.Y + (p.Y - rect.y) / rect.height * s.W) / sprite.texture.height;
+            Rlgl.TexCoord2f(u, v);
+        }
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private unsafe void DrawText(Text text, in GraphicDraw draw)
+    {
+        if (string.IsNullOrEmpty(text.text) || draw.color.a <= 0f) return;
+        float size = text.fontSize * draw.scale.Y;
+        if (size < 1f) return;
+        var font = _fonts.For(size);
+        float spacing = size / 48f;
+        var bytes = _text.For(text, text.text);
+        fixed (byte* p = bytes)
+        {
+            var s = (sbyte*)p;
+            var extent = Raylib.MeasureTextEx(font, s, size, spacing);
+            var at = Place(draw.screenRect, extent, text.alignment);
+            if (text.effect != TextEffect.None)
+            {
+                var effect = text.effectColor.WithAlpha(text.effectColor.a * draw.alpha).ToRaylib();
+                var d = text.effectDistance * draw.scale;
+                if (text.effect == TextEffect.Shadow) DrawString(font, s, at + d, size, spacing, effect);
+                else
+                {
+                    DrawString(font, s, at + new Vector2(-d.X, -d.Y), size, spacing, effect);
+                    DrawString(font, s, at + new Vector2(d.X, -d.Y), size, spacing, effect);
+                    DrawString(font, s, at + new Vector2(-d.X, d.Y), size, spacing, effect);
+                    DrawString(font, s, at + new Vector2(d.X, d.Y), size, spacing, effect);
+                }
+            }
+            DrawString(font, s, at, size, spacing, draw.color.ToRaylib());
+        }
+    }
+
+    private unsafe void DrawString(Font font, sbyte* text, Vector2 at, float size, float spacing, Raylib_cs.Color color)
+    {
+        DrawCalls++;
+        // Whole pixels keep the glyphs sharp.
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, spacing, color);
+    }
+
+    /// <summary>The top-left corner of a text block of <paramref name="extent"/> placed in <paramref name="rect"/>.</summary>
+    internal static Vector2 Place(Rect rect, Vector2 extent, TextAnchor anchor)
+    {
+        int column = (int)anchor % 3, row = (int)anchor / 3;
+        float x = column switch { 0 => rect.x, 1 => rect.center.X - extent.X / 2f, _ => rect.xMax - extent.X };
+        float y = row switch { 0 => rect.y, 1 => rect.center.Y - extent.Y / 2f, _ => rect.yMax - extent.Y };
+        return new Vector2(x, y);
+    }
+
+    private readonly struct Visitor : IGraphicVisitor
+    {
+        private readonly UiDrawer _drawer;
+
+        public Visitor(UiDrawer drawer) => _drawer = drawer;
+
+        public void Visit(Graphic graphic, in GraphicDraw draw) => _drawer.Draw(graphic, draw);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Spindrop.Desktop;
+
+/// <summary>
+/// The benchmark's yardstick: a plain raylib loop that draws the tiles the game's last frame drew,
+/// with the same shader, camera and window, and nothing else.
+/// </summary>
+internal static class BareLoop
+{
+    /// <summary>Runs as many frames as the game's run measured and prints both figures and their ratio.</summary>
+    public static void Compare(BareView view, LitShader shader, FrameStats game, int frames)
+    {
+        var bare = new FrameStats(game.WarmUp);
+        for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(view.Clear);
+            Rlgl.SetClipPlanes(view.Near, view.Far);
+            Raylib.BeginMode3D(view.Camera);
+            foreach (var item in view.Items)
+            {
+                shader.SetColor(item.Color);
+                Raylib.DrawMesh(item.Mesh, shader.Material, item.Transform);
+            }
+            Raylib.EndMode3D();
+            long cpuEnd = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            bare.Record(start, cpuEnd, Stopwatch.GetTimestamp(), view.Items.Length);
+        }
+        Console.WriteLine("bare " + bare.Summary());
+        double ratio = bare.MedianWallMs > 0 ? game.MedianWallMs / bare.MedianWallMs : double.NaN;
+        Console.WriteLine($"bare: {view.Items.Length} tiles; our frame time / bare frame time (wall medians) = {ratio:0.00}");
+    }
+}

@@ -1,0 +1,65 @@
+using Raylib_cs;
+
+namespace Spindrop.Desktop;
+
+/// <summary>
+/// The UI font at two sizes (a large one for titles and scores, a small one for labels), made from
+/// a system TrueType font with the codepoints the game writes; raylib's own font when none is found.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    private const int LargeSize = 72;
+    private const int SmallSize = 32;
+    private readonly bool _loaded;
+
+    public FontSet(string? path)
+    {
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            Large = Load(path, LargeSize, codepoints);
+            Small = Load(path, SmallSize, codepoints);
+            _loaded = Large.Texture.Id != 0 && Small.Texture.Id != 0;
+        }
+        if (!_loaded) Large = Small = Raylib.GetFontDefault();
+        Source = _loaded ? path! : "raylib's built-in font";
+    }
+
+    public Font Large { get; }
+    public Font Small { get; }
+
+    /// <summary>The font file in use, or a note that raylib's own font is.</summary>
+    public string Source { get; }
+
+    /// <summary>The font that draws best at a pixel size: the small one up to a little over its own size.</summary>
+    public Font For(float pixelSize) => pixelSize <= SmallSize * 1.25f ? Small : Large;
+
+    private static unsafe Font Load(string path, int size, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0) return font;
+        // Mipmaps keep the large font crisp when it is drawn smaller.
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        return font;
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the few symbols the screens use.</summary>
+    internal static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2606, 0x2713, 0x266A, 0x00D7 });
+        return list.Distinct().ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded) return;
+        Raylib.UnloadFont(Large);
+        Raylib.UnloadFont(Small);
+    }
+}

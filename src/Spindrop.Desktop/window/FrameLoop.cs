@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Spindrop.Engine;
+using Debug = Spindrop.Engine.Debug;
+
+namespace Spindrop.Desktop;
+
+/// <summary>
+/// The window's frame loop: pump input, follow the window's size and frame cap, step the host
+/// (which draws through the renderer), fulfil captures, swap. Ends when the window closes, the
+/// game quits or the frame budget is spent.
+/// </summary>
+internal sealed class FrameLoop
+{
+    private readonly GameHost _host;
+    private readonly DesktopOptions _options;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibInput _input;
+    private int _frameCap = -1;
+
+    public FrameLoop(GameHost host, DesktopOptions options, RaylibRenderer renderer, RaylibInput input)
+    {
+        _host = host;
+        _options = options;
+        _renderer = renderer;
+        _input = input;
+    }
+
+    /// <summary>Seconds from process start to the first frame on screen.</summary>
+    public double StartToFirstFrame { get; private set; }
+
+    /// <summary>Runs frames until the end; returns how many ran.</summary>
+    public int Run(FrameStats? stats, Func<bool> stopRequested)
+    {
+        int frame = 0;
+        bool closing = false;
+        while (true)
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            if (Raylib.WindowShouldClose() || stopRequested())
+            {
+                // Closing still draws one more frame when a screenshot of the last one is wanted.
+                if (_options.ScreenshotPath is null) break;
+                closing = true;
+            }
+            frame++;
+            FollowWindow();
+            _input.Pump(_host.InputDevice);
+            float dt = frame == 1 ? 1f / 60f : Raylib.GetFrameTime();
+            _host.Step(dt);
+            bool last = closing || _host.QuitRequested || frame == _options.Frames;
+            if (last && _options.ScreenshotPath is { } path)
+            {
+                _renderer.EnsureFrameOpen();
+                if (PngCapture.SaveScreen(path)) Debug.Log($"Saved the last frame to {Path.GetFullPath(path)}");
+            }
+            long cpuEnd = Stopwatch.GetTimestamp();
+            int drawCalls = _renderer.DrawCalls;
+            _renderer.EndFrame();
+            if (frame == 1) StartToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            stats?.Record(frameStart, cpuEnd, Stopwatch.GetTimestamp(), drawCalls);
+            if (last) break;
+        }
+        return frame;
+    }
+
+    private void FollowWindow()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (_host.FullScreen != Raylib.IsWindowFullscreen()) ToggleFullscreen();
+        _host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int cap = _options.FrameRate ?? (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+        if (cap == _frameCap) return;
+        _frameCap = cap;
+        Raylib.SetTargetFPS(cap);
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleFullscreen();
+        _host.FullScreen = Raylib.IsWindowFullscreen();
+    }
+}

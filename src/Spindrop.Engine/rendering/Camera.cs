@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Spindrop.Engine;
+
+/// <summary>
+/// A perspective view along the node's forward axis. Draws to the screen, or into
+/// <see cref="targetTexture"/> when one is set; cameras draw in <see cref="depth"/> order.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera; null when there is none.</summary>
+    public static Camera? main => GameHost.Current.RenderWorld.mainCamera;
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView { get; set; } = 60f;
+    public float nearClipPlane { get; set; } = 0.3f;
+    public float farClipPlane { get; set; } = 200f;
+    public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
+
+    /// <summary>False leaves what lies behind (a backdrop canvas, an earlier camera) uncleared.</summary>
+    public bool clearsBackground { get; set; } = true;
+
+    public float depth { get; set; }
+    public RenderTexture? targetTexture { get; set; }
+
+    public int pixelWidth => targetTexture?.width ?? Screen.width;
+    public int pixelHeight => targetTexture?.height ?? Screen.height;
+    public float aspect => pixelHeight == 0 ? 1f : (float)pixelWidth / pixelHeight;
+
+    /// <summary>Set by <see cref="Render"/>: the backend draws this camera once more into its target this frame.</summary>
+    public bool renderRequested { get; internal set; }
+
+    /// <summary>Asks the backend to draw this camera into its target at the end of the frame.</summary>
+    public void Render()
+    {
+        renderRequested = true;
+        GameHost.Current.RenderWorld.RequestRender(this);
+    }
+
+    /// <summary>World to view space, looking down −Z (System.Numerics convention).</summary>
+    public Matrix4x4 worldToCameraMatrix
+    {
+        get
+        {
+            var node = transform;
+            var eye = node.position;
+            return Matrix4x4.CreateLookAt(eye, eye + node.forward, node.up);
+        }
+    }
+
+    public Matrix4x4 projectionMatrix
+        => Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * (MathF.PI / 180f), aspect, nearClipPlane, farClipPlane);
+
+    /// <summary>Where a world point lands on the camera's picture, in pixels from the top left; z is the distance in front.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var view = Vector3.Transform(world, worldToCameraMatrix);
+        var clip = Vector4.Transform(new Vector4(view, 1f), projectionMatrix);
+        if (clip.W <= 0f) return new Vector3(float.NaN, float.NaN, -view.Z);
+        float x = (clip.X / clip.W * 0.5f + 0.5f) * pixelWidth;
+        float y = (0.5f - clip.Y / clip.W * 0.5f) * pixelHeight;
+        return new Vector3(x, y, -view.Z);
+    }
+
+    internal void RenderDone() => renderRequested = false;
+
+    protected internal override void OnEnable() => GameHost.Current.RenderWorld.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        if (GameHost.TryGetCurrent(out var host)) host.RenderWorld.Remove(this);
+    }
+}

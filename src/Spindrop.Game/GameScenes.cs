@@ -1,0 +1,11 @@
+namespace Spindrop.Game;
+
+/// <summary>Every scene the game can start in, in build order; the first is where the game starts.</summary>
+public static class GameScenes
+{
+    public static IReadOnlyList<SceneDefinition> All { get; } = new[]
+    {
+        DemoScene.Definition,
+        SandboxScene.Definition,
+    };
+}

@@ -1,0 +1,49 @@
+namespace Spindrop.Game;
+
+/// <summary>
+/// Builds the level generator as a scene holds it: its node at the origin carrying the rod, the start
+/// stage, the holder of the generated stages and the end point, with the template pool of the catalogue.
+/// </summary>
+public static class LevelBuilder
+{
+    public static LevelCreator Build(StageLibrary library, bool autoGenerate = true)
+    {
+        var root = new GameObject("Level");
+
+        var rod = SceneNodes.Child(root, "Rod");
+        var rodModel = SceneNodes.Child(rod, "Rod model");
+        // The rod's node sits at the top; its model hangs below, so the node's vertical scale is its length.
+        rodModel.transform.localPosition = new Vector3(0f, -0.5f, 0f);
+        rodModel.AddComponent<MeshRenderer>(r =>
+        {
+            r.sharedMesh = Meshes.Cylinder(GameplayTuning.RodRadius, 1f, 32);
+            r.sharedMaterial = library.RodMaterial;
+        });
+
+        var start = library.BuildStartStage();
+        start.transform.SetParent(root.transform, worldPositionStays: false);
+        start.transform.localPosition = new Vector3(0f, -5f, 0f);
+        var content = SceneNodes.Child(root, "Stages");
+
+        var endPoint = SceneNodes.Child(root, "End point");
+        endPoint.layer = Layer.EndPoint;
+        endPoint.transform.localPosition = new Vector3(0f, -5f - GameplayTuning.StageSpace, 0f);
+        var disc = Meshes.RingTile(GameplayTuning.RingInner, GameplayTuning.RingOuter + 0.25f, 0f, 360f, GameplayTuning.RingHeight, 48, false, false);
+        endPoint.AddComponent<MeshRenderer>(r =>
+        {
+            r.sharedMesh = disc;
+            r.sharedMaterial = library.EndPointMaterial;
+        });
+        endPoint.AddComponent<MeshCollider>(c => c.sharedMesh = disc);
+
+        return root.AddComponent<LevelCreator>(c =>
+        {
+            c.startStage = start;
+            c.endPoint = endPoint;
+            c.rod = rod.transform;
+            c.contentTransform = content.transform;
+            c.autoGenerate = autoGenerate;
+            c.stagePrefabs = [.. library.Templates];
+        });
+    }
+}

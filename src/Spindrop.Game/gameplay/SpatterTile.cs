@@ -1,0 +1,23 @@
+namespace Spindrop.Game;
+
+/// <summary>A landing mark: a flat sprite of paint. Its object carries the sprite renderer it speaks for.</summary>
+public sealed class SpatterTile : MonoBehaviour
+{
+    private SpriteRenderer? _renderer;
+
+    private SpriteRenderer Renderer => _renderer ??= GetComponent<SpriteRenderer>()
+        ?? throw new InvalidOperationException($"The landing mark '{name}' needs a SpriteRenderer on its object.");
+
+    /// <summary>The mark's picture.</summary>
+    public Sprite Image
+    {
+        set => Renderer.sprite = value;
+    }
+
+    /// <summary>The mark's colour.</summary>
+    public Color Color
+    {
+        get => Renderer.color;
+        set => Renderer.color = value;
+    }
+}

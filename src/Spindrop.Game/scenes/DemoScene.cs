@@ -1,0 +1,61 @@
+namespace Spindrop.Game;
+
+/// <summary>A turning tower built in code, to judge the renderer by until the game's own scenes exist.</summary>
+public static class DemoScene
+{
+    public const string Name = "Demo";
+
+    /// <summary>The backdrop gradient, top and bottom.</summary>
+    public static readonly Color SkyTop = Color.FromBytes(0x8E, 0xC5, 0xFC), SkyBottom = Color.FromBytes(0xE0, 0xC3, 0xFC);
+
+    /// <summary>Tile colours, one per ring in turn, and the enemy tiles' red.</summary>
+    public static readonly Color[] TileColors = { Color.FromBytes(0x6F, 0xD6, 0xB8), Color.FromBytes(0xFF, 0xB3, 0x8A), Color.FromBytes(0xFF, 0xDD, 0x8A) };
+    public static readonly Color EnemyColor = Color.FromBytes(0xE8, 0x43, 0x5A);
+
+    public static SceneDefinition Definition { get; } = new(Name, 0, Build);
+
+    private static void Build()
+    {
+        BuildBackdrop();
+        BuildTitle();
+        new GameObject("Music").AddComponent<AudioSource>(a => { a.clip = Synth.BackgroundTune(); a.loop = true; a.volume = 0.5f; });
+    }
+
+    private static void BuildBackdrop()
+    {
+        var texture = new Texture2D(1, 256, "Sky");
+        for (int y = 0; y < texture.height; y++) texture.SetPixel(0, y, Color.Lerp(SkyTop, SkyBottom, y / (texture.height - 1f)));
+        texture.Apply();
+        var canvas = new GameObject("Backdrop");
+        canvas.AddComponent<Canvas>(c => c.sortingOrder = -100);
+        var image = new GameObject("Sky");
+        image.transform.SetParent(canvas.transform, false);
+        image.AddComponent<RectTransform>().Stretch();
+        image.AddComponent<Image>(i => { i.sprite = new Sprite(texture); i.raycastTarget = false; });
+    }
+
+    private static void BuildTitle()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>(c => c.matchWidthOrHeight = 0.5f);
+        var title = new GameObject("Title");
+        title.transform.SetParent(canvas.transform, false);
+        var rect = title.AddComponent<RectTransform>();
+        rect.anchorMin = new Vector2(0f, 1f);
+        rect.anchorMax = new Vector2(1f, 1f);
+        rect.pivot = new Vector2(0.5f, 1f);
+        rect.sizeDelta = new Vector2(0f, 200f);
+        rect.anchoredPosition = new Vector2(0f, -90f);
+        title.AddComponent<Text>(t =>
+        {
+            t.text = "Spindrop";
+            t.fontSize = 120;
+            t.alignment = TextAnchor.MiddleCenter;
+            t.color = Color.white;
+            t.effect = TextEffect.Shadow;
+            t.effectColor = new Color(0.25f, 0.2f, 0.45f, 0.35f);
+            t.effectDistance = 6f;
+            t.raycastTarget = false;
+        });
+    }
+}

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Spindrop.Desktop.Tests;
+
+/// <summary>Runs the built Spindrop program as its own process and collects what it printed.</summary>
+public sealed class ProgramRun : IDisposable
+{
+    private static readonly string ProgramPath = typeof(ProgramRun).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "SpindropProgram").Value!;
+
+    private readonly Process _process;
+    private readonly StringBuilder _out = new(), _err = new();
+
+    private ProgramRun(Process process)
+    {
+        _process = process;
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_out) _out.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_err) _err.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Id => _process.Id;
+
+    /// <summary>Starts the program with <paramref name="args"/>, on <paramref name="display"/> when given.</summary>
+    public static ProgramRun Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the program with extra environment variables.</summary>
+    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        Assert.True(File.Exists(ProgramPath), $"the program was not built at {ProgramPath}");
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (display is null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
+        return new ProgramRun(Process.Start(info)!);
+    }
+
+    /// <summary>Runs to the end (failing the test after a minute) and returns the exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(60_000))
+        {
+            _process.Kill();
+            Assert.Fail("the program did not exit within a minute\n" + Output);
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public string StandardOutput { get { lock (_out) return _out.ToString(); } }
+    public string StandardError { get { lock (_err) return _err.ToString(); } }
+    public string Output => "stdout:\n" + StandardOutput + "\nstderr:\n" + StandardError;
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill();
+        _process.Dispose();
+    }
+}

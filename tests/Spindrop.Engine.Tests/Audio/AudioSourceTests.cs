@@ -1,0 +1,93 @@
+using System.Numerics;
+using Spindrop.Engine;
+
+namespace Spindrop.Engine.Tests.Audio;
+
+public class AudioSourceTests
+{
+    // Half a second of silence at 100 Hz keeps the arithmetic plain.
+    private static readonly AudioClip HalfSecond = new("half", new float[50], 1, 100);
+
+    [Fact]
+    public void A_one_shot_plays_for_its_clip_length_headless_then_removes_its_object()
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+
+        var source = AudioSource.PlayClipAtPoint(HalfSecond, new Vector3(1, 2, 3), 0.5f);
+
+        Assert.True(source.isPlaying);
+        host.RunFrames(29);
+        Assert.True(source.isPlaying);
+        host.RunFrames(1);
+        Assert.False(source.isPlaying);
+        Assert.True(source.gameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_looping_source_wraps_its_time_and_pause_holds_it()
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        var source = new GameObject("music").AddComponent<AudioSource>(s => { s.clip = HalfSecond; s.loop = true; });
+
+        host.RunFrames(45);
+        Assert.True(source.isPlaying);
+        Assert.Equal(0.25f, source.time, 3);
+
+        source.Pause();
+        host.RunFrames(10);
+        Assert.False(source.isPlaying);
+        Assert.Equal(0.25f, source.time, 3);
+        source.UnPause();
+        AudioListener.pause = true;
+        host.RunFrames(10);
+        Assert.Equal(0.25f, source.time, 3);
+    }
+
+    [Fact]
+    public void The_backend_hears_plays_volumes_with_mute_and_listener_and_the_end_of_a_clip()
+    {
+        var backend = new RecordingBackend();
+        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, Audio = backend });
+        var source = new GameObject("sfx").AddComponent<AudioSource>(s => { s.clip = HalfSecond; s.playOnAwake = false; s.volume = 0.5f; });
+
+        source.Play();
+        AudioListener.volume = 0.5f;
+        source.mute = true;
+        source.mute = false;
+        source.PlayOneShot(HalfSecond, 0.5f);
+        host.RunFrames(30);
+
+        Assert.Equal(new[] { "play half at 0 once 0.5", "volume 0.25", "volume 0", "volume 0.25", "one shot half 0.125", "stop" },
+            backend.Journal);
+        Assert.Equal(30, backend.Updates);
+    }
+
+    [Fact]
+    public void Disabling_a_source_stops_it_and_enabling_it_plays_it_again_from_the_start()
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        var source = new GameObject("music").AddComponent<AudioSource>(s => { s.clip = HalfSecond; s.loop = true; });
+        host.RunFrames(12);
+
+        source.gameObject.SetActive(false);
+        Assert.False(source.isPlaying);
+        source.gameObject.SetActive(true);
+        Assert.True(source.isPlaying);
+        Assert.Equal(0f, source.time);
+    }
+
+    private sealed class RecordingBackend : IAudioBackend
+    {
+        public readonly List<string> Journal = new();
+        public int Updates;
+
+        public void Play(int voice, AudioClip clip, float startTime, bool loop, float volume)
+            => Journal.Add($"play {clip.name} at {startTime} {(loop ? "looping" : "once")} {volume}");
+        public void Stop(int voice) => Journal.Add("stop");
+        public void Pause(int voice) => Journal.Add("pause");
+        public void Resume(int voice) => Journal.Add("resume");
+        public void SetVolume(int voice, float volume) => Journal.Add($"volume {volume}");
+        public void PlayOneShot(AudioClip clip, float volume) => Journal.Add($"one shot {clip.name} {volume}");
+        public void Update() => Updates++;
+    }
+}

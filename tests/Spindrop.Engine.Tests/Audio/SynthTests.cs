@@ -1,0 +1,60 @@
+using Spindrop.Engine;
+
+namespace Spindrop.Engine.Tests.Audio;
+
+public class SynthTests
+{
+    public static TheoryData<string, float> Sounds => new()
+    {
+        { nameof(Synth.BounceBlip), 0.12f },
+        { nameof(Synth.SoftChime), 0.8f },
+        { nameof(Synth.DeathThud), 0.4f },
+        { nameof(Synth.PointDing), 0.3f },
+        { nameof(Synth.ButtonClick), 0.05f },
+        { nameof(Synth.BackgroundTune), 32 * 30f / 112f },
+    };
+
+    private static AudioClip Make(string name) => name switch
+    {
+        nameof(Synth.BounceBlip) => Synth.BounceBlip(),
+        nameof(Synth.SoftChime) => Synth.SoftChime(),
+        nameof(Synth.DeathThud) => Synth.DeathThud(),
+        nameof(Synth.PointDing) => Synth.PointDing(),
+        nameof(Synth.ButtonClick) => Synth.ButtonClick(),
+        _ => Synth.BackgroundTune(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void Synthesised_sounds_have_their_length_an_audible_peak_within_range_and_are_the_same_every_time(string name, float seconds)
+    {
+        var clip = Make(name);
+
+        Assert.Equal(seconds, clip.length, 3);
+        Assert.Equal(1, clip.channels);
+        float peak = 0f;
+        foreach (float s in clip.samples)
+        {
+            Assert.True(float.IsFinite(s));
+            peak = Math.Max(peak, Math.Abs(s));
+        }
+        Assert.InRange(peak, 0.1f, 1f);
+        Assert.True(clip.samples.SequenceEqual(Make(name).samples));
+    }
+
+    [Fact]
+    public void The_tune_ends_in_silence_so_its_loop_has_no_click()
+    {
+        var tune = Synth.BackgroundTune().samples;
+
+        Assert.InRange(Math.Abs(tune[^1]), 0f, 0.01f);
+        Assert.InRange(Math.Abs(tune[0]), 0f, 0.01f);
+    }
+
+    [Fact]
+    public void A_clip_rejects_samples_that_do_not_fill_its_channels()
+    {
+        Assert.Throws<ArgumentException>(() => new AudioClip("odd", new float[3], 2, 44100));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("none", new float[4], 0, 44100));
+    }
+}

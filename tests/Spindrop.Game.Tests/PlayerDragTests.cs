@@ -1,0 +1,112 @@
+namespace Spindrop.Game.Tests;
+
+public class PlayerDragTests
+{
+    private static float Yaw(Transform t) => MathF.Atan2(t.forward.X, t.forward.Z) * Rotations.Rad2Deg;
+
+    [Fact]
+    public void Pressing_and_holding_still_asks_for_no_turn()
+    {
+        using var rig = new BallRig();
+        rig.Play(0f);
+        rig.Ball.IsZeroGravity = true;
+        rig.Host.InputDevice.PointerDown(new Vector2(200f, 300f));
+        rig.Host.RunFrames(4);
+
+        Assert.Equal(0f, rig.Ball.TargetSweep);
+        Assert.Equal(0f, Yaw(rig.Rod), 4);
+    }
+
+    [Fact]
+    public void Seven_pixels_a_frame_with_a_limit_of_one_turns_the_rod_back_by_the_smoothing_factor_each_frame()
+    {
+        using var rig = new BallRig();
+        rig.Ball._maxSweep = 1f;
+        rig.Ball._smoothingFactor = 2f;
+        rig.Play(0f);
+        rig.Ball.IsZeroGravity = true;
+        var device = rig.Host.InputDevice;
+        float x = 100f;
+        device.PointerDown(new Vector2(x, 300f));
+        rig.Host.Step();
+        var yaws = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            device.PointerMove(new Vector2(x += 7f, 300f));
+            rig.Host.Step();
+            Assert.Equal(1f, rig.Ball.TargetSweep);
+            yaws.Add(Yaw(rig.Rod));
+        }
+
+        // The input of a frame takes effect in the next one; at 50 fps or slower the ease is immediate.
+        Assert.Equal(new[] { 0f, -2f, -4f, -6f }, yaws.Select(y => MathF.Round(y, 3)));
+    }
+
+    [Fact]
+    public void After_release_at_60_fps_the_eased_sweep_shrinks_to_a_sixth_each_frame()
+    {
+        using var rig = new BallRig(frameTime: 1f / 60f);
+        rig.Play(0f);
+        rig.Ball.IsZeroGravity = true;
+        var device = rig.Host.InputDevice;
+        float x = 100f;
+        device.PointerDown(new Vector2(x, 300f));
+        for (int i = 0; i < 6; i++)
+        {
+            device.PointerMove(new Vector2(x += 30f, 300f));
+            rig.Host.Step();
+        }
+        device.PointerUp(new Vector2(x, 300f));
+        rig.Host.Step();
+        Assert.Equal(0f, rig.Ball.TargetSweep);
+
+        float before = rig.Ball.CurrentSweep;
+        Assert.True(before > 25f);
+        for (int i = 0; i < 3; i++)
+        {
+            rig.Host.Step();
+            Assert.Equal(before / 6f, rig.Ball.CurrentSweep, 3);
+            before = rig.Ball.CurrentSweep;
+        }
+    }
+
+    [Fact]
+    public void A_drag_across_the_window_turns_the_tower_about_half_a_turn()
+    {
+        using var rig = new BallRig(frameTime: 1f / 60f);
+        rig.Play(0f);
+        rig.Ball.IsZeroGravity = true;
+        var device = rig.Host.InputDevice;
+        device.PointerDown(new Vector2(0f, 300f));
+        rig.Host.Step();
+        for (int x = 18; x <= 540; x += 18)
+        {
+            device.PointerMove(new Vector2(x, 300f));
+            rig.Host.Step();
+        }
+        device.PointerUp(new Vector2(540f, 300f));
+        rig.Host.RunFrames(30);
+
+        Assert.InRange(MathF.Abs(Yaw(rig.Rod)), 179.5f, 180f);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.RightArrow, 1f)]
+    [InlineData(KeyCode.D, 1f)]
+    [InlineData(KeyCode.LeftArrow, -1f)]
+    [InlineData(KeyCode.A, -1f)]
+    public void Turn_keys_feed_a_steady_sweep_while_held_and_stop_on_release(KeyCode key, float direction)
+    {
+        using var rig = new BallRig();
+        rig.Play(0f);
+        rig.Ball.IsZeroGravity = true;
+        rig.Host.InputDevice.KeyDown(key);
+        rig.Host.RunFrames(3);
+        Assert.Equal(direction * GameplayTuning.KeySweep, rig.Ball.CurrentSweep);
+        Assert.Equal(-direction * 2f * GameplayTuning.KeySweep * GameplayTuning.SmoothingFactor, Yaw(rig.Rod), 3);
+
+        rig.Host.InputDevice.KeyUp(key);
+        rig.Host.RunFrames(2);
+        Assert.Equal(0f, rig.Ball.CurrentSweep);
+    }
+}
