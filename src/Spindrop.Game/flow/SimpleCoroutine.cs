@@ -175,31 +175,27 @@ public sealed class SimpleCoroutine : MonoBehaviour
     public static IEnumerator MoveTowardsEnumerator(float start, float end, Action<float>? onCallOnFrame, Action? onFinished, Func<float, float>? speed)
     {
         speed ??= static _ => 1f;
-        if (MathF.Abs(start - end) < float.Epsilon)
-        {
-            onFinished?.Invoke();
-            yield break;
-        }
-        float v = start;
-        while (true)
+        return Move(start, end, onCallOnFrame, onFinished, v =>
         {
             float maxStep = speed(v) * Time.deltaTime;
             float d = end - v;
-            if (MathF.Abs(d) > maxStep) v = d >= 0f ? v + maxStep : v - maxStep;
-            else v = end;
-            if (Arrived(start, end, v))
-            {
-                onCallOnFrame?.Invoke(end);
-                onFinished?.Invoke();
-                yield break;
-            }
-            onCallOnFrame?.Invoke(v);
-            yield return null;
-        }
+            if (MathF.Abs(d) > maxStep) return d >= 0f ? v + maxStep : v - maxStep;
+            return end;
+        });
     }
 
     /// <summary>Turns a value in degrees along the shorter way round; it is never wrapped, and ends exactly on <paramref name="end"/>.</summary>
     public static IEnumerator MoveTowardsAngleEnumerator(float start, float end, Action<float>? onCallOnFrame, Action? onFinished, float speed)
+        => Move(start, end, onCallOnFrame, onFinished, v =>
+        {
+            float maxStep = speed * Time.deltaTime;
+            float delta = ShorterTurn(v, end);
+            if (-maxStep < delta && delta < maxStep) return end;
+            return delta >= 0f ? v + maxStep : v - maxStep;
+        });
+
+    /// <summary>Steps a value from <paramref name="start"/> once a frame until it has passed or reached <paramref name="end"/>, then reports exactly the end.</summary>
+    private static IEnumerator Move(float start, float end, Action<float>? onCallOnFrame, Action? onFinished, Func<float, float> next)
     {
         if (MathF.Abs(start - end) < float.Epsilon)
         {
@@ -209,10 +205,7 @@ public sealed class SimpleCoroutine : MonoBehaviour
         float v = start;
         while (true)
         {
-            float maxStep = speed * Time.deltaTime;
-            float delta = ShorterTurn(v, end);
-            if (-maxStep < delta && delta < maxStep) v = end;
-            else v += delta >= 0f ? maxStep : -maxStep;
+            v = next(v);
             if (Arrived(start, end, v))
             {
                 onCallOnFrame?.Invoke(end);

@@ -48,18 +48,12 @@ public class ShowHidable : MonoBehaviour, IShowHideable
     {
         if (gameObject.activeSelf) throw new InvalidOperationException();
         CurrentShowState = ShowState.ShowAnimation;
-        if (animate && anim.IsAlive())
-        {
-            var animator = anim;
-            animator.Play(SHOW_HASH);
-            LateCall.Create(gameObject).Call(() => HasPlayed(animator, SHOW_HASH), () =>
-            {
-                CurrentShowState = ShowState.Show;
-                OnShowCompleted();
-                completed?.Invoke();
-            });
-            return;
-        }
+        if (animate && Animate(SHOW_HASH, () => CompleteShow(completed))) return;
+        CompleteShow(completed);
+    }
+
+    private void CompleteShow(Action? completed)
+    {
         CurrentShowState = ShowState.Show;
         OnShowCompleted();
         completed?.Invoke();
@@ -85,23 +79,29 @@ public class ShowHidable : MonoBehaviour, IShowHideable
     {
         if (!gameObject.activeSelf) throw new InvalidOperationException();
         CurrentShowState = ShowState.HideAnimation;
-        if (animate && anim.IsAlive())
-        {
-            var animator = anim;
-            animator.Play(HIDE_HASH);
-            LateCall.Create(gameObject).Call(() => HasPlayed(animator, HIDE_HASH), () =>
-            {
-                CurrentShowState = ShowState.Hide;
-                OnHideCompleted();
-                completed?.Invoke();
-            });
-            return;
-        }
+        if (animate && Animate(HIDE_HASH, () => CompleteHide(completed, animated: true))) return;
+        CompleteHide(completed, animated: false);
+    }
+
+    /// <summary>Only an animated hide runs <see cref="OnHideCompleted"/>.</summary>
+    private void CompleteHide(Action? completed, bool animated)
+    {
         CurrentShowState = ShowState.Hide;
+        if (animated) OnHideCompleted();
         completed?.Invoke();
     }
 
     protected virtual void OnHideCompleted() { }
+
+    /// <summary>Plays a state and calls back from a LateCall on this object once it has played out; false without an animator.</summary>
+    private bool Animate(int stateHash, Action onPlayed)
+    {
+        if (!anim.IsAlive()) return false;
+        var animator = anim;
+        animator.Play(stateHash);
+        LateCall.Create(gameObject).Call(() => HasPlayed(animator, stateHash), onPlayed);
+        return true;
+    }
 
     private static bool HasPlayed(Animator animator, int stateHash)
     {
