@@ -1,0 +1,107 @@
+namespace Spindrop.Game;
+
+/// <summary>
+/// The authored stages, read from data/stages.json and checked as a whole: every template must
+/// parse, and every level from 1 up must have a template with a positive weight to draw from.
+/// </summary>
+public sealed class StageCatalog
+{
+    public const string DataName = "stages";
+    public static readonly string FileName = Path.Combine("data", DataName + ".json");
+    private const string AssetName = "StageCatalog";
+
+    private StageCatalog(StagePattern start, StageTemplate[] templates)
+    {
+        Start = start;
+        Templates = templates;
+    }
+
+    /// <summary>The ring of the first stage of every level.</summary>
+    public StagePattern Start { get; }
+
+    /// <summary>The template pool, in file order.</summary>
+    public IReadOnlyList<StageTemplate> Templates { get; }
+
+    /// <summary>The checked catalogue of the running game, read once per host.</summary>
+    public static StageCatalog Load()
+    {
+        if (Resources.Load<StageCatalog>(AssetName) is { } cached) return cached;
+        var file = Resources.Load<StageCatalogFile>(DataName) ?? throw new DataFileException(FileName, "the file is missing");
+        var catalog = Check(file);
+        Resources.Register(AssetName, catalog);
+        return catalog;
+    }
+
+    private static StageCatalog Check(StageCatalogFile file)
+    {
+        if (file.Start is null) throw Broken("there is no \"start\" stage");
+        var start = ParsePattern(file.Start.Pattern, "the start stage");
+        if (file.Templates is not { Count: > 0 }) throw Broken("there are no \"templates\"");
+
+        var templates = new StageTemplate[file.Templates.Count];
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < templates.Length; i++)
+        {
+            var entry = file.Templates[i] ?? throw Broken($"template {i + 1} is null");
+            if (string.IsNullOrWhiteSpace(entry.Name)) throw Broken($"template {i + 1} has no \"name\"");
+            if (!names.Add(entry.Name)) throw Broken($"two templates are named '{entry.Name}'");
+            templates[i] = CheckTemplate(entry, $"template '{entry.Name}'");
+        }
+        CheckEveryLevelCovered(templates);
+        return new StageCatalog(start, templates);
+    }
+
+    private static StageTemplate CheckTemplate(StageCatalogEntry entry, string what)
+    {
+        if (entry.Levels is not { Length: 2 })
+            throw Broken($"{what}: \"levels\" must be two numbers, the lowest and the highest level (-1 for no bound)");
+        var levels = new Vector2Int(entry.Levels[0], entry.Levels[1]);
+        if (levels.x >= 0 && levels.y >= 0 && levels.x > levels.y)
+            throw Broken($"{what}: levels [{levels.x}, {levels.y}] can never be picked; the lowest level comes first");
+        if (entry.Weight is not { } weight) throw Broken($"{what}: there is no \"weight\"");
+        if (!float.IsFinite(weight) || weight < 0f) throw Broken($"{what}: weight {weight} must be zero or more");
+
+        bool hasPattern = entry.Pattern is not null, hasVariants = entry.Variants is not null;
+        if (hasPattern == hasVariants) throw Broken($"{what}: give either a \"pattern\" or a list of \"variants\"");
+        StagePattern[] rings;
+        if (hasPattern)
+        {
+            rings = [ParsePattern(entry.Pattern, what)];
+        }
+        else
+        {
+            if (entry.Variants!.Length == 0) throw Broken($"{what}: \"variants\" is empty");
+            rings = new StagePattern[entry.Variants.Length];
+            for (int v = 0; v < rings.Length; v++) rings[v] = ParsePattern(entry.Variants[v], $"{what}, variant {v + 1}");
+        }
+        return new StageTemplate(entry.Name!, new StageGenerateData(levels, weight), rings);
+    }
+
+    private static StagePattern ParsePattern(string? text, string what)
+    {
+        try
+        {
+            return StagePattern.Parse(text);
+        }
+        catch (FormatException e)
+        {
+            throw Broken($"{what}: {e.Message}");
+        }
+    }
+
+    /// <summary>Beyond the highest bound written, every level sees the same pool, so checking up to it is enough.</summary>
+    private static void CheckEveryLevelCovered(StageTemplate[] templates)
+    {
+        int highest = 0;
+        foreach (var t in templates) highest = Math.Max(highest, Math.Max(t.GenerateData.minAndMaxLevel.x, t.GenerateData.minAndMaxLevel.y));
+        for (int level = 1; level <= highest + 1; level++)
+        {
+            bool covered = false;
+            foreach (var t in templates)
+                covered |= t.GenerateData.probability > 0f && t.GenerateData.IsEligible(level);
+            if (!covered) throw Broken($"no template with a positive weight can be picked for level {level}");
+        }
+    }
+
+    private static DataFileException Broken(string problem) => new(FileName, problem);
+}

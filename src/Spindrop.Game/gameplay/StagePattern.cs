@@ -1,0 +1,90 @@
+namespace Spindrop.Game;
+
+/// <summary>
+/// A stage ring written as one character per equal slot, clockwise from yaw 0 as seen from above:
+/// "P" platform, "E" enemy, "B" boost pad (a gap with a pad in it), "." gap. "PPPP..EEPPPP" is a
+/// ring of twelve 30° slots with a two-slot gap guarded by enemy tiles on one side.
+/// </summary>
+public sealed class StagePattern
+{
+    public const int MinSlots = 3;
+    public const int MaxSlots = 72;
+
+    private StagePattern(string text, TileRun[] runs)
+    {
+        Text = text;
+        Runs = runs;
+    }
+
+    /// <summary>The pattern as written.</summary>
+    public string Text { get; }
+
+    /// <summary>Number of slots in the ring.</summary>
+    public int Slots => Text.Length;
+
+    /// <summary>Angle of one slot in degrees.</summary>
+    public float SlotDegrees => 360f / Text.Length;
+
+    /// <summary>The runs of tiles and pads, in slot order; a run across slot 0 is one run.</summary>
+    public IReadOnlyList<TileRun> Runs { get; }
+
+    /// <summary>Reads a pattern; <see cref="FormatException"/> says what is wrong in words a designer can act on.</summary>
+    public static StagePattern Parse(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) throw new FormatException("the pattern is empty");
+        if (text.Length is < MinSlots or > MaxSlots)
+            throw new FormatException($"pattern \"{text}\" has {text.Length} slots; a ring has {MinSlots} to {MaxSlots}");
+        bool hasGap = false;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c is not ('P' or 'E' or 'B' or '.'))
+                throw new FormatException($"pattern \"{text}\" has '{c}' at slot {i}; use P (platform), E (enemy), B (boost pad) or . (gap)");
+            hasGap |= c is 'B' or '.';
+        }
+        if (!hasGap) throw new FormatException($"pattern \"{text}\" has no gap, so the ball could never fall through it");
+        return new StagePattern(text, FindRuns(text));
+    }
+
+    private static TileRun[] FindRuns(string text)
+    {
+        int n = text.Length;
+        float slot = 360f / n;
+        // Start the walk at a change of kind, so a run that wraps past slot 0 is met whole.
+        int start = 0;
+        while (start < n && text[start] == text[(start + n - 1) % n]) start++;
+        if (start == n) start = 0;
+
+        var runs = new List<TileRun>();
+        int i = 0;
+        while (i < n)
+        {
+            char c = text[(start + i) % n];
+            int length = 1;
+            while (i + length < n && text[(start + i + length) % n] == c) length++;
+            if (c != '.')
+            {
+                int first = (start + i) % n;
+                // Every ring has a gap, so a solid run always has two neighbours; only a gap shows its end face.
+                bool solid = IsSolid(c);
+                runs.Add(new TileRun(KindOf(c), first, length, first * slot, (first + length) * slot,
+                    solid && !IsSolid(text[(first + n - 1) % n]),
+                    solid && !IsSolid(text[(first + length) % n])));
+            }
+            i += length;
+        }
+        runs.Sort((a, b) => a.FirstSlot.CompareTo(b.FirstSlot));
+        return runs.ToArray();
+    }
+
+    private static bool IsSolid(char c) => c is 'P' or 'E';
+
+    private static TileKind KindOf(char c) => c switch
+    {
+        'P' => TileKind.Platform,
+        'E' => TileKind.Enemy,
+        _ => TileKind.BoostPad,
+    };
+
+    public override string ToString() => Text;
+}

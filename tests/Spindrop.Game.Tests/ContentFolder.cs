@@ -1,0 +1,18 @@
+namespace Spindrop.Game.Tests;
+
+/// <summary>The game's data folder as copied to the test output, and throw-away folders for broken copies.</summary>
+internal static class ContentFolder
+{
+    public static string Game => Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>A fresh folder holding one data file with the given text.</summary>
+    public static string With(string fileName, string text)
+    {
+        var folder = Directory.CreateTempSubdirectory("spindrop-data-").FullName;
+        File.WriteAllText(Path.Combine(folder, fileName), text);
+        return folder;
+    }
+
+    public static GameHost Host(int seed = 1, string? content = null)
+        => GameHost.CreateHeadless(new HostOptions { Seed = seed, Console = null, ContentDirectory = content ?? Game });
+}

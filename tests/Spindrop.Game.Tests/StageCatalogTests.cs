@@ -1,0 +1,55 @@
+namespace Spindrop.Game.Tests;
+
+public class StageCatalogTests
+{
+    [Fact]
+    public void The_shipped_stages_start_gentle_and_grow_harder()
+    {
+        using var host = ContentFolder.Host();
+        var catalog = StageCatalog.Load();
+
+        Assert.True(catalog.Templates.Count >= 12);
+        Assert.Contains(catalog.Templates, t => t.IsVariantHolder);
+        string Rings(int level) => string.Concat(catalog.Templates
+            .Where(t => t.GenerateData.IsEligible(level) && t.GenerateData.probability > 0)
+            .SelectMany(t => t.Variants).Select(p => p.Text));
+        for (int level = 1; level <= 5; level++) Assert.DoesNotContain('E', Rings(level));
+        Assert.Contains('E', Rings(40));
+        Assert.Contains('B', Rings(40));
+    }
+
+    public static TheoryData<string, string> Broken => new()
+    {
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "PPQ." } ] }""", "template 'a': pattern \"PPQ.\" has 'Q' at slot 2" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1], "weight": 1, "pattern": "PP.." } ] }""", "template 'a': \"levels\" must be two numbers" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [5, 2], "weight": 1, "pattern": "PP.." } ] }""", "template 'a': levels [5, 2] can never be picked" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "weight": -2, "pattern": "PP.." } ] }""", "template 'a': weight -2" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "pattern": "PP.." } ] }""", "template 'a': there is no \"weight\"" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1 } ] }""", "template 'a': give either a \"pattern\" or a list of \"variants\"" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "v", "levels": [1, -1], "weight": 1, "variants": ["PP..", "PPPP"] } ] }""", "template 'v', variant 2: pattern \"PPPP\" has no gap" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "PP.." }, { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "PP.." } ] }""", "two templates are named 'a'" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, 3], "weight": 1, "pattern": "PP.." }, { "name": "b", "levels": [5, -1], "weight": 1, "pattern": "PP.." } ] }""", "no template with a positive weight can be picked for level 4" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 0, "pattern": "PP.." } ] }""", "can be picked for level 1" },
+        { """{ "start": { "pattern": "PPPP" }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "PP.." } ] }""", "the start stage: pattern \"PPPP\" has no gap" },
+        { """{ "templates": [ ] }""", "there is no \"start\" stage" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "PP.." } """, "not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_broken_file_is_refused_naming_the_file_and_the_template(string json, string problem)
+    {
+        using var host = ContentFolder.Host(content: ContentFolder.With("stages.json", json));
+        var e = Assert.Throws<DataFileException>(StageCatalog.Load);
+        Assert.Equal(Path.Combine("data", "stages.json"), e.File);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named()
+    {
+        using var host = ContentFolder.Host(content: Directory.CreateTempSubdirectory("spindrop-data-").FullName);
+        var e = Assert.Throws<DataFileException>(StageCatalog.Load);
+        Assert.Contains("stages.json: the file is missing", e.Message);
+    }
+}
