@@ -1,0 +1,111 @@
+namespace Spindrop.Game;
+
+/// <summary>
+/// Base of every overlay panel. Shown means its object is active; hidden means inactive. Objects in
+/// <see cref="dependObjects"/> switch on and off with it. Showing a shown panel or hiding a hidden one is refused.
+/// </summary>
+public class ShowHidable : MonoBehaviour, IShowHideable
+{
+    protected static readonly int SHOW_HASH = Animator.StringToHash("Show");
+    protected static readonly int HIDE_HASH = Animator.StringToHash("Hide");
+
+    /// <summary>Plays the panel's "Show" and "Hide" states; without one, changes happen at once.</summary>
+    internal Animator? anim;
+
+    /// <summary>Objects switched on and off together with the panel.</summary>
+    internal List<GameObject> dependObjects = new();
+
+    private ShowState currentShowState = ShowState.Hide;
+
+    public event Action<IShowHideable, bool>? ShowStateChanged;
+
+    /// <summary>Whether the panel's own object is switched on (regardless of its parents).</summary>
+    public bool Showing
+    {
+        get => gameObject.activeSelf;
+        protected set
+        {
+            if (value == gameObject.activeSelf) return;
+            gameObject.SetActive(value);
+            ShowStateChanged?.Invoke(this, value);
+        }
+    }
+
+    public ShowState CurrentShowState
+    {
+        get => currentShowState;
+        protected set
+        {
+            if (value == currentShowState) return;
+            if (value is ShowState.ShowAnimation or ShowState.Show && !gameObject.activeSelf) Showing = true;
+            else if (value == ShowState.Hide && gameObject.activeSelf) Showing = false;
+            currentShowState = value;
+        }
+    }
+
+    /// <summary>Switches the panel on; <paramref name="completed"/> runs once it is fully shown.</summary>
+    public virtual void Show(bool animate, Action? completed)
+    {
+        if (gameObject.activeSelf) throw new InvalidOperationException();
+        CurrentShowState = ShowState.ShowAnimation;
+        if (animate && anim.IsAlive())
+        {
+            var animator = anim;
+            animator.Play(SHOW_HASH);
+            LateCall.Create(gameObject).Call(() => HasPlayed(animator, SHOW_HASH), () =>
+            {
+                CurrentShowState = ShowState.Show;
+                OnShowCompleted();
+                completed?.Invoke();
+            });
+            return;
+        }
+        CurrentShowState = ShowState.Show;
+        OnShowCompleted();
+        completed?.Invoke();
+    }
+
+    protected virtual void OnShowCompleted() { }
+
+    protected override void OnEnable()
+    {
+        foreach (var go in dependObjects)
+            if (go.IsAlive()) go.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        // A scene being torn down may already have destroyed some of them.
+        foreach (var go in dependObjects)
+            if (go.IsAlive()) go.SetActive(false);
+    }
+
+    /// <summary>Switches the panel off; <paramref name="completed"/> runs once it is hidden.</summary>
+    public virtual void Hide(bool animate, Action? completed)
+    {
+        if (!gameObject.activeSelf) throw new InvalidOperationException();
+        CurrentShowState = ShowState.HideAnimation;
+        if (animate && anim.IsAlive())
+        {
+            var animator = anim;
+            animator.Play(HIDE_HASH);
+            LateCall.Create(gameObject).Call(() => HasPlayed(animator, HIDE_HASH), () =>
+            {
+                CurrentShowState = ShowState.Hide;
+                OnHideCompleted();
+                completed?.Invoke();
+            });
+            return;
+        }
+        CurrentShowState = ShowState.Hide;
+        completed?.Invoke();
+    }
+
+    protected virtual void OnHideCompleted() { }
+
+    private static bool HasPlayed(Animator animator, int stateHash)
+    {
+        var state = animator.GetCurrentAnimatorStateInfo(0);
+        return state.shortNameHash == stateHash && state.normalizedTime >= 0.99f;
+    }
+}

@@ -1,0 +1,55 @@
+namespace Spindrop.Game.Tests.Flow;
+
+public class CurtainLoadTests
+{
+    /// <summary>The flow service and the shared panels, as the first scene holds them.</summary>
+    private static FadeEffectPanel Services()
+    {
+        new GameObject("game manager").AddComponent<GameManager>();
+        return SharedUIManager.Create()._fadeEffectPanel!;
+    }
+
+    [Theory]
+    [InlineData(0.0625f, 0.2f, 4)]
+    [InlineData(0.0625f, 0.25f, 5)]
+    [InlineData(1f, 0f, 1)]
+    public void The_curtain_covers_the_load_and_goes_out_on_the_first_frame_past_the_wait(float frameTime, float wait, int framesLater)
+    {
+        using var host = Hosts.Headless(frameTime, Hosts.Empty("Main"));
+        var curtain = Services();
+        var group = curtain.GetComponent<CanvasGroup>()!;
+        host.Step();
+        (int Frame, float Alpha) load = default;
+        SceneManager.sceneLoaded += _ => load = (Time.frameCount, group.alpha);
+        int outAt = -1;
+
+        GameManager.LoadScene("Main", true, wait);
+        Assert.Equal((ShowState.ShowAnimation, 0f), (curtain.CurrentShowState, group.alpha));
+        for (int i = 0; i < 200 && curtain.Showing; i++)
+        {
+            host.Step();
+            if (outAt < 0 && curtain.CurrentShowState == ShowState.HideAnimation) outAt = Time.frameCount;
+        }
+
+        Assert.Equal(1f, load.Alpha);
+        Assert.Equal(load.Frame + framesLater, outAt);
+        Assert.Equal("Main", SceneManager.GetActiveScene().name);
+        Assert.Equal(ShowState.Hide, curtain.CurrentShowState);
+        Assert.True(curtain.IsAlive());
+    }
+
+    [Fact]
+    public void A_second_fading_load_while_the_curtain_is_up_is_refused_and_the_first_goes_on()
+    {
+        using var host = Hosts.Headless(0.1f, Hosts.Empty("Main"), Hosts.Empty("Other", 2));
+        var curtain = Services();
+        host.Step();
+
+        GameManager.LoadGame(new LevelStartData(40, GameType.ContinuesLevel));
+        Assert.Throws<InvalidOperationException>(() => GameManager.LoadScene("Other", true, 0.2f));
+        host.RunUntil(() => !curtain.Showing, 100);
+
+        Assert.Equal("Main", SceneManager.GetActiveScene().name);
+        Assert.Equal(new LevelStartData(40, GameType.ContinuesLevel), GameManager.LevelStartData);
+    }
+}
