@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The level controller. For now it is the handle through which stages, the level generator and
 /// the theme reach the scene's ball and its colour.
 /// </summary>
-public sealed class LevelManager : MonoBehaviour
+public sealed partial class LevelManager : MonoBehaviour
 {
     private static LevelManager? _instance;
 
