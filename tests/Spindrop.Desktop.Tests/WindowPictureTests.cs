@@ -16,36 +16,65 @@ public sealed class WindowPictureTests : WindowTest
         Assert.Equal(0, run.WaitForExit());
         Assert.True(File.Exists(png), run.Output);
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-        var pixels = Pixels(image);
+        var (width, height, pixels) = Load(png);
+        Assert.Equal((540, 960), (width, height));
+        AssertSkyTilesAndTitle(pixels, width);
+    }
 
+    [WindowFact("xdotool")]
+    public void The_picture_key_saves_the_screen_and_what_the_camera_alone_sees()
+    {
+        using var run = ProgramRun.Start(X.Display, "--frames", "240", "--mute", "--data-dir", Scratch);
+        FindWindow();
+        XDoTool("key", "c");
+        Assert.Equal(0, run.WaitForExit());
+        string screen = Path.Combine(Scratch, DemoSnapshots.ScreenFile), camera = Path.Combine(Scratch, DemoSnapshots.CameraFile);
+        Assert.True(File.Exists(screen) && File.Exists(camera), run.Output);
+
+        var (screenWidth, screenHeight, screenPixels) = Load(screen);
+        Assert.Equal((540, 960), (screenWidth, screenHeight));
+        AssertSkyTilesAndTitle(screenPixels, screenWidth);
+
+        // The camera keeps the background, and off screen nothing lies behind it: the sky and
+        // the title are the screen's, so its own picture has the tiles on a clear ground.
+        var (width, height, pixels) = Load(camera);
+        Assert.Equal((270, 480), (width, height));
+        Assert.True(pixels[0].W == 0 && pixels[^1].W == 0, $"corners {pixels[0]} and {pixels[^1]} are not clear");
+        Assert.True(pixels.Count(p => p.W == 255 && SameHue(p, DemoScene.TileColors[0])) > 200, "too few tile pixels in the camera's picture");
+        Assert.DoesNotContain(pixels, p => p.W == 255 && Near(p, DemoScene.SkyTop, 10));
+    }
+
+    private static void AssertSkyTilesAndTitle(Vector4[] pixels, int width)
+    {
         Assert.True(pixels.Distinct().Count() > 200, "the picture is nearly flat");
         Assert.True(Near(pixels[0], DemoScene.SkyTop, 10), $"top corner {pixels[0]} is not the sky's top colour");
         Assert.True(Near(pixels[^1], DemoScene.SkyBottom, 10), $"bottom corner {pixels[^1]} is not the sky's bottom colour");
         foreach (var tile in new[] { DemoScene.TileColors[0], DemoScene.EnemyColor })
             Assert.True(pixels.Count(p => SameHue(p, tile)) > 500, $"too few pixels of the tile colour {tile}");
-        var white = pixels.Take(540 * 200).Count(p => p.X > 245 && p.Y > 245 && p.Z > 245);
+        var white = pixels.Take(width * 200).Count(p => p.X > 245 && p.Y > 245 && p.Z > 245);
         Assert.True(white > 1000, $"the white title is missing from the top ({white} white pixels)");
     }
 
-    private static Vector3[] Pixels(ImageResult image)
+    private static (int Width, int Height, Vector4[] Pixels) Load(string path)
     {
-        var result = new Vector3[image.Width * image.Height];
-        for (int i = 0; i < result.Length; i++)
-            result[i] = new Vector3(image.Data[i * 3], image.Data[i * 3 + 1], image.Data[i * 3 + 2]);
-        return result;
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        var pixels = new Vector4[image.Width * image.Height];
+        for (int i = 0; i < pixels.Length; i++)
+            pixels[i] = new Vector4(image.Data[i * 4], image.Data[i * 4 + 1], image.Data[i * 4 + 2], image.Data[i * 4 + 3]);
+        return (image.Width, image.Height, pixels);
     }
 
     private static Vector3 Bytes(Engine.Color c) => new(c.r * 255f, c.g * 255f, c.b * 255f);
 
-    private static bool Near(Vector3 pixel, Engine.Color expected, float tolerance)
-        => Vector3.Distance(pixel, Bytes(expected)) <= tolerance;
+    private static Vector3 Rgb(Vector4 p) => new(p.X, p.Y, p.Z);
+
+    private static bool Near(Vector4 pixel, Engine.Color expected, float tolerance)
+        => Vector3.Distance(Rgb(pixel), Bytes(expected)) <= tolerance;
 
     /// <summary>The same colour under some amount of light: the direction in colour space matches.</summary>
-    private static bool SameHue(Vector3 pixel, Engine.Color expected)
+    private static bool SameHue(Vector4 pixel, Engine.Color expected)
     {
-        var e = Bytes(expected);
-        return pixel.Length() > 40f && Vector3.Dot(Vector3.Normalize(pixel), Vector3.Normalize(e)) > 0.998f;
+        var rgb = Rgb(pixel);
+        return rgb.Length() > 40f && Vector3.Dot(Vector3.Normalize(rgb), Vector3.Normalize(Bytes(expected))) > 0.998f;
     }
 }

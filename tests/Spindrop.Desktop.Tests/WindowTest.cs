@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Spindrop.Desktop.Tests;
 
 /// <summary>A test class that runs the program in real windows on the shared X server, with a scratch folder of its own.</summary>
@@ -10,6 +12,27 @@ public abstract class WindowTest : IDisposable
 
     /// <summary>A fresh folder, removed after the test.</summary>
     protected string Scratch { get; } = Directory.CreateTempSubdirectory("spindrop-window-").FullName;
+
+    /// <summary>Runs xdotool against the test's X server and returns what it printed.</summary>
+    protected string XDoTool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = X.Display;
+        using var p = Process.Start(info)!;
+        string output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(20_000), $"xdotool {string.Join(' ', args)} hung");
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output.Trim();
+    }
+
+    /// <summary>The id of the program's window, once it is mapped.</summary>
+    protected string FindWindow()
+    {
+        string window = XDoTool("search", "--sync", "--onlyvisible", "--name", "^Spindrop$").Split('\n')[0];
+        Thread.Sleep(500); // the first frames may still be loading
+        return window;
+    }
 
     public void Dispose() => Directory.Delete(Scratch, recursive: true);
 }

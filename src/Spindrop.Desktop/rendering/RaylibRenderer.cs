@@ -105,14 +105,16 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private void DrawInto(RenderWorld world, Engine.Camera camera, RenderTexture texture)
     {
         var target = _targets.For(texture);
-        DrawOffScreen(world, camera, target, texture.width, texture.height);
+        DrawOffScreen(world, camera, target, texture.width, texture.height, fresh: false);
         RenderTargets.CopyInto(target, texture.texture);
     }
 
-    private void DrawOffScreen(RenderWorld world, Engine.Camera camera, RenderTexture2D target, int width, int height)
+    /// <param name="fresh">A one-off picture: a camera that keeps the background leaves it transparent, as nothing lies behind.</param>
+    private void DrawOffScreen(RenderWorld world, Engine.Camera camera, RenderTexture2D target, int width, int height, bool fresh)
     {
         Raylib.BeginTextureMode(target);
-        Clear(camera);
+        if (fresh && !camera.clearsBackground) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        else Clear(camera);
         _world.Draw(world, camera, width, height);
         Raylib.EndTextureMode();
     }
@@ -146,7 +148,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 continue;
             }
             var target = _targets.Scratch(request.width, request.height);
-            DrawOffScreen(world, camera, target, request.width, request.height);
+            DrawOffScreen(world, camera, target, request.width, request.height, fresh: true);
             PngCapture.SaveTexture(target, request.path);
         }
     }
