@@ -1,12 +1,21 @@
 namespace Spindrop.Desktop.Tests;
 
-/// <summary>A test that needs a real window; skipped with the reason when there is no X display to be had.</summary>
+/// <summary>
+/// A test that needs a real window. Skipped with the reason when there is no X display to be had,
+/// unless SPINDROP_REQUIRE_WINDOW=1 (set by CI), where a missing display fails the test instead.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
+    public const string RequireVariable = "SPINDROP_REQUIRE_WINDOW";
+
     public WindowFactAttribute(params string[] tools)
     {
-        Skip = XServer.SkipReason;
+        string? reason = XServer.SkipReason;
         foreach (var tool in tools)
-            if (Skip is null && XServer.OnPath(tool) is null) Skip = $"no {tool} on PATH (apt-get install {tool})";
+            if (reason is null && XServer.OnPath(tool) is null) reason = $"no {tool} on PATH (apt-get install {tool})";
+        Skip = Required ? null : reason;
     }
+
+    /// <summary>True where window tests must run.</summary>
+    public static bool Required => Environment.GetEnvironmentVariable(RequireVariable) == "1";
 }

@@ -6,7 +6,12 @@ namespace Spindrop.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public abstract class WindowTest : IDisposable
 {
-    protected WindowTest(XServer x) => X = x;
+    protected WindowTest(XServer x)
+    {
+        // Reached without a display only where window tests are required to run.
+        if (x.Display is null) throw new InvalidOperationException($"The window tests must run here, but {XServer.SkipReason ?? "Xvfb did not start"}.");
+        X = x;
+    }
 
     protected XServer X { get; }
 
