@@ -43,7 +43,8 @@ internal sealed class BillboardDrawer : IDisposable
         return box;
     }
 
-    public void DrawSprite(SpriteRenderer renderer)
+    /// <summary>Draws the sprite's quad; returns the texture it used.</summary>
+    public uint DrawSprite(SpriteRenderer renderer)
     {
         var sprite = renderer.sprite!;
         var m = renderer.transform.localToWorldMatrix;
@@ -55,7 +56,8 @@ internal sealed class BillboardDrawer : IDisposable
         float uLeft = rect.X / texW, uRight = (rect.X + rect.Z) / texW;
         float vTop = rect.Y / texH, vBottom = (rect.Y + rect.W) / texH;
         var color = renderer.color.ToRaylib();
-        Rlgl.SetTexture(_textures.Get(sprite.texture).Id);
+        uint id = _textures.Get(sprite.texture).Id;
+        Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Corner(m, high.X, low.Y, uLeft, vBottom);
@@ -64,10 +66,14 @@ internal sealed class BillboardDrawer : IDisposable
         Corner(m, high.X, high.Y, uLeft, vTop);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        return id;
     }
 
-    /// <summary>A ribbon from the object back along its recorded points: start width and colour at the object, end ones at the tail.</summary>
-    public void DrawTrail(TrailRenderer trail, in CameraView view)
+    /// <summary>
+    /// A ribbon from the object back along its recorded points: start width and colour at the
+    /// object, end ones at the tail. Returns the texture it used, or 0 when there was nothing to draw.
+    /// </summary>
+    public uint DrawTrail(TrailRenderer trail, in CameraView view)
     {
         int n = trail.positionCount;
         for (int i = 0; i < n; i++) _trail[n - 1 - i] = trail.GetPoint(i).position; // newest first
@@ -78,16 +84,17 @@ internal sealed class BillboardDrawer : IDisposable
             _trail[0] = head;
             n++;
         }
-        if (n < 2) return;
+        if (n < 2) return 0;
         _along[0] = 0f;
         for (int i = 1; i < n; i++) _along[i] = _along[i - 1] + Vector3.Distance(_trail[i - 1], _trail[i]);
         float length = _along[n - 1];
-        if (length <= 0f) return;
+        if (length <= 0f) return 0;
 
         var tint = trail.sharedMaterial?.color ?? Engine.Color.white;
         var texture = trail.sharedMaterial?.mainTexture;
         Rlgl.CheckRenderBatchLimit(4 * n);
-        Rlgl.SetTexture(texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(texture).Id);
+        uint id = texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(texture).Id;
+        Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         var (left, right) = Edge(trail, view, 0, n, length);
         for (int i = 1; i < n; i++)
@@ -104,6 +111,7 @@ internal sealed class BillboardDrawer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        return id;
     }
 
     /// <summary>The two edge points of the ribbon at point <paramref name="i"/>, across the path and the line of sight.</summary>
@@ -119,7 +127,8 @@ internal sealed class BillboardDrawer : IDisposable
         return (p - half, p + half);
     }
 
-    public void DrawParticles(ReadOnlySpan<Particle> particles, in CameraView view)
+    /// <summary>Draws the particles as dots facing the camera; returns the dot's texture.</summary>
+    public uint DrawParticles(ReadOnlySpan<Particle> particles, in CameraView view)
     {
         Rlgl.CheckRenderBatchLimit(4 * particles.Length);
         Rlgl.SetTexture(_dot.Id);
@@ -136,6 +145,7 @@ internal sealed class BillboardDrawer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        return _dot.Id;
     }
 
     private static void Corner(in Matrix4x4 world, float x, float y, float u, float v)

@@ -125,30 +125,48 @@ internal sealed class WorldPass : IDisposable
         DrawCalls++;
     }
 
-    /// <summary>Blended things test depth but write none, so those behind them still show through.</summary>
+    /// <summary>
+    /// Blended things test depth but write none, so those behind them still show through. Flat
+    /// things show from both sides; their quads wait in raylib's batch, which is sent before the
+    /// next mesh, so everything keeps its place in the order.
+    /// </summary>
     private void DrawBlended(in CameraView view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         var blendedMeshes = CollectionsMarshal.AsSpan(_blendedMeshes);
+        bool batching = false;
+        uint texture = 0;
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(_blended))
         {
             if (item.Renderer is null && item.Particles is null)
             {
+                if (batching) EndBatch(ref batching);
                 DrawMesh(blendedMeshes[item.MeshIndex]);
                 continue;
             }
-            // Flat things show from both sides. Their quads wait in raylib's buffer: send them
-            // at once, so they keep their place among the meshes.
-            Rlgl.DisableBackfaceCulling();
-            if (item.Particles is { } system) _billboards.DrawParticles(system.particles, view);
-            else if (item.Renderer is SpriteRenderer sprite) _billboards.DrawSprite(sprite);
-            else if (item.Renderer is TrailRenderer trail) _billboards.DrawTrail(trail, view);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
-            DrawCalls++;
+            if (!batching)
+            {
+                Rlgl.DisableBackfaceCulling();
+                batching = true;
+                texture = 0;
+            }
+            uint used = item.Particles is { } system ? _billboards.DrawParticles(system.particles, view)
+                : item.Renderer is SpriteRenderer sprite ? _billboards.DrawSprite(sprite)
+                : _billboards.DrawTrail((TrailRenderer)item.Renderer!, view);
+            // raylib's batch starts a new draw wherever the texture changes.
+            if (used != 0 && used != texture) DrawCalls++;
+            if (used != 0) texture = used;
         }
+        if (batching) EndBatch(ref batching);
         Rlgl.EnableDepthMask();
+    }
+
+    private static void EndBatch(ref bool batching)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        batching = false;
     }
 
     public void Dispose() => _billboards.Dispose();
