@@ -5,7 +5,8 @@ namespace Spindrop.Desktop;
 
 /// <summary>
 /// The shader of meshes: one directional light with a soft wrap, ambient light, a faint rim that
-/// lifts silhouettes off the background, and linear distance fog; unlit meshes show their colour.
+/// lifts silhouettes off the background, a soft shoulder for bright faces, and linear distance fog;
+/// unlit meshes show their colour.
 /// raylib fills mvp, matModel, matNormal and colDiffuse itself.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -56,6 +57,9 @@ internal sealed class LitShader : IDisposable
             // A faint rim of the surface's own colour lifts silhouettes off the background.
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.25;
             vec3 shaded = albedo.rgb * (ambientColor + lightColor * diffuse + rim);
+            // A soft shoulder instead of clipping: bright faces keep their shape and their hue.
+            float peak = max(shaded.r, max(shaded.g, shaded.b));
+            if (peak > 0.85) shaded *= (0.85 + 0.15 * (1.0 - exp((0.85 - peak) / 0.15))) / peak;
             vec3 color = mix(albedo.rgb, shaded, lit);
             // fogRange: start distance, end distance, strength at most.
             float fog = clamp((length(viewPosition - fragWorld) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogRange.z;

@@ -42,7 +42,7 @@ public static class DemoScene
 
     private static void BuildLight()
     {
-        RenderSettings.ambientLight = new Color(0.52f, 0.52f, 0.56f);
+        RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.58f);
         // Far rings melt into the bottom of the sky.
         RenderSettings.fog = true;
         RenderSettings.fogColor = SkyBottom.WithAlpha(0.7f);
@@ -50,7 +50,7 @@ public static class DemoScene
         RenderSettings.fogEndDistance = 30f;
         var light = new GameObject("Light");
         light.transform.rotation = Rotations.Euler(55f, -35f, 0f);
-        light.AddComponent<Light>(l => l.intensity = 0.62f);
+        light.AddComponent<Light>(l => l.intensity = 0.7f);
     }
 
     private static void BuildBackdrop()
