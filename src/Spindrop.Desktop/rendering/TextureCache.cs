@@ -1,19 +1,25 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Spindrop.Desktop;
 
-/// <summary>GPU copies of the engine's textures, uploaded once and again only after the texture's version changes.</summary>
+/// <summary>
+/// GPU copies of the engine's textures, uploaded once and again only after the texture's version
+/// changes. Pixels pass through native memory, so a first upload in the middle of play (a picture
+/// seen for the first time) allocates no managed memory.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<Engine.Texture2D, (Texture2D Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
-    private byte[] _scratch = Array.Empty<byte>();
+    private readonly Dictionary<Engine.Texture2D, (Texture2D Gpu, int Version)> _uploaded = new(64, ReferenceEqualityComparer.Instance);
 
-    public Texture2D Get(Engine.Texture2D texture)
+    public unsafe Texture2D Get(Engine.Texture2D texture)
     {
         if (_uploaded.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.version) return entry.Gpu;
-            Raylib.UpdateTexture(entry.Gpu, Pixels(texture));
+            var pixels = Pixels(texture);
+            Raylib.UpdateTexture(entry.Gpu, pixels);
+            NativeMemory.Free(pixels);
             _uploaded[texture] = (entry.Gpu, texture.version);
             return entry.Gpu;
         }
@@ -22,39 +28,37 @@ internal sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    private unsafe Texture2D Upload(Engine.Texture2D texture)
+    private static unsafe Texture2D Upload(Engine.Texture2D texture)
     {
-        fixed (byte* data = Pixels(texture))
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = texture.width,
-                Height = texture.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-            return gpu;
-        }
+            Data = Pixels(texture),
+            Width = texture.width,
+            Height = texture.height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var gpu = Raylib.LoadTextureFromImage(image);
+        NativeMemory.Free(image.Data);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
     }
 
-    /// <summary>The texture's pixels as RGBA bytes, top row first (raylib's order too).</summary>
-    private byte[] Pixels(Engine.Texture2D texture)
+    /// <summary>The texture's pixels as RGBA bytes, top row first (raylib's order too), in native memory the caller frees.</summary>
+    private static unsafe byte* Pixels(Engine.Texture2D texture)
     {
         var pixels = texture.pixels;
-        if (_scratch.Length < pixels.Length * 4) _scratch = new byte[pixels.Length * 4];
+        var bytes = (byte*)NativeMemory.Alloc((nuint)pixels.Length * 4);
         for (int i = 0; i < pixels.Length; i++)
         {
             var c = pixels[i];
-            _scratch[i * 4] = ToByte(c.r);
-            _scratch[i * 4 + 1] = ToByte(c.g);
-            _scratch[i * 4 + 2] = ToByte(c.b);
-            _scratch[i * 4 + 3] = ToByte(c.a);
+            bytes[i * 4] = ToByte(c.r);
+            bytes[i * 4 + 1] = ToByte(c.g);
+            bytes[i * 4 + 2] = ToByte(c.b);
+            bytes[i * 4 + 3] = ToByte(c.a);
         }
-        return _scratch;
+        return bytes;
     }
 
     internal static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
