@@ -6,7 +6,7 @@ using Spindrop.Engine;
 namespace Spindrop.Desktop;
 
 /// <summary>
-/// Draws what one camera sees into the current target: lit meshes culled by their bounds and
+/// Draws what one camera sees into the current target: opaque meshes culled by their bounds and
 /// drawn near to far, then blended meshes, sprites, trails and particles far to near. Every list
 /// is kept between frames, so a steady frame allocates nothing.
 /// </summary>
