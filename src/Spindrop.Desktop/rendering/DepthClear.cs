@@ -14,6 +14,9 @@ internal static unsafe class DepthClear
     private static readonly nint Slot = FindSlot();
     private static bool _warned;
 
+    /// <summary>True when the depth buffer can be cleared alone.</summary>
+    public static bool Available => Slot != 0;
+
     public static void Run()
     {
         Rlgl.DrawRenderBatchActive();

@@ -19,12 +19,14 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly RenderTargets _targets = new();
     private readonly UiDrawer _ui;
     private readonly WorldPass _world;
+    private readonly BackdropCache _backdrops;
     private bool _frameOpen;
 
     public RaylibRenderer()
     {
         _ui = new UiDrawer(_fonts, _textures);
         _world = new WorldPass(Shader, _meshes, _textures);
+        _backdrops = new BackdropCache(_ui);
     }
 
     /// <summary>raylib draw calls issued in the current frame.</summary>
@@ -46,8 +48,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             else bottom ??= cameras[i];
         }
 
-        Raylib.ClearBackground(bottom is { clearsBackground: true } ? bottom.backgroundColor.ToRaylib() : Empty);
-        _ui.DrawCanvases(host.Ui, backdrops: true);
+        _backdrops.Draw(host.Ui, bottom is { clearsBackground: true } ? bottom.backgroundColor.ToRaylib() : Empty);
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
@@ -155,6 +156,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        _backdrops.Dispose();
         _world.Dispose();
         _targets.Dispose();
         _meshes.Dispose();
