@@ -9,7 +9,7 @@ namespace Spindrop.Bench;
 /// Level generation and the ball's physics step over a level-100 tower (70 stages).
 /// Goals: AutoGenerate at most 2 ms (median); one ball step, ray included, at most 5 µs and no allocation.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class GameplayBenchmarks
 {
     private GameHost _host = null!;

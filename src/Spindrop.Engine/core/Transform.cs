@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Spindrop.Engine;
 
@@ -20,6 +21,17 @@ public sealed class Transform : Component
 
     /// <summary>Grows by one each time the world matrix is recomputed; caches of world data compare it.</summary>
     internal uint worldStamp;
+
+    /// <summary>The world stamp after bringing the world matrix up to date; cheap when nothing moved.</summary>
+    internal uint currentWorldStamp
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            if (_dirty) Refresh();
+            return worldStamp;
+        }
+    }
 
     public Transform? parent => _parent;
     public int childCount => children.Count;

@@ -106,9 +106,7 @@ public sealed class PhysicsWorld
         int found = 0;
         for (int i = 0; i < _count; i++)
         {
-            var node = nodes[i];
-            _ = node.position; // brings the stamp up to date
-            if (node.worldStamp != stamps[i]) Sync(i);
+            if (nodes[i].currentWorldStamp != stamps[i]) Sync(i);
             ref readonly var box = ref boxes[i];
             var t1 = (box.center - box.extents - origin) * inv;
             var t2 = (box.center + box.extents - origin) * inv;
