@@ -208,4 +208,33 @@ public class PlayerMotionTests
         rig.Host.RunFrames(3);
         Assert.Equal(-20f, rig.Ball.Velocity);
     }
+
+    [Fact]
+    public void With_the_shipped_tuning_a_bounce_clears_about_two_thirds_of_the_space_between_stages()
+    {
+        using var rig = new BallRig(gravity: GameplayTuning.Gravity);
+        rig.Ball._size = GameplayTuning.BallSize;
+        rig.Ball._jumpSpeed = GameplayTuning.JumpSpeed;
+        rig.Ball._maxVel = GameplayTuning.MaxVelocity;
+        rig.Ball.transform.position = new Vector3(0f, 3f, 0f);
+        rig.Tile(Layer.Platform, 0f);
+        rig.Play(0f);
+        float peak = float.MinValue;
+        var peaks = new List<float>();
+        rig.Ball.Bounced += _ =>
+        {
+            peaks.Add(peak);
+            peak = float.MinValue;
+        };
+
+        for (int i = 0; i < 300; i++)
+        {
+            rig.Host.Step();
+            peak = MathF.Max(peak, rig.Ball.transform.position.Y - GameplayTuning.BallSize);
+        }
+
+        // The first drop is from the start height; every later bounce is the ball's own.
+        Assert.True(peaks.Count > 4);
+        Assert.All(peaks.Skip(2), p => Assert.InRange(p / GameplayTuning.StageSpace, 0.6f, 0.72f));
+    }
 }
