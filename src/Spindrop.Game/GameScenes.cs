@@ -7,6 +7,5 @@ public static class GameScenes
     {
         MainScene.Definition,
         DemoScene.Definition,
-        SandboxScene.Definition,
     };
 }

@@ -9,7 +9,12 @@ internal sealed class LevelRig : IDisposable
         Ball = PlayerBuilder.Build(PlayerBuilder.Lane(0f));
         Ball.Init();
         Ball.NormalColor = new Color(0.2f, 0.6f, 0.9f);
-        new GameObject("Level manager").AddComponent<LevelManager>(m => m._player = Ball);
+        // Only the handle is wanted here: a disabled controller never starts, so it builds no level of its own.
+        new GameObject("Level manager").AddComponent<LevelManager>(m =>
+        {
+            m._player = Ball;
+            m.enabled = false;
+        });
         Creator = LevelBuilder.Build(StageLibrary.Current, autoGenerate);
     }
 
