@@ -1,6 +1,3 @@
-using Spindrop.Engine;
-using Spindrop.Game;
-
 namespace Spindrop.Bench;
 
 /// <summary>
@@ -9,8 +6,6 @@ namespace Spindrop.Bench;
 /// </summary>
 public static class AutoplayPassRate
 {
-    private const int MaxFrames = 60 * 600;
-
     public static int Run(string[] args)
     {
         int first = args.Length > 0 ? int.Parse(args[0]) : 1;
@@ -34,13 +29,8 @@ public static class AutoplayPassRate
     /// <summary>Plays one level to its end: true passed, false died, null when it did not end.</summary>
     public static bool? Play(int level, int seed)
     {
-        MainScene.Autoplay = true;
-        using var host = GameHost.CreateHeadless(new HostOptions { Seed = seed, Console = null, Scenes = GameScenes.All });
-        PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, level);
-        bool? outcome = null;
-        LevelManager.LevelOver += won => outcome ??= won;
-        host.LoadSceneNow(MainScene.Name);
-        host.RunUntil(() => outcome is not null, MaxFrames);
-        return outcome;
+        using var run = new AutoplayedLevel(level, seed);
+        run.Play();
+        return run.Outcome;
     }
 }

@@ -16,7 +16,9 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Matrix4x4 _local = Matrix4x4.Identity;
     private bool _dirty = true;
+    private bool _localDirty = true;
 
     /// <summary>Grows by one each time the world matrix is recomputed; caches of world data compare it.</summary>
     internal uint worldStamp;
@@ -39,19 +41,19 @@ public sealed class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; LocalChanged(); }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); LocalChanged(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; LocalChanged(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
@@ -125,6 +127,7 @@ public sealed class Transform : Component
 
     private void ApplyTurn(Quaternion turn, Space relativeTo)
     {
+        if (turn.IsIdentity) return; // a turn by nothing must not make the whole subtree recompute
         if (relativeTo == Space.Self) localRotation = _localRotation * turn;
         else rotation = turn * rotation;
     }
@@ -155,7 +158,7 @@ public sealed class Transform : Component
             _localRotation = newParent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRotation);
             _localPosition = newParent is null ? worldPosition : newParent.InverseTransformPoint(worldPosition);
         }
-        MarkDirty();
+        LocalChanged();
         GameHost.Current.Lifecycle.RefreshActivity(gameObject);
     }
 
@@ -185,6 +188,13 @@ public sealed class Transform : Component
 
     private static float Divide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>The node's own placement changed: its local matrix is rebuilt at the next read.</summary>
+    private void LocalChanged()
+    {
+        _localDirty = true;
+        MarkDirty();
+    }
+
     private void MarkDirty()
     {
         if (_dirty) return;
@@ -195,7 +205,18 @@ public sealed class Transform : Component
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_localDirty)
+        {
+            // scale × rotation × translation, built directly: rows of the rotation scaled, translation last
+            var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+            m.M11 *= _localScale.X; m.M12 *= _localScale.X; m.M13 *= _localScale.X;
+            m.M21 *= _localScale.Y; m.M22 *= _localScale.Y; m.M23 *= _localScale.Y;
+            m.M31 *= _localScale.Z; m.M32 *= _localScale.Z; m.M33 *= _localScale.Z;
+            m.Translation = _localPosition;
+            _local = m;
+            _localDirty = false;
+        }
+        var local = _local;
         if (_parent is null)
         {
             _world = local;
