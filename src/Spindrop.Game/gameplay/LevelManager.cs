@@ -180,9 +180,6 @@ public sealed partial class LevelManager : MonoBehaviour
         LevelContinued?.Invoke();
     }
 
-    /// <summary>Draws a theme and applies it to the scene and the ball.</summary>
-    partial void ApplyRandomTheme();
-
     private void TakeCurrentStage()
     {
         if (_stages.Count == 0) return;

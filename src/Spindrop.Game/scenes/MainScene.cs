@@ -25,6 +25,7 @@ public static class MainScene
         RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.56f);
         new GameObject("GameManager").AddComponent<GameManager>();
         SharedUIManager.Create();
+        new GameObject("ResourceManager").AddComponent<ResourceManager>(m => m._playerSkins = PlayerSkins.Load());
 
         var library = StageLibrary.Current;
         var level = LevelBuilder.Build(library);
@@ -42,6 +43,11 @@ public static class MainScene
             m._cameraFollower = camera;
             m._startStage = new Prefab<Stage>("Start stage", library.BuildStartStage);
             m._gotPointClip = Synth.PointDing();
+            m._themeGroup = ThemeGroup.Load();
+            m._enemyMaterial = library.EnemyMaterial;
+            m._platformMaterial = library.PlatformMaterial;
+            m._rodMaterial = library.RodMaterial;
+            m._bgRenderer = background;
         });
 
         HudBuilder.Build();
@@ -69,7 +75,6 @@ public static class MainScene
         {
             r.size = new Vector2(height * 2.2f, height);
             r.sortingOrder = -1000;
-            r.sprite = BackgroundPicture.Paint(new Color(0.36f, 0.55f, 0.86f), new Color(0.62f, 0.42f, 0.78f), "Default");
         });
         return cameraObject.AddComponent<CameraFollower>();
     }

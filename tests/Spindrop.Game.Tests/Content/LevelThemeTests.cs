@@ -12,12 +12,14 @@ public class LevelThemeTests
         public readonly LevelManager Level;
         public readonly Material EnemyMaterial = new("Enemy", Color.white), PlatformMaterial = new("Platform", Color.white), RodMaterial = new("Rod", Color.white);
         public readonly SpriteRenderer Background;
+        public readonly MeshRenderer EarlyTile;
 
         public Rig(params Theme[] themes)
         {
             Ball = PlayerBuilder.Build(Vector3.Zero);
             Ball.Init();
             Background = new GameObject("Background").AddComponent<SpriteRenderer>(r => r.sprite = Picture("Authored"));
+            EarlyTile = Tile(PlatformMaterial);
             var group = new ThemeGroup();
             group._themes.AddRange(themes);
             Level = new GameObject("Level manager").AddComponent<LevelManager>(m =>
@@ -41,14 +43,11 @@ public class LevelThemeTests
     private static Theme Sample(string name = "Sample") => new(Picture(name), Ball, Platform, Enemy, Rod, new ThemeColors([new KeyAndColor("default", Color.white)]));
 
     [Fact]
-    public void Applying_a_theme_recolours_every_tile_and_the_rod_made_before_or_after_the_background_and_the_ball()
+    public void Creating_the_controller_applies_a_drawn_theme_to_every_tile_and_the_rod_made_before_or_after_the_background_and_the_ball()
     {
         var theme = Sample();
         using var rig = new Rig(theme);
-        var earlyTile = rig.Tile(rig.PlatformMaterial);
-        Assert.Equal(default, rig.Level.Theme);
-
-        rig.Level.ApplyRandomTheme();
+        var earlyTile = rig.EarlyTile;
         var lateEnemy = rig.Tile(rig.EnemyMaterial);
 
         Assert.Equal(theme, rig.Level.Theme);

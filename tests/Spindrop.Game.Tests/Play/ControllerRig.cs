@@ -59,8 +59,12 @@ internal sealed class ControllerRig : IDisposable
             m._player = Ball;
             m._cameraFollower = Follower;
             m._startStage = new Prefab<Stage>("Start stage", library.BuildStartStage);
+            m._themeGroup = ThemeGroup.Load();
+            m._enemyMaterial = library.EnemyMaterial;
+            m._platformMaterial = library.PlatformMaterial;
+            m._rodMaterial = library.RodMaterial;
+            m._bgRenderer = camera.AddComponent<SpriteRenderer>();
         });
-        Ball.NormalColor = new Color(0.2f, 0.6f, 0.9f);
         if (withHud) Hud = HudBuilder.Build();
         Host.Step();
     }
