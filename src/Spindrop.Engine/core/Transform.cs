@@ -17,8 +17,10 @@ public sealed class Transform : Component
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Matrix4x4 _local = Matrix4x4.Identity;
+    private Matrix4x4 _toRoot = Matrix4x4.Identity;
     private bool _dirty = true;
     private bool _localDirty = true;
+    private bool _toRootDirty = true;
 
     /// <summary>Grows by one each time the world matrix is recomputed; caches of world data compare it.</summary>
     internal uint worldStamp;
@@ -158,7 +160,7 @@ public sealed class Transform : Component
             _localRotation = newParent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRotation);
             _localPosition = newParent is null ? worldPosition : newParent.InverseTransformPoint(worldPosition);
         }
-        LocalChanged();
+        LocalChanged(hierarchy: true);
         GameHost.Current.Lifecycle.RefreshActivity(gameObject);
     }
 
@@ -188,23 +190,46 @@ public sealed class Transform : Component
 
     private static float Divide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    /// <summary>The node's own placement changed: its local matrix is rebuilt at the next read.</summary>
-    private void LocalChanged()
+    /// <summary>
+    /// The node's own placement (or its parent) changed: its local matrix is rebuilt at the next read,
+    /// and below a root the placement relative to the root moves too. A root that only turns leaves
+    /// every placement relative to it alone, which is what lets rays skip a turning tower's pieces.
+    /// </summary>
+    private void LocalChanged(bool hierarchy = false)
     {
         _localDirty = true;
-        MarkDirty();
+        MarkDirty(relative: hierarchy || _parent is not null);
     }
 
-    private void MarkDirty()
+    private void MarkDirty(bool relative)
     {
-        if (_dirty) return;
+        bool world = !_dirty;
+        bool toRoot = relative && !_toRootDirty;
+        if (!world && !toRoot) return; // a dirty node's subtree is dirty already
         _dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        if (relative) _toRootDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty(relative);
     }
 
-    private void Refresh()
+    /// <summary>Bumped whenever <see cref="LocalToRoot"/> is rebuilt: the node moved relative to its root, or changed root.</summary>
+    internal uint rootStamp;
+
+    /// <summary>Local to the space of <see cref="root"/> (identity for a root).</summary>
+    internal ref readonly Matrix4x4 LocalToRoot()
     {
-        if (!_dirty) return;
+        if (_toRootDirty)
+        {
+            if (_parent is null) _toRoot = Matrix4x4.Identity;
+            else if (_parent._parent is null) _toRoot = LocalMatrix();
+            else _toRoot = LocalMatrix() * _parent.LocalToRoot();
+            _toRootDirty = false;
+            rootStamp++;
+        }
+        return ref _toRoot;
+    }
+
+    private ref readonly Matrix4x4 LocalMatrix()
+    {
         if (_localDirty)
         {
             // scale × rotation × translation, built directly: rows of the rotation scaled, translation last
@@ -216,7 +241,13 @@ public sealed class Transform : Component
             _local = m;
             _localDirty = false;
         }
-        var local = _local;
+        return ref _local;
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        ref readonly var local = ref LocalMatrix();
         if (_parent is null)
         {
             _world = local;

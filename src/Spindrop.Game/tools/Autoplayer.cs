@@ -8,7 +8,8 @@ namespace Spindrop.Game;
 /// </summary>
 public sealed class Autoplayer : MonoBehaviour
 {
-    private const int Slots = 72;
+    // The finest ring the stage patterns draw has 24 cells; one look at the middle of each is enough.
+    private const int Slots = 24;
     private const float SlotDegrees = 360f / Slots;
     private const int LandingMask = (1 << Layer.Platform) | (1 << Layer.Enemy);
 
@@ -150,13 +151,7 @@ public sealed class Autoplayer : MonoBehaviour
     private void Map(Stage stage)
     {
         _mapped = stage;
-        for (int i = 0; i < Slots; i++)
-        {
-            // A seam between triangles can let one ray through; a gap is where three neighbouring rays all fall.
-            _slots[i] = Look(stage, SlotCentre(i));
-            if (_slots[i] == Slot.Gap) _slots[i] = Look(stage, SlotCentre(i) - SlotDegrees * 0.3f);
-            if (_slots[i] == Slot.Gap) _slots[i] = Look(stage, SlotCentre(i) + SlotDegrees * 0.3f);
-        }
+        for (int i = 0; i < Slots; i++) _slots[i] = Look(stage, SlotCentre(i));
     }
 
     private static Slot Look(Stage stage, float degrees)
