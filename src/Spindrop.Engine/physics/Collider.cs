@@ -54,6 +54,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>Marks the shape changed (its size or mesh) so the next query rebuilds the cache.</summary>
     protected void Invalidate() => world?.Invalidate(slot);
+    /// <summary>The box around the shape in a space the node's local space maps into; caches nothing.</summary>
+    internal abstract Bounds BoundsIn(in Matrix4x4 localToSpace);
+
     /// <summary>Caches the shape's world data and returns its world box.</summary>
     private protected abstract Bounds ComputeWorld(in Matrix4x4 localToWorld);
 

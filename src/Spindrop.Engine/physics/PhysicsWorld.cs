@@ -4,8 +4,10 @@ namespace Spindrop.Engine;
 
 /// <summary>
 /// The physics world of a host: gravity, colliders, rigid bodies and trigger contacts.
-/// Rays sweep the cached world boxes first and test shapes nearest box first, so a ray
-/// touches few shapes however many colliders there are.
+/// Rays sweep cached boxes first and test shapes nearest box first, so a ray touches few shapes
+/// however many colliders there are. A collider below a root keeps its box in the root's space:
+/// turning or moving the root (the whole tower) leaves those boxes valid, and the ray is brought
+/// into the root's space once instead.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -14,6 +16,10 @@ public sealed class PhysicsWorld
     private Transform[] _nodes = new Transform[64];
     private uint[] _stamps = new uint[64];
     private Bounds[] _boxes = new Bounds[64];
+    private Transform[] _roots = new Transform[64];
+    private uint[] _rootStamps = new uint[64];
+    private Bounds[] _rootBoxes = new Bounds[64];
+    private readonly RootRay[] _rootRays = new RootRay[RootRayCache];
     private int _count;
     private readonly List<Rigidbody> _bodies = new();
     private Candidate[] _candidates = new Candidate[64];
@@ -40,6 +46,9 @@ public sealed class PhysicsWorld
             Array.Resize(ref _nodes, size);
             Array.Resize(ref _stamps, size);
             Array.Resize(ref _boxes, size);
+            Array.Resize(ref _roots, size);
+            Array.Resize(ref _rootStamps, size);
+            Array.Resize(ref _rootBoxes, size);
             _candidates = new Candidate[size];
         }
         int slot = _count++;
@@ -48,6 +57,7 @@ public sealed class PhysicsWorld
         _colliders[slot] = c;
         _nodes[slot] = c.transform;
         _stamps[slot] = 0;
+        _rootStamps[slot] = 0;
         Sync(slot);
     }
 
@@ -61,9 +71,13 @@ public sealed class PhysicsWorld
         _nodes[slot] = _nodes[last];
         _stamps[slot] = _stamps[last];
         _boxes[slot] = _boxes[last];
+        _roots[slot] = _roots[last];
+        _rootStamps[slot] = _rootStamps[last];
+        _rootBoxes[slot] = _rootBoxes[last];
         moved.slot = slot;
         _colliders[last] = null!;
         _nodes[last] = null!;
+        _roots[last] = null!;
         c.slot = -1;
         c.world = null;
     }
@@ -79,7 +93,11 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Forces a rebuild at the slot's next sync.</summary>
-    internal void Invalidate(int slot) => _stamps[slot] = 0;
+    internal void Invalidate(int slot)
+    {
+        _stamps[slot] = 0;
+        _rootStamps[slot] = 0;
+    }
 
     internal void Add(Rigidbody body) => _bodies.Add(body);
 
@@ -96,7 +114,7 @@ public sealed class PhysicsWorld
         bool hitTriggers = queryTriggerInteraction == QueryTriggerInteraction.Collide
             || (queryTriggerInteraction == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
 
-        // broad phase: world boxes the ray enters within reach
+        // broad phase: boxes the ray enters within reach, in world space for roots and in the root's space below one
         var inv = Vector3.One / d;
         var nodes = _nodes;
         var stamps = _stamps;
@@ -104,17 +122,30 @@ public sealed class PhysicsWorld
         var colliders = _colliders;
         var candidates = _candidates;
         int found = 0;
+        int rootRays = 0;
         for (int i = 0; i < _count; i++)
         {
-            if (nodes[i].currentWorldStamp != stamps[i]) Sync(i);
-            ref readonly var box = ref boxes[i];
-            var t1 = (box.center - box.extents - origin) * inv;
-            var t2 = (box.center + box.extents - origin) * inv;
-            var lo = Vector3.Min(t1, t2);
-            var hi = Vector3.Max(t1, t2);
-            float enter = Larger(Larger(lo.X, lo.Y), Larger(lo.Z, 0f));
-            float exit = Smaller(Smaller(hi.X, hi.Y), hi.Z);
-            if (exit < enter || enter > maxDistance) continue;
+            var node = nodes[i];
+            float enter;
+            if (node.parent is null)
+            {
+                _ = node.position; // brings the stamp up to date
+                if (node.worldStamp != stamps[i]) Sync(i);
+                enter = Enter(boxes[i], origin, inv, maxDistance);
+            }
+            else
+            {
+                ref readonly var toRoot = ref node.LocalToRoot();
+                if (node.rootStamp != _rootStamps[i])
+                {
+                    _rootStamps[i] = node.rootStamp;
+                    _roots[i] = node.root;
+                    _rootBoxes[i] = colliders[i].BoundsIn(toRoot);
+                }
+                ref readonly var ray = ref RayIn(_roots[i], origin, d, ref rootRays);
+                enter = Enter(_rootBoxes[i], ray.origin, ray.inverseDirection, maxDistance);
+            }
+            if (enter < 0f) continue;
             var c = colliders[i];
             if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
             if (c.isTrigger && !hitTriggers) continue;
@@ -134,6 +165,7 @@ public sealed class PhysicsWorld
             candidates[pick] = candidates[--found];
             if (next.enter > best) break;
             var c = colliders[next.slot];
+            Sync(next.slot); // world data is brought up to date only for shapes a ray may hit
             if (c.Raycast(origin, d, best, out float distance, out var normal) && distance <= best)
             {
                 best = distance;
@@ -214,12 +246,43 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Distance at which the ray enters the box, or −1 when it misses it within reach.</summary>
+    private static float Enter(in Bounds box, Vector3 origin, Vector3 inverseDirection, float maxDistance)
+    {
+        var t1 = (box.center - box.extents - origin) * inverseDirection;
+        var t2 = (box.center + box.extents - origin) * inverseDirection;
+        var lo = Vector3.Min(t1, t2);
+        var hi = Vector3.Max(t1, t2);
+        float enter = Larger(Larger(lo.X, lo.Y), Larger(lo.Z, 0f));
+        float exit = Smaller(Smaller(hi.X, hi.Y), hi.Z);
+        return exit < enter || enter > maxDistance ? -1f : enter;
+    }
+
+    /// <summary>
+    /// The ray in a root's space, made once per root and query. Its direction is not renormalised,
+    /// so distances along it stay world distances.
+    /// </summary>
+    private ref readonly RootRay RayIn(Transform root, Vector3 origin, Vector3 direction, ref int made)
+    {
+        var rays = _rootRays;
+        for (int k = 0; k < made; k++)
+            if (rays[k].root == root) return ref rays[k];
+        int slot = made < rays.Length ? made++ : rays.Length - 1; // a query rarely meets more roots; the last entry is reused
+        var toLocal = root.worldToLocalMatrix;
+        rays[slot] = new RootRay(root, Vector3.Transform(origin, toLocal), Vector3.One / Vector3.TransformNormal(direction, toLocal));
+        return ref rays[slot];
+    }
+
     // plain compares: MathF.Max's NaN and signed-zero care costs a third of the sweep
     private static float Larger(float a, float b) => a > b ? a : b;
 
     private static float Smaller(float a, float b) => a < b ? a : b;
 
+    private const int RootRayCache = 8;
+
     private readonly record struct Candidate(float enter, int slot);
+
+    private readonly record struct RootRay(Transform root, Vector3 origin, Vector3 inverseDirection);
 
     private readonly record struct ContactPair(Collider a, Collider b);
 }

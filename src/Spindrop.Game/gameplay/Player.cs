@@ -105,7 +105,7 @@ public sealed partial class Player : MonoBehaviour, IInitializable
     /// <summary>Dresses the ball in its model.</summary>
     public void Init()
     {
-        MeshRenderer = CreateModel();
+        WearSelectedSkin();
         Initialized = true;
     }
 

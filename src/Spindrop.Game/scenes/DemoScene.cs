@@ -12,7 +12,7 @@ public static class DemoScene
     public static readonly Color[] TileColors = { Color.FromBytes(0x6F, 0xD6, 0xB8), Color.FromBytes(0xFF, 0xB3, 0x8A), Color.FromBytes(0xFF, 0xDD, 0x8A) };
     public static readonly Color EnemyColor = Color.FromBytes(0xE8, 0x43, 0x5A);
 
-    public static SceneDefinition Definition { get; } = new(Name, 0, Build);
+    public static SceneDefinition Definition { get; } = new(Name, 80, Build);
 
     private static void Build()
     {
