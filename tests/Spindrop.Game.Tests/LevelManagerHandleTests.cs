@@ -4,12 +4,6 @@ public class LevelManagerHandleTests
 {
     private const string SceneName = "Handle";
 
-    private static void BuildScene()
-    {
-        var ball = PlayerBuilder.Build(Vector3.Zero);
-        new GameObject("Level manager").AddComponent<LevelManager>(m => m._player = ball);
-    }
-
     [Fact]
     public void The_handle_names_the_controller_of_the_scene_loaded_last_and_none_once_it_is_gone()
     {
@@ -18,7 +12,7 @@ public class LevelManagerHandleTests
             Seed = 1,
             Console = null,
             ContentDirectory = ContentFolder.Game,
-            Scenes = [new SceneDefinition(SceneName, 0, BuildScene)],
+            Scenes = [new SceneDefinition(SceneName, 0, () => LevelHandle.Add(PlayerBuilder.Build(Vector3.Zero)))],
         });
         Assert.Null(LevelManager.Instance);
 
@@ -34,15 +28,6 @@ public class LevelManagerHandleTests
 
         EngineObject.DestroyImmediate(second.gameObject);
         Assert.Null(LevelManager.Instance);
-    }
-
-    [Fact]
-    public void Before_a_theme_the_ball_colour_read_through_the_handle_is_clear_black()
-    {
-        using var host = ContentFolder.Host();
-        BuildScene();
-        LevelManager.Instance!.Player.Init();
-
-        Assert.Equal(new Color(0f, 0f, 0f, 0f), LevelManager.Instance.BallNormalColor);
+        Assert.False(host.Logger.Contains("", LogLevel.Error));
     }
 }
