@@ -55,11 +55,14 @@ public static class DesktopRunner
             host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.LoadSceneNow(options.StartScene);
             loop = new FrameLoop(host, options, renderer, input);
-            loop.Run(stats, stopRequested);
+            int frames = loop.Run(stats, stopRequested);
             if (stats is null) return 0;
             Console.WriteLine(stats.Summary());
             Console.WriteLine(input.Counters.Summary());
             Console.WriteLine($"start to first frame: {loop.StartToFirstFrame:0.000} s; peak working set {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+            if (!options.Bare) return 0;
+            if (renderer.BareView(host) is { } view) BareLoop.Compare(view, renderer.Shader, stats, frames);
+            else Console.WriteLine("bare: no camera draws to the screen, so there is nothing to compare");
         }
         return 0;
     }

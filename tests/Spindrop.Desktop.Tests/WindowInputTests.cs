@@ -15,6 +15,7 @@ public sealed class WindowInputTests : WindowTest
         Thread.Sleep(500);
         XDoTool("mousemove", "--window", window, "100", "480");
         XDoTool("mousedown", "1");
+        Thread.Sleep(100); // let a frame see the press where it happened, before the pointer moves
         XDoTool("mousemove", "--window", window, "250", "480");
         Thread.Sleep(100);
         XDoTool("mousemove", "--window", window, "400", "480");

@@ -11,12 +11,16 @@ internal static class PngCapture
     /// Saves the whole window as drawn so far this frame (call before the buffer swap). Not
     /// TakeScreenshot: that one drops the folder of the path.
     /// </summary>
-    public static bool SaveScreen(string path)
+    public static bool SaveScreen(string path) => SaveScreen(path, 0, 0);
+
+    /// <summary>Saves the whole window scaled to <paramref name="width"/>×<paramref name="height"/> (0 keeps the window's size).</summary>
+    public static bool SaveScreen(string path, int width, int height)
     {
         Rlgl.DrawRenderBatchActive(); // text and sprites wait in raylib's batch until flushed
         var image = Raylib.LoadImageFromScreen();
         try
         {
+            if (width > 0 && height > 0 && (width != image.Width || height != image.Height)) Raylib.ImageResize(ref image, width, height);
             return Export(image, path);
         }
         finally

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Spindrop.Desktop;
 
 /// <summary>
-/// The shader of lit meshes: one directional light with a soft wrap, ambient light, a faint rim
-/// that lifts silhouettes off the background, and a gentle distance fog towards the clear colour.
+/// The shader of meshes: one directional light with a soft wrap, ambient light, a faint rim that
+/// lifts silhouettes off the background, and linear distance fog; unlit meshes show their colour.
 /// raylib fills mvp, matModel, matNormal and colDiffuse itself.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -41,7 +41,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform vec4 fogColor;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
         uniform float lit;
         out vec4 finalColor;
         void main()
@@ -52,15 +53,17 @@ internal sealed class LitShader : IDisposable
             // Wrapped diffuse: faces turned a little away still get some light, so sides stay readable.
             float diffuse = clamp((dot(n, toLight) + 0.3) / 1.3, 0.0, 1.0);
             vec3 toEye = normalize(viewPosition - fragWorld);
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.18;
-            vec3 shaded = albedo.rgb * (ambientColor + lightColor * diffuse) + rim;
+            // A faint rim of the surface's own colour lifts silhouettes off the background.
+            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.25;
+            vec3 shaded = albedo.rgb * (ambientColor + lightColor * diffuse + rim);
             vec3 color = mix(albedo.rgb, shaded, lit);
-            float fog = 1.0 - exp(-fogColor.a * max(length(viewPosition - fragWorld) - 8.0, 0.0));
-            finalColor = vec4(mix(color, fogColor.rgb, clamp(fog, 0.0, 0.6)), albedo.a);
+            // fogRange: start distance, end distance, strength at most.
+            float fog = clamp((length(viewPosition - fragWorld) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogRange.z;
+            finalColor = vec4(mix(color, fogColor, fog * lit), albedo.a);
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fog, _lit;
+    private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogRange, _lit;
     private readonly Texture2D _white;
     private bool? _litNow;
 
@@ -71,7 +74,8 @@ internal sealed class LitShader : IDisposable
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _fog = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _lit = Raylib.GetShaderLocation(Shader, "lit");
         Material = Raylib.LoadMaterialDefault();
         var material = Material;
@@ -86,13 +90,14 @@ internal sealed class LitShader : IDisposable
     public Raylib_cs.Material Material { get; private set; }
 
     /// <summary>Sets the per-view light, ambient, eye and fog values.</summary>
-    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector4 fog)
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, FogSettings fog)
     {
         Raylib.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPosition, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fog, fog, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _fogColor, fog.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogRange, new Vector3(fog.Start, fog.End, fog.Strength), ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Sets the colour, lighting and texture of the next draw; unlit draws keep the colour as it is.</summary>

@@ -3,27 +3,63 @@ using Spindrop.Engine;
 
 namespace Spindrop.Desktop;
 
-/// <summary>Draws a host's render world and canvases into the raylib window.</summary>
+/// <summary>
+/// Draws a host's frame into the raylib window: cameras with targets into their textures, then on
+/// screen the backdrop canvases, each screen camera's world in depth order and the canvases over
+/// it; then the cameras asked to render and the pictures asked for.
+/// </summary>
 internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
+    /// <summary>What the screen shows where no camera clears it.</summary>
+    private static readonly Raylib_cs.Color Empty = new(40, 44, 60, 255);
+
     private readonly FontSet _fonts = new(SystemFont.Find());
     private readonly TextureCache _textures = new();
+    private readonly MeshCache _meshes = new();
+    private readonly RenderTargets _targets = new();
     private readonly UiDrawer _ui;
+    private readonly WorldPass _world;
     private bool _frameOpen;
 
-    public RaylibRenderer() => _ui = new UiDrawer(_fonts, _textures);
+    public RaylibRenderer()
+    {
+        _ui = new UiDrawer(_fonts, _textures);
+        _world = new WorldPass(Shader, _meshes, _textures);
+    }
 
     /// <summary>raylib draw calls issued in the current frame.</summary>
-    public int DrawCalls => _ui.DrawCalls;
+    public int DrawCalls => _ui.DrawCalls + _world.DrawCalls;
 
     public string FontSource => _fonts.Source;
+
+    public LitShader Shader { get; } = new();
 
     public void Render(GameHost host)
     {
         EnsureFrameOpen();
-        Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 60, 255));
+        var world = host.RenderWorld;
+        var cameras = world.cameras;
+        Engine.Camera? bottom = null;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].targetTexture is { } texture) DrawInto(world, cameras[i], texture);
+            else bottom ??= cameras[i];
+        }
+
+        Raylib.ClearBackground(bottom is { clearsBackground: true } ? bottom.backgroundColor.ToRaylib() : Empty);
         _ui.DrawCanvases(host.Ui, backdrops: true);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.targetTexture is not null) continue;
+            if (camera != bottom) Clear(camera);
+            _world.Draw(world, camera, host.ScreenWidth, host.ScreenHeight);
+        }
         _ui.DrawCanvases(host.Ui, backdrops: false);
+
+        ServeRenderRequests(world);
+        ServeCaptures(world);
+        world.CompleteRequests();
     }
 
     /// <summary>Begins the frame if the host did not draw (a failed or skipped render), so the swap still pairs.</summary>
@@ -33,6 +69,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.BeginDrawing();
         _frameOpen = true;
         _ui.DrawCalls = 0;
+        _world.DrawCalls = 0;
     }
 
     /// <summary>Swaps the buffers (which also polls the window's events and waits for the frame cap).</summary>
@@ -43,8 +80,83 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _frameOpen = false;
     }
 
+    /// <summary>What the main camera sees now, as the bare benchmark loop draws it; null without a camera on screen.</summary>
+    public BareView? BareView(GameHost host)
+    {
+        var cameras = host.RenderWorld.cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.targetTexture is not null) continue;
+            var view = new CameraView(camera, host.ScreenWidth, host.ScreenHeight);
+            _world.Gather(host.RenderWorld, view);
+            return new BareView(view.ToRaylib(), view.Near, view.Far, camera.backgroundColor.ToRaylib(), _world.LastOpaque.ToArray());
+        }
+        return null;
+    }
+
+    /// <summary>A camera drawn over earlier ones clears their picture, or only their depth when it keeps the background.</summary>
+    private static void Clear(Engine.Camera camera)
+    {
+        if (camera.clearsBackground) Raylib.ClearBackground(camera.backgroundColor.ToRaylib());
+        else DepthClear.Run();
+    }
+
+    private void DrawInto(RenderWorld world, Engine.Camera camera, RenderTexture texture)
+    {
+        var target = _targets.For(texture);
+        DrawOffScreen(world, camera, target, texture.width, texture.height);
+        RenderTargets.CopyInto(target, texture.texture);
+    }
+
+    private void DrawOffScreen(RenderWorld world, Engine.Camera camera, RenderTexture2D target, int width, int height)
+    {
+        Raylib.BeginTextureMode(target);
+        Clear(camera);
+        _world.Draw(world, camera, width, height);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Cameras asked to render draw into their targets; those enabled with a target did so already this frame.</summary>
+    private void ServeRenderRequests(RenderWorld world)
+    {
+        var requests = world.renderRequests;
+        for (int i = 0; i < requests.Count; i++)
+        {
+            var camera = requests[i];
+            if (camera.IsDestroyed || camera.isActiveAndEnabled && camera.targetTexture is not null) continue;
+            if (camera.targetTexture is { } texture) DrawInto(world, camera, texture);
+            else Debug.LogWarning($"The camera '{camera.name}' was asked to render but has no target texture.");
+        }
+    }
+
+    private void ServeCaptures(RenderWorld world)
+    {
+        var captures = world.pendingCaptures;
+        // The screen first, while it holds this frame's picture untouched.
+        for (int i = 0; i < captures.Count; i++)
+            if (captures[i].camera is null) PngCapture.SaveScreen(captures[i].path, captures[i].width, captures[i].height);
+        for (int i = 0; i < captures.Count; i++)
+        {
+            var request = captures[i];
+            if (request.camera is not { } camera) continue;
+            if (camera.IsDestroyed)
+            {
+                Debug.LogError($"Could not capture '{request.path}': its camera was destroyed.");
+                continue;
+            }
+            var target = _targets.Scratch(request.width, request.height);
+            DrawOffScreen(world, camera, target, request.width, request.height);
+            PngCapture.SaveTexture(target, request.path);
+        }
+    }
+
     public void Dispose()
     {
+        _world.Dispose();
+        _targets.Dispose();
+        _meshes.Dispose();
+        Shader.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }

@@ -23,7 +23,7 @@ internal static class BareLoop
             foreach (var item in view.Items)
             {
                 shader.SetColor(item.Color);
-                Raylib.DrawMesh(item.Mesh, shader.Material, item.Transform);
+                Raylib.DrawMesh(item.Mesh, shader.Material, item.Model);
             }
             Raylib.EndMode3D();
             long cpuEnd = Stopwatch.GetTimestamp();

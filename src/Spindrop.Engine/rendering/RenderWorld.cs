@@ -25,6 +25,15 @@ public sealed class RenderWorld
 
     public Color ambientLight { get; set; } = new(0.42f, 0.44f, 0.5f, 1f);
 
+    /// <summary>Distance fog on lit surfaces: none inside <see cref="fogStartDistance"/>, full <see cref="fogColor"/> from <see cref="fogEndDistance"/>.</summary>
+    public bool fog { get; set; }
+
+    /// <summary>The colour far surfaces fade into; its alpha caps how far they fade.</summary>
+    public Color fogColor { get; set; } = Color.gray;
+
+    public float fogStartDistance { get; set; }
+    public float fogEndDistance { get; set; } = 300f;
+
     /// <summary>Cameras asked to draw once more into their targets, in the order asked.</summary>
     public IReadOnlyList<Camera> renderRequests => _renderRequests;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Spindrop.Engine;
 
-/// <summary>A picture to draw: a texture, the part of it used (pixels) and a pivot (0..1 of that part).</summary>
+/// <summary>A picture to draw: a texture, the part of it used (pixels, from the top left) and a pivot (0..1 of that part, from its lower left).</summary>
 public sealed class Sprite
 {
     public Sprite(Texture2D texture, string? name = null) : this(texture, new Vector4(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), name) { }

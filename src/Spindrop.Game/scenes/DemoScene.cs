@@ -1,9 +1,13 @@
 namespace Spindrop.Game;
 
-/// <summary>A turning tower built in code, to judge the renderer by until the game's own scenes exist.</summary>
+/// <summary>
+/// A turning tower built in code, to judge the renderer by: seventy rings of tiles round a rod,
+/// a ball bouncing on the top ring, a gradient sky behind and the title over it.
+/// </summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
+    public const int RingCount = 70;
 
     /// <summary>The backdrop gradient, top and bottom.</summary>
     public static readonly Color SkyTop = Color.FromBytes(0x8E, 0xC5, 0xFC), SkyBottom = Color.FromBytes(0xE0, 0xC3, 0xFC);
@@ -11,6 +15,7 @@ public static class DemoScene
     /// <summary>Tile colours, one per ring in turn, and the enemy tiles' red.</summary>
     public static readonly Color[] TileColors = { Color.FromBytes(0x6F, 0xD6, 0xB8), Color.FromBytes(0xFF, 0xB3, 0x8A), Color.FromBytes(0xFF, 0xDD, 0x8A) };
     public static readonly Color EnemyColor = Color.FromBytes(0xE8, 0x43, 0x5A);
+    public static readonly Color BallColor = Color.FromBytes(0xFA, 0x6B, 0x9E);
 
     public static SceneDefinition Definition { get; } = new(Name, 80, Build);
 
@@ -18,7 +23,33 @@ public static class DemoScene
     {
         BuildBackdrop();
         BuildTitle();
+        BuildLight();
+        var tower = DemoTower.Build(RingCount, TileColors, EnemyColor);
+        var ball = DemoBall.Build(tower.TopRing, BallColor);
+        BuildCamera(ball.RestHeight + GameplayTuning.CameraHeight);
         new GameObject("Music").AddComponent<AudioSource>(a => { a.clip = Synth.BackgroundTune(); a.loop = true; a.volume = 0.5f; });
+    }
+
+    private static void BuildCamera(float height)
+    {
+        var node = new GameObject("Main Camera") { tag = "MainCamera" };
+        node.transform.position = new Vector3(0f, height, -GameplayTuning.CameraDistance);
+        node.transform.rotation = Rotations.Euler(GameplayTuning.CameraPitch, 0f, 0f);
+        // The sky canvas behind shows through.
+        node.AddComponent<Camera>(c => c.clearsBackground = false);
+    }
+
+    private static void BuildLight()
+    {
+        RenderSettings.ambientLight = new Color(0.52f, 0.52f, 0.56f);
+        // Far rings melt into the bottom of the sky.
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = SkyBottom.WithAlpha(0.7f);
+        RenderSettings.fogStartDistance = 14f;
+        RenderSettings.fogEndDistance = 30f;
+        var light = new GameObject("Light");
+        light.transform.rotation = Rotations.Euler(55f, -35f, 0f);
+        light.AddComponent<Light>(l => l.intensity = 0.62f);
     }
 
     private static void BuildBackdrop()

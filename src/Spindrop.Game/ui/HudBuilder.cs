@@ -40,7 +40,8 @@ internal static class HudBuilder
 
         var labels = UiNodes.Rect(root.transform, "Score labels", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         labels.Stretch();
-        var point = UiNodes.Rect(labels.transform, "Score point", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(10f, 10f));
+        // Beside the rod, level with the ball, so the labels rise clear of the score and the tower.
+        var point = UiNodes.Rect(labels.transform, "Score point", new Vector2(0.5f, 0.62f), new Vector2(230f, 0f), new Vector2(10f, 10f));
 
         return root.AddComponent<GamePlayPanel>(p =>
         {

@@ -24,9 +24,10 @@ internal static class UiNodes
             t.color = color;
             t.alignment = TextAnchor.MiddleCenter;
             t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-            t.effect = TextEffect.Shadow;
-            t.effectColor = new Color(0f, 0f, 0f, 0.22f);
-            t.effectDistance = 4f;
+            // A soft dark outline keeps white text readable over a white rod or a pale sky.
+            t.effect = TextEffect.Outline;
+            t.effectColor = new Color(0.08f, 0.08f, 0.16f, 0.42f);
+            t.effectDistance = 3f;
             t.raycastTarget = false;
         });
 

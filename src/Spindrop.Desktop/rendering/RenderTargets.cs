@@ -1,0 +1,70 @@
+using Raylib_cs;
+
+namespace Spindrop.Desktop;
+
+/// <summary>
+/// Off-screen targets on the GPU: one per engine render texture, and scratch ones by size for
+/// camera captures. Each has a depth buffer, so a camera draws into it as it would to the screen.
+/// </summary>
+internal sealed class RenderTargets : IDisposable
+{
+    private readonly Dictionary<Engine.RenderTexture, RenderTexture2D> _owned = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(int Width, int Height), RenderTexture2D> _scratch = new();
+
+    /// <summary>The GPU target behind an engine render texture.</summary>
+    public RenderTexture2D For(Engine.RenderTexture texture)
+    {
+        if (!_owned.TryGetValue(texture, out var target))
+        {
+            target = Raylib.LoadRenderTexture(texture.width, texture.height);
+            _owned.Add(texture, target);
+        }
+        return target;
+    }
+
+    /// <summary>A target of the given size for a one-off picture, kept for the next of that size.</summary>
+    public RenderTexture2D Scratch(int width, int height)
+    {
+        if (!_scratch.TryGetValue((width, height), out var target))
+        {
+            target = Raylib.LoadRenderTexture(width, height);
+            _scratch.Add((width, height), target);
+        }
+        return target;
+    }
+
+    /// <summary>Copies what was drawn into <paramref name="target"/> into the engine texture's pixels, top row first, and marks them changed.</summary>
+    public static unsafe void CopyInto(RenderTexture2D target, Engine.Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            int width = Math.Min(image.Width, texture.width), height = Math.Min(image.Height, texture.height);
+            var bytes = (byte*)image.Data;
+            var pixels = texture.pixels;
+            for (int y = 0; y < height; y++)
+            {
+                // OpenGL keeps the bottom row first.
+                byte* row = bytes + (image.Height - 1 - y) * image.Width * 4;
+                for (int x = 0; x < width; x++)
+                {
+                    byte* p = row + x * 4;
+                    pixels[y * texture.width + x] = Engine.Color.FromBytes(p[0], p[1], p[2], p[3]);
+                }
+            }
+            texture.Apply();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in _owned.Values) Raylib.UnloadRenderTexture(target);
+        foreach (var target in _scratch.Values) Raylib.UnloadRenderTexture(target);
+        _owned.Clear();
+        _scratch.Clear();
+    }
+}

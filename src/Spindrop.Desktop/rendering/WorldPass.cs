@@ -1,0 +1,157 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Spindrop.Engine;
+
+namespace Spindrop.Desktop;
+
+/// <summary>
+/// Draws what one camera sees into the current target: lit meshes culled by their bounds and
+/// drawn near to far, then blended meshes, sprites, trails and particles far to near. Every list
+/// is kept between frames, so a steady frame allocates nothing.
+/// </summary>
+internal sealed class WorldPass : IDisposable
+{
+    private static readonly Engine.Material Plain = new("Default", Engine.Color.white);
+    private readonly LitShader _shader;
+    private readonly MeshCache _meshes;
+    private readonly TextureCache _textures;
+    private readonly BillboardDrawer _billboards;
+    private readonly List<MeshDraw> _opaque = new();
+    private readonly List<MeshDraw> _blendedMeshes = new();
+    private readonly List<BlendedDraw> _blended = new();
+
+    public WorldPass(LitShader shader, MeshCache meshes, TextureCache textures)
+    {
+        _shader = shader;
+        _meshes = meshes;
+        _textures = textures;
+        _billboards = new BillboardDrawer(textures);
+    }
+
+    /// <summary>raylib draw calls made since the count was last reset.</summary>
+    public int DrawCalls { get; set; }
+
+    /// <summary>The opaque meshes of the last view drawn, near to far.</summary>
+    public ReadOnlySpan<MeshDraw> LastOpaque => CollectionsMarshal.AsSpan(_opaque);
+
+    /// <summary>Draws <paramref name="camera"/>'s view of <paramref name="world"/> into the current target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    public void Draw(RenderWorld world, Engine.Camera camera, int width, int height)
+    {
+        var view = new CameraView(camera, width, height);
+        Gather(world, view);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.ToRaylib());
+        SetScene(world, view);
+        var opaque = CollectionsMarshal.AsSpan(_opaque);
+        foreach (ref readonly var draw in opaque) DrawMesh(draw);
+        if (_blended.Count > 0) DrawBlended(view);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Collects and sorts what the view shows, without drawing it.</summary>
+    public void Gather(RenderWorld world, in CameraView view)
+    {
+        _opaque.Clear();
+        _blendedMeshes.Clear();
+        _blended.Clear();
+        var renderers = world.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var box = renderer.bounds;
+            if (!view.Frustum.Intersects(box.min, box.max)) continue;
+            float depth = view.Depth(box.center);
+            switch (renderer)
+            {
+                case MeshRenderer mesh: AddMesh(mesh, depth); break;
+                case SpriteRenderer { sprite: not null, color.a: > 0f } or TrailRenderer { positionCount: > 0 }:
+                    _blended.Add(new BlendedDraw { Renderer = renderer, Depth = depth, SortingOrder = renderer.sortingOrder });
+                    break;
+            }
+        }
+        var systems = world.particleSystems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (system.particleCount == 0) continue;
+            var box = BillboardDrawer.BoundsOf(system.particles);
+            if (!view.Frustum.Intersects(box.min, box.max)) continue;
+            _blended.Add(new BlendedDraw { Particles = system, Depth = view.Depth(box.center) });
+        }
+        SpanSort.Sort(CollectionsMarshal.AsSpan(_opaque), default(DrawOrder));
+        SpanSort.Sort(CollectionsMarshal.AsSpan(_blended), default(DrawOrder));
+    }
+
+    private void AddMesh(MeshRenderer renderer, float depth)
+    {
+        if (renderer.sharedMesh is not { } mesh || !_meshes.TryGet(mesh, out var gpu)) return;
+        var material = renderer.sharedMaterial ?? Plain;
+        var draw = new MeshDraw
+        {
+            Mesh = gpu,
+            Model = Matrix4x4.Transpose(renderer.transform.localToWorldMatrix),
+            Color = material.color.ToRaylib(),
+            Lit = material.lit,
+            Texture = material.mainTexture,
+            Depth = depth,
+            SortingOrder = renderer.sortingOrder,
+        };
+        if (draw.Color.A == 255)
+        {
+            _opaque.Add(draw);
+            return;
+        }
+        if (draw.Color.A == 0) return;
+        _blended.Add(new BlendedDraw { MeshIndex = _blendedMeshes.Count, Depth = depth, SortingOrder = draw.SortingOrder });
+        _blendedMeshes.Add(draw);
+    }
+
+    private void SetScene(RenderWorld world, in CameraView view)
+    {
+        var light = world.light;
+        var direction = light?.direction ?? -Vector3.UnitY;
+        var lightColor = light is null ? Vector3.Zero : Rgb(light.color) * light.intensity;
+        var fog = world.fog
+            ? new FogSettings(Rgb(world.fogColor), world.fogColor.a, world.fogStartDistance, world.fogEndDistance)
+            : FogSettings.None;
+        _shader.SetScene(direction, lightColor, Rgb(world.ambientLight), view.Eye, fog);
+    }
+
+    private void DrawMesh(in MeshDraw draw)
+    {
+        _shader.SetMaterial(draw.Color, draw.Lit, draw.Texture is null ? null : _textures.Get(draw.Texture));
+        Raylib.DrawMesh(draw.Mesh, _shader.Material, draw.Model);
+        DrawCalls++;
+    }
+
+    /// <summary>Blended things test depth but write none, so those behind them still show through.</summary>
+    private void DrawBlended(in CameraView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var blendedMeshes = CollectionsMarshal.AsSpan(_blendedMeshes);
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(_blended))
+        {
+            if (item.Renderer is null && item.Particles is null)
+            {
+                DrawMesh(blendedMeshes[item.MeshIndex]);
+                continue;
+            }
+            // Flat things show from both sides. Their quads wait in raylib's buffer: send them
+            // at once, so they keep their place among the meshes.
+            Rlgl.DisableBackfaceCulling();
+            if (item.Particles is { } system) _billboards.DrawParticles(system.particles, view);
+            else if (item.Renderer is SpriteRenderer sprite) _billboards.DrawSprite(sprite);
+            else if (item.Renderer is TrailRenderer trail) _billboards.DrawTrail(trail, view);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose() => _billboards.Dispose();
+
+    private static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
+}
