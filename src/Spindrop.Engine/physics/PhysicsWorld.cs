@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Spindrop.Engine;
 
@@ -9,11 +12,13 @@ namespace Spindrop.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    // parallel per-slot arrays: a ray reads nodes, stamps and boxes and touches a collider only when its box is hit
+    // parallel per-slot arrays: a ray reads nodes, stamps and box corners and touches a collider only when its box is hit;
+    // the corners lie axis by axis so the sweep tests four boxes at once without a branch per box
     private Collider[] _colliders = new Collider[64];
     private Transform[] _nodes = new Transform[64];
     private uint[] _stamps = new uint[64];
-    private Bounds[] _boxes = new Bounds[64];
+    private float[] _minX = new float[64], _minY = new float[64], _minZ = new float[64];
+    private float[] _maxX = new float[64], _maxY = new float[64], _maxZ = new float[64];
     private int _count;
     private readonly List<Rigidbody> _bodies = new();
     private Candidate[] _candidates = new Candidate[64];
@@ -39,7 +44,12 @@ public sealed class PhysicsWorld
             Array.Resize(ref _colliders, size);
             Array.Resize(ref _nodes, size);
             Array.Resize(ref _stamps, size);
-            Array.Resize(ref _boxes, size);
+            Array.Resize(ref _minX, size);
+            Array.Resize(ref _minY, size);
+            Array.Resize(ref _minZ, size);
+            Array.Resize(ref _maxX, size);
+            Array.Resize(ref _maxY, size);
+            Array.Resize(ref _maxZ, size);
             _candidates = new Candidate[size];
         }
         int slot = _count++;
@@ -60,7 +70,12 @@ public sealed class PhysicsWorld
         _colliders[slot] = moved;
         _nodes[slot] = _nodes[last];
         _stamps[slot] = _stamps[last];
-        _boxes[slot] = _boxes[last];
+        _minX[slot] = _minX[last];
+        _minY[slot] = _minY[last];
+        _minZ[slot] = _minZ[last];
+        _maxX[slot] = _maxX[last];
+        _maxY[slot] = _maxY[last];
+        _maxZ[slot] = _maxZ[last];
         moved.slot = slot;
         _colliders[last] = null!;
         _nodes[last] = null!;
@@ -75,7 +90,15 @@ public sealed class PhysicsWorld
         var world = node.localToWorldMatrix; // brings the stamp up to date; a stamp is never 0 after that
         if (node.worldStamp == _stamps[slot]) return;
         _stamps[slot] = node.worldStamp;
-        _boxes[slot] = _colliders[slot].Rebuild(world);
+        ref readonly var box = ref _colliders[slot].Rebuild(world);
+        var min = box.min;
+        var max = box.max;
+        _minX[slot] = min.X;
+        _minY[slot] = min.Y;
+        _minZ[slot] = min.Z;
+        _maxX[slot] = max.X;
+        _maxY[slot] = max.Y;
+        _maxZ[slot] = max.Z;
     }
 
     /// <summary>Forces a rebuild at the slot's next sync.</summary>
@@ -96,52 +119,46 @@ public sealed class PhysicsWorld
         bool hitTriggers = queryTriggerInteraction == QueryTriggerInteraction.Collide
             || (queryTriggerInteraction == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
 
-        // broad phase: world boxes the ray enters within reach
-        var inv = Vector3.One / d;
-        var nodes = _nodes;
-        var stamps = _stamps;
-        var boxes = _boxes;
+        // bring every moved collider's box up to date, then sweep the boxes
+        ref var nodes = ref MemoryMarshal.GetArrayDataReference(_nodes);
+        ref uint stamps = ref MemoryMarshal.GetArrayDataReference(_stamps);
+        for (int i = 0, count = _count; i < count; i++)
+        {
+            var node = Unsafe.Add(ref nodes, i);
+            _ = node.position; // brings the stamp up to date
+            if (node.worldStamp != Unsafe.Add(ref stamps, i)) Sync(i);
+        }
         var colliders = _colliders;
         var candidates = _candidates;
-        int found = 0;
-        for (int i = 0; i < _count; i++)
-        {
-            var node = nodes[i];
-            _ = node.position; // brings the stamp up to date
-            if (node.worldStamp != stamps[i]) Sync(i);
-            ref readonly var box = ref boxes[i];
-            var t1 = (box.center - box.extents - origin) * inv;
-            var t2 = (box.center + box.extents - origin) * inv;
-            var lo = Vector3.Min(t1, t2);
-            var hi = Vector3.Max(t1, t2);
-            float enter = Larger(Larger(lo.X, lo.Y), Larger(lo.Z, 0f));
-            float exit = Smaller(Smaller(hi.X, hi.Y), hi.Z);
-            if (exit < enter || enter > maxDistance) continue;
-            var c = colliders[i];
-            if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
-            if (c.isTrigger && !hitTriggers) continue;
-            candidates[found++] = new Candidate(enter, i);
-        }
+        int found = SweepBoxes(origin, d, maxDistance, candidates);
 
-        // narrow phase, nearest box first; stop once the next box is beyond the best hit
+        // narrow phase, nearest box first; each hit drops the boxes that start beyond it
         float best = maxDistance;
         Collider? bestCollider = null;
         Vector3 bestNormal = default;
         while (found > 0)
         {
             int pick = 0;
+            float nearest = candidates[0].enter;
             for (int k = 1; k < found; k++)
-                if (candidates[k].enter < candidates[pick].enter) pick = k;
-            var next = candidates[pick];
-            candidates[pick] = candidates[--found];
-            if (next.enter > best) break;
-            var c = colliders[next.slot];
-            if (c.Raycast(origin, d, best, out float distance, out var normal) && distance <= best)
             {
-                best = distance;
-                bestCollider = c;
-                bestNormal = normal;
+                float enter = candidates[k].enter;
+                bool nearer = enter < nearest; // selects rather than branches: the order of the boxes is random
+                pick = nearer ? k : pick;
+                nearest = nearer ? enter : nearest;
             }
+            int slot = candidates[pick].slot;
+            candidates[pick] = candidates[--found];
+            var c = colliders[slot];
+            if ((layerMask & (1 << c.gameObject.layer)) == 0 || (c.isTrigger && !hitTriggers)) continue;
+            if (!c.Raycast(origin, d, best, out float distance, out var normal) || distance > best) continue;
+            best = distance;
+            bestCollider = c;
+            bestNormal = normal;
+            int kept = 0;
+            for (int k = 0; k < found; k++)
+                if (candidates[k].enter <= best) candidates[kept++] = candidates[k];
+            found = kept;
         }
         if (bestCollider is null) return false;
         hit = new RaycastHit { point = origin + d * best, normal = bestNormal, distance = best, collider = bestCollider };
@@ -216,10 +233,71 @@ public sealed class PhysicsWorld
         }
     }
 
-    // plain compares: MathF.Max's NaN and signed-zero care costs a third of the sweep
-    private static float Larger(float a, float b) => a > b ? a : b;
+    /// <summary>
+    /// Lists the slots whose boxes the ray (unit <paramref name="d"/>) enters within reach, with the
+    /// distance of entry (0 when it starts inside); a vector of boxes per step, no branch per box.
+    /// </summary>
+    private int SweepBoxes(Vector3 origin, Vector3 d, float maxDistance, Candidate[] candidates)
+    {
+        // an axis the ray runs along gets a huge finite slope instead of infinity, so 0 × ∞ never makes a NaN
+        var ix = new Vector<float>(Inverse(d.X));
+        var iy = new Vector<float>(Inverse(d.Y));
+        var iz = new Vector<float>(Inverse(d.Z));
+        var ox = new Vector<float>(origin.X);
+        var oy = new Vector<float>(origin.Y);
+        var oz = new Vector<float>(origin.Z);
+        var reach = new Vector<float>(maxDistance);
+        ref float minX = ref MemoryMarshal.GetArrayDataReference(_minX);
+        ref float minY = ref MemoryMarshal.GetArrayDataReference(_minY);
+        ref float minZ = ref MemoryMarshal.GetArrayDataReference(_minZ);
+        ref float maxX = ref MemoryMarshal.GetArrayDataReference(_maxX);
+        ref float maxY = ref MemoryMarshal.GetArrayDataReference(_maxY);
+        ref float maxZ = ref MemoryMarshal.GetArrayDataReference(_maxZ);
+        int width = Vector<float>.Count;
+        int count = _count;
+        int found = 0;
+        Span<float> enters = stackalloc float[Vector<float>.Count];
+        // the arrays grow in doubles from 64, so whole steps never read past their end
+        for (int i = 0; i < count; i += width)
+        {
+            var ax = (Vector.LoadUnsafe(ref minX, (nuint)i) - ox) * ix;
+            var bx = (Vector.LoadUnsafe(ref maxX, (nuint)i) - ox) * ix;
+            var ay = (Vector.LoadUnsafe(ref minY, (nuint)i) - oy) * iy;
+            var by = (Vector.LoadUnsafe(ref maxY, (nuint)i) - oy) * iy;
+            var az = (Vector.LoadUnsafe(ref minZ, (nuint)i) - oz) * iz;
+            var bz = (Vector.LoadUnsafe(ref maxZ, (nuint)i) - oz) * iz;
+            var enter = Vector.MaxNative(
+                Vector.MaxNative(Vector.MinNative(ax, bx), Vector.MinNative(ay, by)),
+                Vector.MaxNative(Vector.MinNative(az, bz), Vector<float>.Zero));
+            var exit = Vector.MinNative(
+                Vector.MinNative(Vector.MaxNative(ax, bx), Vector.MaxNative(ay, by)),
+                Vector.MaxNative(az, bz));
+            var hits = Vector.GreaterThanOrEqual(exit, enter) & Vector.LessThanOrEqual(enter, reach);
+            ulong bits = LaneBits(hits);
+            int left = count - i;
+            if (left < width) bits &= (1ul << left) - 1;
+            if (bits == 0) continue;
+            enter.CopyTo(enters);
+            do
+            {
+                int lane = BitOperations.TrailingZeroCount(bits);
+                candidates[found++] = new Candidate(enters[lane], i + lane);
+                bits &= bits - 1;
+            }
+            while (bits != 0);
+        }
+        return found;
+    }
 
-    private static float Smaller(float a, float b) => a < b ? a : b;
+    /// <summary>One bit per lane whose sign bit is set (true compares set every bit).</summary>
+    private static ulong LaneBits(Vector<int> lanes) => Vector<int>.Count switch
+    {
+        4 => lanes.AsVector128().ExtractMostSignificantBits(),
+        8 => lanes.AsVector256().ExtractMostSignificantBits(),
+        _ => lanes.AsVector512().ExtractMostSignificantBits(),
+    };
+
+    private static float Inverse(float v) => 1f / (MathF.Abs(v) < 1e-30f ? 1e-30f : v);
 
     private readonly record struct Candidate(float enter, int slot);
 
