@@ -191,15 +191,17 @@ public sealed class PhysicsWorld
                 mover.Sync();
                 for (int j = 0; j < _count; j++)
                 {
-                    var trigger = _colliders[j];
-                    if (!trigger.isTrigger || trigger == mover) continue;
-                    if (trigger.gameObject == go) continue;
+                    // a body's collider meets triggers; a body's trigger meets every collider
+                    var other = _colliders[j];
+                    if (other == mover || !(other.isTrigger || mover.isTrigger)) continue;
+                    if (other.gameObject == go) continue;
                     Sync(j);
-                    if (!Overlap.Test(mover, trigger)) continue;
-                    var pair = new ContactPair(mover, trigger);
-                    if (_touchingNow.Contains(new ContactPair(trigger, mover))) continue; // two moving triggers meet once
+                    if (!Overlap.Test(mover, other)) continue;
+                    var pair = new ContactPair(mover, other);
+                    var reverse = new ContactPair(other, mover);
+                    if (_touchingNow.Contains(reverse)) continue; // two moving bodies meet once
                     if (!_touchingNow.Add(pair)) continue;
-                    if (!_touching.Contains(pair) && !_touching.Contains(new ContactPair(trigger, mover))) _entered.Add(pair);
+                    if (!_touching.Contains(pair) && !_touching.Contains(reverse)) _entered.Add(pair);
                 }
             }
         }
