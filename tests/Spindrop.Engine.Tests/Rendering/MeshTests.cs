@@ -35,7 +35,7 @@ public class MeshTests
         for (int i = 0; i < t.Length; i += 3)
         {
             var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
-            if (face.LengthSquared() < 1e-12f) continue; // a sliver where an arc meets the axis
+            Assert.True(face.LengthSquared() > 1e-12f, $"triangle {i / 3} of the {generator} has no area");
             for (int k = 0; k < 3; k++)
                 Assert.True(Vector3.Dot(face, n[t[i + k]]) > 0f, $"triangle {i / 3} of the {generator} faces against its normals");
         }
@@ -161,7 +161,6 @@ public class MeshTests
         var t = mesh.triangles;
         for (int i = 0; i < t.Length; i += 3)
         {
-            if (Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).LengthSquared() < 1e-12f) continue;
             for (int k = 0; k < 3; k++)
             {
                 var a = Key(v[t[i + k]]);
