@@ -13,7 +13,7 @@ namespace Spindrop.Engine;
 public sealed class PhysicsWorld
 {
     // parallel per-slot arrays: a ray reads nodes, stamps and box corners and touches a collider only when its box is hit;
-    // the corners lie axis by axis so the sweep tests four boxes at once without a branch per box
+    // the corners lie axis by axis so the sweep tests a vector of boxes at once without a branch per box
     private Collider[] _colliders = new Collider[64];
     private Transform[] _nodes = new Transform[64];
     private uint[] _stamps = new uint[64];
