@@ -145,6 +145,28 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Rays_find_the_nearest_among_many_colliders_as_they_come_and_go()
+    {
+        using var host = GameHost.CreateHeadless();
+        // more boxes than the world first makes room for, in a row along +Z, the first twelve off to the side;
+        // removing those moves far boxes into their slots
+        var boxes = Enumerable.Range(0, 133).Select(i => Box(new Vector3(i < 12 ? 5 : 0, 0, 2 + 2 * i))).ToList();
+        float Nearest() => Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 1000f) ? hit.transform.position.Z : float.NaN;
+        Assert.Equal(26f, Nearest());
+
+        for (int i = 0; i < 12; i++) EngineObject.DestroyImmediate(boxes[i]);
+        for (int i = 13; i < 132; i++) boxes[i].SetActive(false);
+        Assert.Equal(26f, Nearest());
+
+        boxes[12].GetComponent<BoxCollider>()!.enabled = false;
+        Assert.Equal(2f + 2 * 132, Nearest()); // the last one made, now in an early slot
+
+        boxes[132].transform.position = new Vector3(0, 0, 1.5f);
+        Assert.Equal(1.5f, Nearest());
+        Assert.Equal(1, host.PhysicsWorld.colliderCount);
+    }
+
+    [Fact]
     public void A_turned_parent_moves_the_cached_shapes()
     {
         using var host = GameHost.CreateHeadless();
