@@ -208,8 +208,13 @@ public sealed class Transform : Component
         if (!world && !toRoot) return; // a dirty node's subtree is dirty already
         _dirty = true;
         if (relative) _toRootDirty = true;
+        // A root's collider cares about its world placement, one below a root about its place relative to the root.
+        if (colliderCount > 0 && (_parent is null ? world : toRoot)) PhysicsWorld.NodeMoved(this);
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty(relative);
     }
+
+    /// <summary>Colliders on this node that are in a physics world; they are told when the node moves.</summary>
+    internal int colliderCount;
 
     /// <summary>Bumped whenever <see cref="LocalToRoot"/> is rebuilt: the node moved relative to its root, or changed root.</summary>
     internal uint rootStamp;
@@ -220,8 +225,12 @@ public sealed class Transform : Component
         if (_toRootDirty)
         {
             if (_parent is null) _toRoot = Matrix4x4.Identity;
-            else if (_parent._parent is null) _toRoot = LocalMatrix();
-            else _toRoot = LocalMatrix() * _parent.LocalToRoot();
+            else
+            {
+                // the parent is refreshed even when it is the root, so a clean node never has a dirty ancestor
+                ref readonly var parentToRoot = ref _parent.LocalToRoot();
+                _toRoot = _parent._parent is null ? LocalMatrix() : LocalMatrix() * parentToRoot;
+            }
             _toRootDirty = false;
             rootStamp++;
         }

@@ -16,6 +16,9 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? world;
     internal int slot = -1;
 
+    /// <summary>Queued for a new sweep box: the node moved, the shape changed or the collider just joined.</summary>
+    internal bool sweepQueued;
+
     /// <summary>A trigger reports overlaps instead of being hit by rays that ignore triggers.</summary>
     public bool isTrigger { get; set; }
 

@@ -19,7 +19,6 @@ public sealed class PhysicsWorld
     private Collider[] _colliders = new Collider[64];
     private Transform[] _nodes = new Transform[64];
     private uint[] _stamps = new uint[64]; // world stamp of the collider's own world data
-    private uint[] _sweepStamps = new uint[64]; // world stamp (world space) or root stamp (a root's space) of the sweep box
     private int[] _spaces = new int[64]; // the space of the sweep box: 0 the world, else an entry of _spaceRoots
     private float[] _minX = new float[64], _minY = new float[64], _minZ = new float[64];
     private float[] _maxX = new float[64], _maxY = new float[64], _maxZ = new float[64];
@@ -28,6 +27,8 @@ public sealed class PhysicsWorld
     private Transform?[] _spaceRoots = new Transform?[4];
     private int[] _spaceUsers = new int[4];
     private int _spaceCount = 1;
+    // colliders whose sweep box must be rebuilt before the next ray; nodes report their moves, so rays check nothing else
+    private readonly List<Collider> _sweepQueue = new();
     private readonly List<Rigidbody> _bodies = new();
     private Candidate[] _candidates = new Candidate[64];
     private HashSet<ContactPair> _touching = new();
@@ -52,7 +53,6 @@ public sealed class PhysicsWorld
             Array.Resize(ref _colliders, size);
             Array.Resize(ref _nodes, size);
             Array.Resize(ref _stamps, size);
-            Array.Resize(ref _sweepStamps, size);
             Array.Resize(ref _spaces, size);
             Array.Resize(ref _minX, size);
             Array.Resize(ref _minY, size);
@@ -68,9 +68,10 @@ public sealed class PhysicsWorld
         _colliders[slot] = c;
         _nodes[slot] = c.transform;
         _stamps[slot] = 0;
-        _sweepStamps[slot] = 0;
         _spaces[slot] = 0;
         _spaceUsers[0]++;
+        c.transform.colliderCount++;
+        QueueSweep(c);
         Sync(slot);
     }
 
@@ -79,12 +80,12 @@ public sealed class PhysicsWorld
         int slot = c.slot;
         if (slot < 0 || c.world != this) return;
         LeaveSpace(_spaces[slot]);
+        c.transform.colliderCount--;
         int last = --_count;
         var moved = _colliders[last];
         _colliders[slot] = moved;
         _nodes[slot] = _nodes[last];
         _stamps[slot] = _stamps[last];
-        _sweepStamps[slot] = _sweepStamps[last];
         _spaces[slot] = _spaces[last];
         _minX[slot] = _minX[last];
         _minY[slot] = _minY[last];
@@ -113,36 +114,49 @@ public sealed class PhysicsWorld
     internal void Invalidate(int slot)
     {
         _stamps[slot] = 0;
-        _sweepStamps[slot] = 0;
+        QueueSweep(_colliders[slot]);
     }
 
-    /// <summary>Brings every sweep box up to date: world boxes of roots' colliders, root-space boxes below a root.</summary>
+    /// <summary>A node carrying colliders moved in the way its sweep boxes depend on.</summary>
+    internal static void NodeMoved(Transform node)
+    {
+        var components = node.gameObject.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { world: { } world } c) world.QueueSweep(c);
+    }
+
+    private void QueueSweep(Collider c)
+    {
+        if (c.sweepQueued) return;
+        c.sweepQueued = true;
+        _sweepQueue.Add(c);
+    }
+
+    /// <summary>Rebuilds the queued sweep boxes: world boxes of roots' colliders, root-space boxes below a root.</summary>
     private void SyncSweepBoxes()
     {
-        ref var nodes = ref MemoryMarshal.GetArrayDataReference(_nodes);
-        ref uint stamps = ref MemoryMarshal.GetArrayDataReference(_sweepStamps);
-        ref int spaces = ref MemoryMarshal.GetArrayDataReference(_spaces);
-        for (int i = 0, count = _count; i < count; i++)
+        var queue = _sweepQueue;
+        for (int q = 0; q < queue.Count; q++)
         {
-            var node = Unsafe.Add(ref nodes, i);
+            var c = queue[q];
+            c.sweepQueued = false;
+            if (c.world != this) continue; // left the world since it was queued
+            int i = c.slot;
+            var node = _nodes[i];
             if (node.parent is null)
             {
-                _ = node.position; // brings the stamp up to date
-                if (Unsafe.Add(ref spaces, i) == 0 && node.worldStamp == Unsafe.Add(ref stamps, i)) continue;
-                Sync(i);
+                Sync(i); // also cleans the node, so its next move is reported again
                 MoveToSpace(i, 0);
-                SetBox(i, _colliders[i].cachedBounds);
-                _sweepStamps[i] = node.worldStamp;
+                SetBox(i, c.cachedBounds);
             }
             else
             {
-                ref readonly var toRoot = ref node.LocalToRoot(); // brings the stamp up to date
-                if (Unsafe.Add(ref spaces, i) != 0 && node.rootStamp == Unsafe.Add(ref stamps, i)) continue;
+                ref readonly var toRoot = ref node.LocalToRoot();
                 MoveToSpace(i, SpaceOf(node.root));
-                SetBox(i, _colliders[i].BoundsIn(toRoot));
-                _sweepStamps[i] = node.rootStamp;
+                SetBox(i, c.BoundsIn(toRoot));
             }
         }
+        queue.Clear();
     }
 
     private void SetBox(int slot, in Bounds box)

@@ -38,6 +38,8 @@ public class MovingTowerRayTests
         { "piece moved in its ring", 2f, 2f },
         { "piece moved to a new root", 7f, 0f },
         { "ring became a root and moved", 2f, 4f },
+        { "root turned, then carried by a moved node", 3f, 2f },
+        { "collider switched off and on after the root moved", 2f, 6f },
     };
 
     [Theory]
@@ -57,6 +59,18 @@ public class MovingTowerRayTests
                 var other = new GameObject("other").transform;
                 other.position = new Vector3(5f, 0f, 0f);
                 tower.Piece.SetParent(other, worldPositionStays: false);
+                break;
+            case "root turned, then carried by a moved node":
+                tower.Root.Rotate(Vector3.UnitY, 90f); // no ray sees the turn before the root is carried off
+                var carrier = new GameObject("carrier").transform;
+                carrier.position = new Vector3(3f, 0f, 4f);
+                tower.Root.SetParent(carrier, worldPositionStays: false);
+                break;
+            case "collider switched off and on after the root moved":
+                var box = tower.Piece.GetComponent<BoxCollider>()!;
+                box.enabled = false;
+                tower.Root.position = new Vector3(0f, 0f, 6f);
+                box.enabled = true;
                 break;
             case "ring became a root and moved":
                 tower.Ring.SetParent(null, worldPositionStays: true);
