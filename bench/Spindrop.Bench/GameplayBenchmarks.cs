@@ -9,7 +9,7 @@ namespace Spindrop.Bench;
 /// Level generation and the ball's physics step over a level-100 tower (70 stages).
 /// Goals: AutoGenerate at most 2 ms (median); one ball step, ray included, at most 5 µs and no allocation.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class GameplayBenchmarks
 {
     private GameHost _host = null!;
@@ -23,8 +23,16 @@ public class GameplayBenchmarks
         _host = GameHost.CreateHeadless(new HostOptions { Seed = 1, Console = null });
         Physics.gravity = new Vector3(0f, -GameplayTuning.Gravity, 0f);
         _ball = PlayerBuilder.Build(Vector3.Zero);
-        _ball.Init();
-        new GameObject("Level manager").AddComponent<LevelManager>(m => m._player = _ball);
+        // The controller only serves as the handle to the ball (it dresses it); disabled, it never starts a level of its own.
+        new GameObject("Level manager").AddComponent<LevelManager>(m =>
+        {
+            m._player = _ball;
+            m._enemyMaterial = new Material("Enemy", Color.white);
+            m._platformMaterial = new Material("Platform", Color.white);
+            m._rodMaterial = new Material("Rod", Color.white);
+            m._bgRenderer = new GameObject("Background").AddComponent<SpriteRenderer>();
+            m.enabled = false;
+        });
         _creator = LevelBuilder.Build(StageLibrary.Current);
         _creator.Level = 100;
         _creator.Init();
@@ -32,6 +40,8 @@ public class GameplayBenchmarks
         // Halfway between the 35th and 36th stages: the ray reaches down and finds nothing.
         _midAir = PlayerBuilder.Lane(-(_creator.StartOffset + 35.5f * _creator.Space));
         _host.Step();
+        if (_creator.Stages.Length != 71 || _creator.Level != 100)
+            throw new InvalidOperationException($"The set-up should hold level 100's 70 stages below the start stage, not level {_creator.Level} with {_creator.Stages.Length} stages.");
     }
 
     [GlobalSetup(Target = nameof(BallFixedStep))]

@@ -28,10 +28,11 @@ public static class Program
         var bare = new Option<bool>("--bare") { Description = "Benchmark: after the run, draw the same tiles in a bare raylib loop and compare." };
         var scene = new Option<string>("--scene") { HelpName = "NAME", Description = "The scene to start in.", DefaultValueFactory = _ => sceneNames[0] };
         scene.AcceptOnlyFromAmong(sceneNames);
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play, through the same pointer input a player gives." };
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
         {
-            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, bare, scene,
+            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, bare, scene, autoplay,
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return Usage(parsed.Errors.Select(e => e.Message));
@@ -40,6 +41,7 @@ public static class Program
 
         root.SetAction(result =>
         {
+            MainScene.Autoplay = result.GetValue(autoplay);
             string dataFolder = result.GetValue(dataDir)?.FullName ?? DataFolders.Default();
             var hostOptions = new HostOptions { Seed = result.GetValue(seed), DataDirectory = dataFolder, Scenes = GameScenes.All };
             if (result.GetValue(headless)) return HeadlessRunner.Run(hostOptions, result.GetValue(scene)!, result.GetValue(frames), result.GetValue(stats));

@@ -46,22 +46,29 @@ public class LevelCreatorTests
     }
 
     [Fact]
-    public void Every_copy_is_turned_a_whole_number_of_degrees_about_the_world_up_axis_only()
+    public void Every_copy_is_turned_a_whole_number_of_degrees_about_the_world_up_axis_and_stacked_straight_down_the_world()
     {
         using var rig = new LevelRig(seed: 3);
-        rig.Creator.transform.rotation = Rotations.AngleAxis(33.3f, Vector3.UnitY);
+        // A generator that is tilted and turned still stacks along the world's vertical, not its own.
+        var origin = new Vector3(2f, 7f, -1f);
+        rig.Creator.transform.position = origin;
+        rig.Creator.transform.rotation = Rotations.AngleAxis(20f, Vector3.UnitX) * Rotations.AngleAxis(33.3f, Vector3.UnitY);
         rig.Creator.Level = 100;
         rig.Creator.AutoGenerate();
 
         var copies = rig.Copies;
         Assert.Equal(70, copies.Length);
-        foreach (var copy in copies)
+        for (int i = 0; i < copies.Length; i++)
         {
+            var copy = copies[i];
             var f = copy.forward;
             float yaw = MathF.Atan2(f.X, f.Z) * Rotations.Rad2Deg;
             Assert.Equal(MathF.Round(yaw), yaw, 2);
             Assert.Equal(1f, copy.up.Y, 4);
+            Assert.True(Vector3.Distance(origin - Vector3.UnitY * (5f + 3f * (i + 1)), copy.position) < 1e-3f, $"copy {i + 1} at {copy.position}");
         }
+        Assert.True(Vector3.Distance(origin - Vector3.UnitY * 5f, rig.Creator.startStage.transform.position) < 1e-4f);
+        Assert.True(Vector3.Distance(origin - Vector3.UnitY * (5f + 71f * 3f), rig.Creator.EndPoint.transform.position) < 1e-3f);
         Assert.True(copies.Select(c => MathF.Round(MathF.Atan2(c.forward.X, c.forward.Z) * Rotations.Rad2Deg)).Distinct().Count() > 30);
     }
 

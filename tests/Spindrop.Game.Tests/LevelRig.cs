@@ -7,9 +7,8 @@ internal sealed class LevelRig : IDisposable
     {
         Host = ContentFolder.Host(seed);
         Ball = PlayerBuilder.Build(PlayerBuilder.Lane(0f));
-        Ball.Init();
+        LevelHandle.Add(Ball); // dresses the ball and applies the empty theme
         Ball.NormalColor = new Color(0.2f, 0.6f, 0.9f);
-        new GameObject("Level manager").AddComponent<LevelManager>(m => m._player = Ball);
         Creator = LevelBuilder.Build(StageLibrary.Current, autoGenerate);
     }
 

@@ -69,6 +69,21 @@ public class PlayerLooksTests
     }
 
     [Fact]
+    public void Writing_the_normal_colour_it_already_holds_applies_it_again()
+    {
+        using var rig = new BallRig();
+        var blue = new Color(0f, 0f, 1f);
+        rig.Ball.NormalColor = blue;
+        rig.Ball.Color = Color.green;
+
+        rig.Ball.NormalColor = blue;
+
+        AssertColour(blue, rig.Ball.Color);
+        AssertColour(blue, rig.Ball._jumpParticleSystem!.startColor);
+        AssertColour(new Color(0.3f, 0.3f, 1f, 0.8f), rig.Ball._trailRenderer!.startColor);
+    }
+
+    [Fact]
     public void A_new_model_keeps_the_colour_shown_and_the_old_renderer_goes()
     {
         using var rig = new BallRig();

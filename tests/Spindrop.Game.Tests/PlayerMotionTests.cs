@@ -75,6 +75,42 @@ public class PlayerMotionTests
         }
     }
 
+    public static TheoryData<int, int?, bool, string> Sounds => new()
+    {
+        // layer landed on, stored sound switch (none = default on), clips assigned → clip heard
+        { Layer.Platform, null, true, "BounceBlip" },
+        { Layer.Enemy, null, true, "DeathThud" },
+        { Layer.Platform, 1, true, "BounceBlip" },
+        { Layer.Platform, 0, true, "" },
+        { Layer.Enemy, 0, true, "" },
+        { Layer.Enemy, 2, true, "" },
+        { Layer.Platform, null, false, "" },
+        { Layer.Enemy, null, false, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void Bounces_and_deaths_are_heard_at_half_volume_only_with_sound_on_and_a_clip(int layer, int? stored, bool clips, string heard)
+    {
+        using var rig = new BallRig();
+        if (stored is { } value) PrefManager.SetInt(PrefManager.SOUND_ENABLE_KEY, value);
+        if (!clips)
+        {
+            rig.Ball._jumpClip = null;
+            rig.Ball._dieClip = null;
+        }
+        rig.Tile(layer, -0.6f);
+        rig.Play(-5f);
+
+        rig.Host.Step();
+
+        var sounds = BallRig.All<AudioSource>();
+        Assert.Equal(heard, string.Join("|", sounds.Select(s => s.clip!.name)));
+        Assert.All(sounds, s => Assert.Equal(0.5f, s.volume));
+        // A silent landing still bounces or kills.
+        Assert.Equal(layer == Layer.Enemy ? "Died" : "Bounced Tile", rig.Events[0]);
+    }
+
     [Fact]
     public void A_stage_broken_inside_Bounced_still_gets_the_mark_on_the_hit_tile_before_CollisionEntered()
     {
@@ -171,5 +207,34 @@ public class PlayerMotionTests
         rig.Play(-1f);
         rig.Host.RunFrames(3);
         Assert.Equal(-20f, rig.Ball.Velocity);
+    }
+
+    [Fact]
+    public void With_the_shipped_tuning_a_bounce_clears_about_two_thirds_of_the_space_between_stages()
+    {
+        using var rig = new BallRig(gravity: GameplayTuning.Gravity);
+        rig.Ball._size = GameplayTuning.BallSize;
+        rig.Ball._jumpSpeed = GameplayTuning.JumpSpeed;
+        rig.Ball._maxVel = GameplayTuning.MaxVelocity;
+        rig.Ball.transform.position = new Vector3(0f, 3f, 0f);
+        rig.Tile(Layer.Platform, 0f);
+        rig.Play(0f);
+        float peak = float.MinValue;
+        var peaks = new List<float>();
+        rig.Ball.Bounced += _ =>
+        {
+            peaks.Add(peak);
+            peak = float.MinValue;
+        };
+
+        for (int i = 0; i < 300; i++)
+        {
+            rig.Host.Step();
+            peak = MathF.Max(peak, rig.Ball.transform.position.Y - GameplayTuning.BallSize);
+        }
+
+        // The first drop is from the start height; every later bounce is the ball's own.
+        Assert.True(peaks.Count > 4);
+        Assert.All(peaks.Skip(2), p => Assert.InRange(p / GameplayTuning.StageSpace, 0.6f, 0.72f));
     }
 }

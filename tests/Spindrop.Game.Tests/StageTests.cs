@@ -105,7 +105,7 @@ public class StageTests
 
         var ball = PlayerBuilder.Build(Vector3.Zero);
         ball.Init();
-        new GameObject("Manager").AddComponent<LevelManager>(m => m._player = ball);
+        LevelHandle.Add(ball);
         var blue = new Color(0f, 0f, 1f);
         ball.NormalColor = blue;
         var second = TwoPieceStage(f.Shared);

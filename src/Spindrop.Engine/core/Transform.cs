@@ -16,7 +16,11 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Matrix4x4 _local = Matrix4x4.Identity;
+    private Matrix4x4 _toRoot = Matrix4x4.Identity;
     private bool _dirty = true;
+    private bool _localDirty = true;
+    private bool _toRootDirty = true;
 
     /// <summary>Grows by one each time the world matrix is recomputed; caches of world data compare it.</summary>
     internal uint worldStamp;
@@ -39,19 +43,19 @@ public sealed class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; LocalChanged(); }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); LocalChanged(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; LocalChanged(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
@@ -125,6 +129,7 @@ public sealed class Transform : Component
 
     private void ApplyTurn(Quaternion turn, Space relativeTo)
     {
+        if (turn.IsIdentity) return; // a turn by nothing must not make the whole subtree recompute
         if (relativeTo == Space.Self) localRotation = _localRotation * turn;
         else rotation = turn * rotation;
     }
@@ -155,7 +160,7 @@ public sealed class Transform : Component
             _localRotation = newParent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRotation);
             _localPosition = newParent is null ? worldPosition : newParent.InverseTransformPoint(worldPosition);
         }
-        MarkDirty();
+        LocalChanged(hierarchy: true);
         GameHost.Current.Lifecycle.RefreshActivity(gameObject);
     }
 
@@ -185,17 +190,73 @@ public sealed class Transform : Component
 
     private static float Divide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    private void MarkDirty()
+    /// <summary>
+    /// The node's own placement (or its parent) changed: its local matrix is rebuilt at the next read,
+    /// and below a root the placement relative to the root moves too. A root that only turns leaves
+    /// every placement relative to it alone, which is what lets rays skip a turning tower's pieces.
+    /// </summary>
+    private void LocalChanged(bool hierarchy = false)
     {
-        if (_dirty) return;
+        _localDirty = true;
+        MarkDirty(relative: hierarchy || _parent is not null);
+    }
+
+    private void MarkDirty(bool relative)
+    {
+        bool world = !_dirty;
+        bool toRoot = relative && !_toRootDirty;
+        if (!world && !toRoot) return; // a dirty node's subtree is dirty already
         _dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        if (relative) _toRootDirty = true;
+        // A root's collider cares about its world placement, one below a root about its place relative to the root.
+        if (colliderCount > 0 && (_parent is null ? world : toRoot)) PhysicsWorld.NodeMoved(this);
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty(relative);
+    }
+
+    /// <summary>Colliders on this node that are in a physics world; they are told when the node moves.</summary>
+    internal int colliderCount;
+
+    /// <summary>Bumped whenever <see cref="LocalToRoot"/> is rebuilt: the node moved relative to its root, or changed root.</summary>
+    internal uint rootStamp;
+
+    /// <summary>Local to the space of <see cref="root"/> (identity for a root).</summary>
+    internal ref readonly Matrix4x4 LocalToRoot()
+    {
+        if (_toRootDirty)
+        {
+            if (_parent is null) _toRoot = Matrix4x4.Identity;
+            else
+            {
+                // the parent is refreshed even when it is the root, so a clean node never has a dirty ancestor
+                ref readonly var parentToRoot = ref _parent.LocalToRoot();
+                _toRoot = _parent._parent is null ? LocalMatrix() : LocalMatrix() * parentToRoot;
+            }
+            _toRootDirty = false;
+            rootStamp++;
+        }
+        return ref _toRoot;
+    }
+
+    private ref readonly Matrix4x4 LocalMatrix()
+    {
+        if (_localDirty)
+        {
+            // scale × rotation × translation, built directly: rows of the rotation scaled, translation last
+            var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+            m.M11 *= _localScale.X; m.M12 *= _localScale.X; m.M13 *= _localScale.X;
+            m.M21 *= _localScale.Y; m.M22 *= _localScale.Y; m.M23 *= _localScale.Y;
+            m.M31 *= _localScale.Z; m.M32 *= _localScale.Z; m.M33 *= _localScale.Z;
+            m.Translation = _localPosition;
+            _local = m;
+            _localDirty = false;
+        }
+        return ref _local;
     }
 
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        ref readonly var local = ref LocalMatrix();
         if (_parent is null)
         {
             _world = local;

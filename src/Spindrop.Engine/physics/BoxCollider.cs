@@ -11,7 +11,9 @@ public sealed class BoxCollider : Collider
     public Vector3 center { get => _center; set { _center = value; Invalidate(); } }
     public Vector3 size { get => _size; set { _size = value; Invalidate(); } }
 
-    private protected override Bounds ComputeWorld(in Matrix4x4 localToWorld) => new Bounds(_center, _size).Transformed(localToWorld);
+    internal override Bounds BoundsIn(in Matrix4x4 localToSpace) => new Bounds(_center, _size).Transformed(localToSpace);
+
+    private protected override Bounds ComputeWorld(in Matrix4x4 localToWorld) => BoundsIn(localToWorld);
 
     internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {

@@ -9,10 +9,16 @@ namespace Spindrop.Engine;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    // A ray down the edge two triangles share can miss both by rounding; a sliver of overlap keeps a surface closed.
+    private const float EdgeSlack = 1e-5f;
+
     private Mesh? _mesh;
     private int _meshVersion;
 
     public Mesh? sharedMesh { get => _mesh; set { _mesh = value; Invalidate(); } }
+
+    internal override Bounds BoundsIn(in Matrix4x4 localToSpace)
+        => _mesh is null ? new Bounds { center = localToSpace.Translation } : _mesh.bounds.Transformed(localToSpace);
 
     private protected override Bounds ComputeWorld(in Matrix4x4 localToWorld)
     {
@@ -48,10 +54,10 @@ public sealed class MeshCollider : Collider
             float invDet = 1f / det;
             var s = o - a;
             float u = Vector3.Dot(s, p) * invDet;
-            if (u < 0f || u > 1f) continue;
+            if (u < -EdgeSlack || u > 1f + EdgeSlack) continue;
             var q = Vector3.Cross(s, e1);
             float v = Vector3.Dot(d, q) * invDet;
-            if (v < 0f || u + v > 1f) continue;
+            if (v < -EdgeSlack || u + v > 1f + EdgeSlack) continue;
             float t = Vector3.Dot(e2, q) * invDet;
             if (t <= 0f || t >= best) continue;
             best = t;

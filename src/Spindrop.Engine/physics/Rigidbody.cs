@@ -23,13 +23,15 @@ public sealed class Rigidbody : Component
         if (GameHost.TryGetCurrent(out var host)) host.PhysicsWorld.Remove(this);
     }
 
-    /// <summary>Semi-implicit Euler: the velocity takes the step's gravity before it moves the body.</summary>
+    /// <summary>Exact under constant gravity: the body moves by v·dt + ½·g·dt², so its path does not depend on the step length.</summary>
     internal void Integrate(Vector3 gravity, float dt)
     {
         if (isKinematic) return;
-        if (useGravity) velocity += gravity * dt;
+        var a = useGravity ? gravity : Vector3.Zero;
+        var move = (velocity + a * (0.5f * dt)) * dt;
+        velocity += a * dt;
         var t = transform;
-        if (velocity != Vector3.Zero) t.position += velocity * dt;
+        if (move != Vector3.Zero) t.position += move;
         var w = angularVelocity;
         float speed = w.Length();
         if (speed > 0f) t.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / speed, speed * dt) * t.rotation);

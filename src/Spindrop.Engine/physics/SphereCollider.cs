@@ -17,14 +17,22 @@ public sealed class SphereCollider : Collider
     /// <summary>World radius as of the last sync.</summary>
     internal float worldRadius { get; private set; }
 
+    internal override Bounds BoundsIn(in Matrix4x4 localToSpace)
+        => new Bounds { center = Vector3.Transform(_center, localToSpace), extents = new Vector3(RadiusIn(localToSpace)) };
+
     private protected override Bounds ComputeWorld(in Matrix4x4 localToWorld)
     {
         worldCenter = Vector3.Transform(_center, localToWorld);
-        float sx = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length();
-        float sy = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length();
-        float sz = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length();
-        worldRadius = MathF.Abs(_radius) * MathF.Max(sx, MathF.Max(sy, sz));
+        worldRadius = RadiusIn(localToWorld);
         return new Bounds { center = worldCenter, extents = new Vector3(worldRadius) };
+    }
+
+    private float RadiusIn(in Matrix4x4 m)
+    {
+        float sx = new Vector3(m.M11, m.M12, m.M13).Length();
+        float sy = new Vector3(m.M21, m.M22, m.M23).Length();
+        float sz = new Vector3(m.M31, m.M32, m.M33).Length();
+        return MathF.Abs(_radius) * MathF.Max(sx, MathF.Max(sy, sz));
     }
 
     internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)

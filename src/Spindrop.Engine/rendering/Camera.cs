@@ -20,7 +20,19 @@ public sealed class Camera : Behaviour
     /// <summary>False leaves what lies behind (a backdrop canvas, an earlier camera) uncleared.</summary>
     public bool clearsBackground { get; set; } = true;
 
-    public float depth { get; set; }
+    private float _depth;
+
+    /// <summary>Draw order among cameras: lower draws first; cameras of equal depth keep the order they were enabled in.</summary>
+    public float depth
+    {
+        get => _depth;
+        set
+        {
+            if (_depth == value) return;
+            _depth = value;
+            if (isActiveAndEnabled) GameHost.Current.RenderWorld.Reorder(this);
+        }
+    }
     public RenderTexture? targetTexture { get; set; }
 
     public int pixelWidth => targetTexture?.width ?? Screen.width;
@@ -30,7 +42,7 @@ public sealed class Camera : Behaviour
     /// <summary>Set by <see cref="Render"/>: the backend draws this camera once more into its target this frame.</summary>
     public bool renderRequested { get; internal set; }
 
-    /// <summary>Asks the backend to draw this camera into its target at the end of the frame.</summary>
+    /// <summary>Asks the backend to draw this camera into its target at the end of the frame, enabled or not (a disabled camera draws only when asked).</summary>
     public void Render()
     {
         renderRequested = true;
@@ -69,5 +81,10 @@ public sealed class Camera : Behaviour
     protected internal override void OnDisable()
     {
         if (GameHost.TryGetCurrent(out var host)) host.RenderWorld.Remove(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (GameHost.TryGetCurrent(out var host)) host.RenderWorld.DropRequest(this);
     }
 }

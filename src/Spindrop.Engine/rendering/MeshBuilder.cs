@@ -26,6 +26,7 @@ internal sealed class MeshBuilder
     public void AddTriangle(int a, int b, int c, Vector3 facing)
     {
         var n = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+        if (n == Vector3.Zero) return; // two corners coincide, as where a solid sector meets its axis
         if (Vector3.Dot(n, facing) < 0f) (b, c) = (c, b);
         _triangles.Add(a);
         _triangles.Add(b);

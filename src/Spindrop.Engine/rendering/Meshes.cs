@@ -142,7 +142,7 @@ public static class Meshes
         return b.Build("Box");
     }
 
-    /// <summary>A unit square in the XY plane facing +Z (towards a camera looking down −Z it faces away; turn its node as needed).</summary>
+    /// <summary>A rectangle in the XY plane facing +Z: a camera sees its front from the +Z side, looking back along −Z.</summary>
     public static Mesh Quad(float width = 1f, float height = 1f)
     {
         if (!(width > 0f) || !(height > 0f)) throw new ArgumentOutOfRangeException(nameof(width), $"A quad needs a positive size, not {width}×{height}.");

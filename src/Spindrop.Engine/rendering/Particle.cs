@@ -12,6 +12,10 @@ public struct Particle
     public float age;
     public float lifetime;
 
+    /// <summary>Colour and size at birth: later changes to the system's start values leave a live particle alone.</summary>
+    public Color startColor;
+    public float startSize;
+
     /// <summary>0 when born, 1 when it dies.</summary>
     public readonly float normalizedAge => lifetime > 0f ? age / lifetime : 1f;
 }

@@ -57,6 +57,8 @@ public sealed class ParticleSystem : Behaviour
                 color = startColor,
                 size = startSize,
                 lifetime = startLifetime,
+                startColor = startColor,
+                startSize = startSize,
             };
         }
     }
@@ -87,8 +89,8 @@ public sealed class ParticleSystem : Behaviour
             p.velocity += pull;
             p.position += p.velocity * dt;
             float t = p.normalizedAge;
-            p.size = startSize * (1f + (endSizeFactor - 1f) * t);
-            if (fadeOut) p.color = startColor.WithAlpha(startColor.a * (1f - t));
+            p.size = p.startSize * (1f + (endSizeFactor - 1f) * t);
+            if (fadeOut) p.color = p.startColor.WithAlpha(p.startColor.a * (1f - t));
             i++;
         }
     }

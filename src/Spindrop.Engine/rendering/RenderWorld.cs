@@ -95,10 +95,18 @@ public sealed class RenderWorld
         _cameras.Insert(at, camera);
     }
 
-    internal void Remove(Camera camera)
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    /// <summary>Moves a camera whose depth changed to its new place, behind cameras of the same depth.</summary>
+    internal void Reorder(Camera camera)
     {
-        _cameras.Remove(camera);
-        _renderRequests.Remove(camera);
+        if (_cameras.Remove(camera)) Add(camera);
+    }
+
+    /// <summary>Forgets a destroyed camera's pending draw.</summary>
+    internal void DropRequest(Camera camera)
+    {
+        if (_renderRequests.Remove(camera)) camera.RenderDone();
     }
 
     internal void Add(Light light)

@@ -44,7 +44,6 @@ public sealed class TrailRenderer : Renderer
     {
         _head = 0;
         _count = 0;
-        InvalidateBounds();
     }
 
     private protected override void Enabled() => Clear();
@@ -67,7 +66,6 @@ public sealed class TrailRenderer : Renderer
                 _count++;
             }
         }
-        InvalidateBounds();
     }
 
     /// <summary>The box round the recorded points (they are in world space already).</summary>

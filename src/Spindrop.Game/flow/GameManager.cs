@@ -25,7 +25,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     public static event Action<int>? TopScoreChanged;
 
     /// <summary>What the next start of the game scene uses; written by <see cref="LoadGame"/>.</summary>
-    public static LevelStartData LevelStartData { get; private set; }
+    public static LevelStartData LevelStartData { get; internal set; }
 
     public bool Initialized { get; private set; }
 

@@ -1,16 +1,61 @@
 namespace Spindrop.Game;
 
 /// <summary>
-/// The level controller. For now it is the handle through which stages, the level generator and
-/// the theme reach the scene's ball and its colour.
+/// The level controller: builds the stored level, lists its stages top to bottom, turns what the
+/// ball reports into takes, breaks, score, combo and boost, and ends the level on a death or at the
+/// end point, reloading the game scene for the next level with the score carried over.
 /// </summary>
 public sealed partial class LevelManager : MonoBehaviour
 {
+    private const float NEXT_LEVEL_DELAY = 1.5f;
+    private const float POINT_VOLUME = 0.35f;
+    private const int BOOST_COMBO = 3;
+
     private static LevelManager? _instance;
 
+    internal LevelCreator _levelCreator = null!;
     internal Player _player = null!;
+    internal AudioClip? _gotPointClip;
+    internal Prefab<Stage> _startStage = null!;
+    internal CameraFollower _cameraFollower = null!;
 
-    static LevelManager() => GameHost.RegisterStaticReset(() => _instance = null);
+    private readonly List<Stage> _stages = new();
+    private readonly Action<Stage> _onStageBroke;
+    private int _comboCount;
+    private int _score;
+    private int _startScore;
+
+    public enum State
+    {
+        WaitingForStart = 0,
+        Playing = 1,
+        Over = 2,
+    }
+
+    static LevelManager() => GameHost.RegisterStaticReset(static () =>
+    {
+        _instance = null;
+        GotScore = null;
+        ScoreChanged = null;
+        LevelStarted = null;
+        LevelOver = null;
+        LevelContinued = null;
+    });
+
+    public LevelManager() => _onStageBroke = StageOnBroke;
+
+    /// <summary>Raised after every score with the points and their details, once the score is set.</summary>
+    public static event Action<int, ScoringDetails>? GotScore;
+
+    /// <summary>Raised whenever the score takes a different value.</summary>
+    public static event Action<int>? ScoreChanged;
+
+    public static event Action? LevelStarted;
+
+    /// <summary>Raised when the level ends: true at the end point, false on a death.</summary>
+    public static event Action<bool>? LevelOver;
+
+    public static event Action? LevelContinued;
 
     /// <summary>The controller created last; none once its scene is gone.</summary>
     public static LevelManager? Instance
@@ -25,5 +70,176 @@ public sealed partial class LevelManager : MonoBehaviour
     /// <summary>The ball's normal colour, which stages and the end point are painted with.</summary>
     public Color BallNormalColor => _player.NormalColor;
 
-    protected override void Awake() => Instance = this;
+    public GameType GameType { get; private set; }
+    public int Level { get; private set; } = 1;
+    public int TotalStageCount { get; private set; }
+    public State CurrentState { get; private set; } = State.WaitingForStart;
+
+    /// <summary>1 plus the continues made in this scene.</summary>
+    public int PlayCount { get; private set; } = 1;
+
+    public int Score
+    {
+        get => _score;
+        private set
+        {
+            if (value == _score) return;
+            _score = value;
+            ScoreChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>The highest stage still listed.</summary>
+    public Stage? CurrentStage => _stages.Count > 0 ? _stages[0] : null;
+
+    public Stage? NextStage => _stages.Count > 1 ? _stages[1] : null;
+
+    /// <summary>Share of the level's stages taken or broken, 0..1.</summary>
+    public float Progress => (TotalStageCount - _stages.Count) / (float)TotalStageCount;
+
+    /// <summary>Stages still listed, nearest to the ball first.</summary>
+    public IReadOnlyList<Stage> Stages => _stages;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _player.Init();
+        ApplyRandomTheme();
+        var start = GameManager.LevelStartData;
+        GameType = start.GameType;
+        _startScore = start.StartScore;
+        Level = Math.Max(1, PrefManager.GetInt(PrefManager.CURRENT_LEVEL_KEY, 1));
+        Score = _startScore;
+    }
+
+    protected override void Start()
+    {
+        _levelCreator = FindObjectOfType<LevelCreator>()
+            ?? throw new InvalidOperationException("The level controller needs a LevelCreator in its scene.");
+        _levelCreator.Level = Level;
+        _levelCreator.Init();
+        _player.Rod = _levelCreator.transform;
+        StartTheGame();
+    }
+
+    protected override void OnDestroy()
+    {
+        _player.Died -= PlayerOnDied;
+        _player.Bounced -= PlayerOnBounced;
+        _player.CollisionEntered -= PlayerOnCollisionEntered;
+    }
+
+    /// <summary>Starts play; the controller calls it itself when it starts.</summary>
+    public void StartTheGame()
+    {
+        _player.Died += PlayerOnDied;
+        _player.Bounced += PlayerOnBounced;
+        _player.CollisionEntered += PlayerOnCollisionEntered;
+        foreach (var stage in _levelCreator.GetComponentsInChildren<Stage>())
+        {
+            _stages.Add(stage);
+            stage.Broke += _onStageBroke;
+        }
+        TotalStageCount = _stages.Count;
+        _player.Active = true;
+        CurrentState = State.Playing;
+        _cameraFollower.Target = _player.transform;
+        LevelStarted?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (CurrentState != State.Playing || _stages.Count == 0) return;
+        if (_player.transform.position.Y < _stages[0].transform.position.Y) TakeCurrentStage();
+    }
+
+    /// <summary>Puts a dead ball back into play above a fresh stage; only after the level ended.</summary>
+    public void ContinueTheGame()
+    {
+        if (CurrentState != State.Over) return;
+        CurrentState = State.Playing;
+
+        var anchor = CurrentStage
+            ?? throw new InvalidOperationException("A continue needs a stage to put the fresh one above.");
+        var fresh = Instantiate(_startStage, anchor.transform.position + Vector3.UnitY * _levelCreator.Space, Quaternion.Identity);
+        fresh.transform.SetParent(anchor.transform.parent, worldPositionStays: true);
+        fresh.Broke += _onStageBroke;
+        _stages.Insert(0, fresh);
+
+        var ball = _player.transform;
+        ball.SetParent(null, worldPositionStays: true);
+        var position = ball.position;
+        ball.position = new Vector3(position.X, fresh.transform.position.Y + 2f, position.Z);
+        if (_player.IsDied) _player.IsDied = false;
+
+        _cameraFollower.FollowY = ball.position.Y;
+        _cameraFollower.TargetY = _cameraFollower.FollowY;
+        _cameraFollower.Target = ball;
+
+        PlayCount++;
+        LevelContinued?.Invoke();
+    }
+
+    private void TakeCurrentStage()
+    {
+        if (_stages.Count == 0) return;
+        _comboCount++;
+        var stage = _stages[0];
+        stage.Take();
+        _stages.RemoveAt(0);
+        AddScore();
+        if (_comboCount >= BOOST_COMBO) _player.Boosted = true;
+    }
+
+    private void PlayerOnBounced(Collider collider)
+    {
+        if (_player.Boosted)
+        {
+            // Whichever stage was touched, the boost smashes the current one.
+            CurrentStage?.Break();
+            _player.Boosted = false;
+        }
+        _comboCount = 0;
+    }
+
+    private void StageOnBroke(Stage stage)
+    {
+        if (_stages.Count == 0 || stage != _stages[0])
+            throw new InvalidOperationException($"Stage '{stage.name}' broke but it is not the current stage.");
+        if (_comboCount == 0) _comboCount = 1;
+        _stages.RemoveAt(0);
+        AddScore();
+    }
+
+    private void PlayerOnCollisionEntered(Collider collider, bool bottom)
+    {
+        if (!bottom || collider.gameObject.layer != Layer.EndPoint) return;
+        TakeCurrentStage();
+        EndLevel(won: true);
+    }
+
+    private void PlayerOnDied() => EndLevel(won: false);
+
+    private void AddScore()
+    {
+        int points = Level * _comboCount;
+        Score += points;
+        if (PrefManager.GetInt(PrefManager.SOUND_ENABLE_KEY, 1) == 1 && _gotPointClip is not null)
+            AudioSource.PlayClipAtPoint(_gotPointClip, Camera.main?.transform.position ?? Vector3.Zero, POINT_VOLUME);
+        GotScore?.Invoke(points, new ScoringDetails { ScoreType = ScoringDetails.Type.Break, Combo = _comboCount, IsEnemyHit = false });
+    }
+
+    private void EndLevel(bool won)
+    {
+        if (_player.Active) _player.Active = false;
+        CurrentState = State.Over;
+        LevelOver?.Invoke(won);
+        if (!won) return;
+
+        PrefManager.SetInt(PrefManager.CURRENT_LEVEL_KEY, Level + 1);
+        float deadline = Time.time + NEXT_LEVEL_DELAY;
+        LateCall.Create(gameObject).Call(
+            () => Time.time > deadline,
+            () => GameManager.LoadGame(new LevelStartData(Score, GameType.ContinuesLevel)));
+    }
 }

@@ -71,6 +71,7 @@ public sealed partial class Player
     /// <summary>Lays a mark of paint where the ball landed; it turns with the tile and goes with it.</summary>
     private void AddSpatter(in RaycastHit hit)
     {
+        if (_spatterImages.Count == 0) throw new InvalidOperationException($"The ball '{name}' has no pictures for its landing marks.");
         var mark = Instantiate(_spatterRenderer);
         var t = mark.transform;
         t.SetParent(hit.collider.transform, worldPositionStays: true);

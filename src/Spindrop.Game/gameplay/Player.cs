@@ -9,6 +9,7 @@ public sealed partial class Player : MonoBehaviour, IInitializable
 {
     public const string PlayerTag = "Player";
     private const int LandingMask = ~(1 << Layer.Ignored);
+    private const float SoundVolume = 0.5f;
 
     /// <summary>Raised at every bounce with the collider bounced on, before the landing mark.</summary>
     public event Action<Collider>? Bounced;
@@ -29,6 +30,8 @@ public sealed partial class Player : MonoBehaviour, IInitializable
     internal List<GameObject> _boostedEffects = new();
     internal Transform _modelContentTransform = null!;
     internal float _jumpSpeed = GameplayTuning.JumpSpeed;
+    internal AudioClip? _jumpClip;
+    internal AudioClip? _dieClip;
     internal float _smoothingFactor = GameplayTuning.SmoothingFactor;
     internal float _maxSweep = 1f;
 
@@ -102,7 +105,7 @@ public sealed partial class Player : MonoBehaviour, IInitializable
     /// <summary>Dresses the ball in its model.</summary>
     public void Init()
     {
-        MeshRenderer = CreateModel();
+        WearSelectedSkin();
         Initialized = true;
     }
 
@@ -187,7 +190,15 @@ public sealed partial class Player : MonoBehaviour, IInitializable
     {
         Velocity = _jumpSpeed * speedFactor + Physics.gravity.Y * Time.fixedDeltaTime;
         _jumpParticleSystem?.Play();
+        PlaySound(_jumpClip);
         Bounced?.Invoke(hit.collider);
+    }
+
+    /// <summary>Plays a clip where the ball is, unless the player switched sounds off or there is no clip.</summary>
+    private void PlaySound(AudioClip? clip)
+    {
+        if (clip is null || PrefManager.GetInt(PrefManager.SOUND_ENABLE_KEY, 1) != 1) return;
+        AudioSource.PlayClipAtPoint(clip, transform.position, SoundVolume);
     }
 
     private void Die(Transform parent)
@@ -198,6 +209,7 @@ public sealed partial class Player : MonoBehaviour, IInitializable
         Boosted = false;
         foreach (var effect in _effects) effect.SetActive(false);
         transform.SetParent(parent, worldPositionStays: true);
+        PlaySound(_dieClip);
         if (!_isDied)
         {
             _isDied = true;

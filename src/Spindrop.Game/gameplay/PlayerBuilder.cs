@@ -60,6 +60,8 @@ public static class PlayerBuilder
             p._modelContentTransform = model.transform;
             p._trailRenderer = trail;
             p._jumpParticleSystem = particles;
+            p._jumpClip = BallSounds.Jump;
+            p._dieClip = BallSounds.Die;
             p._effects = [trailObject];
             p._boostedEffects = [aura];
             p._spatterImages = [.. SplatPictures.All];

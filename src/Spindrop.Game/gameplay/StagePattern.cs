@@ -1,9 +1,10 @@
 namespace Spindrop.Game;
 
 /// <summary>
-/// A stage ring written as one character per equal slot, clockwise from yaw 0 as seen from above:
-/// "P" platform, "E" enemy, "B" boost pad (a gap with a pad in it), "." gap. "PPPP..EEPPPP" is a
-/// ring of twelve 30° slots with a two-slot gap guarded by enemy tiles on one side.
+/// A stage ring written as one character per equal slot, counter-clockwise from yaw 0 as seen from
+/// above (yaw turns +Z towards +X): "P" platform, "E" enemy, "B" boost pad (a gap with a pad in it),
+/// "." gap. "PPPP..EEPPPP" is a ring of twelve 30° slots with a two-slot gap guarded by enemy tiles
+/// on one side.
 /// </summary>
 public sealed class StagePattern
 {

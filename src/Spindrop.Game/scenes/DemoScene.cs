@@ -17,7 +17,7 @@ public static class DemoScene
     public static readonly Color EnemyColor = Color.FromBytes(0xE8, 0x43, 0x5A);
     public static readonly Color BallColor = Color.FromBytes(0xFA, 0x6B, 0x9E);
 
-    public static SceneDefinition Definition { get; } = new(Name, 0, Build);
+    public static SceneDefinition Definition { get; } = new(Name, 80, Build);
 
     private static void Build()
     {

@@ -23,19 +23,23 @@ public class RaycastTests
         return go;
     }
 
-    [Fact]
-    public void A_ray_from_above_hits_the_top_of_a_ring_tile()
+    [Theory]
+    [InlineData(1f, 1f, 3.75f)]
+    [InlineData(1f, 2f, 3.5f)]     // a taller node: distances stay in world units
+    [InlineData(-2f, 0.5f, 6.875f)]
+    public void A_ray_from_above_hits_the_top_of_a_ring_tile(float y, float heightScale, float distance)
     {
         using var host = GameHost.CreateHeadless();
-        var tile = Tile(60, 120, y: 1f);
+        var tile = Tile(60, 120, y);
+        tile.transform.localScale = new Vector3(1f, heightScale, 1f);
         // yaw 90° points along +X, so the tile's middle is at x = 2
         var origin = new Vector3(2f, 5f, 0.1f);
 
         Assert.True(Engine.Physics.Raycast(origin, -Vector3.UnitY, out var hit, 10f));
 
         Assert.Same(tile.GetComponent<MeshCollider>(), hit.collider);
-        Assert.Equal(3.75f, hit.distance, 4);
-        Assert.Equal(new Vector3(2f, 1.25f, 0.1f), hit.point, new VectorComparer(1e-4f));
+        Assert.Equal(distance, hit.distance, 4);
+        Assert.Equal(origin - new Vector3(0, distance, 0), hit.point, new VectorComparer(1e-4f));
         Assert.Equal(Vector3.UnitY, hit.normal, new VectorComparer(1e-4f));
         Assert.Same(tile.transform, hit.transform);
     }
@@ -138,6 +142,28 @@ public class RaycastTests
         Assert.Equal(5.5f, hit.distance, 4);
 
         Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 5f)); // out of reach
+    }
+
+    [Fact]
+    public void Rays_find_the_nearest_among_many_colliders_as_they_come_and_go()
+    {
+        using var host = GameHost.CreateHeadless();
+        // more boxes than the world first makes room for, in a row along +Z, the first twelve off to the side;
+        // removing those moves far boxes into their slots
+        var boxes = Enumerable.Range(0, 133).Select(i => Box(new Vector3(i < 12 ? 5 : 0, 0, 2 + 2 * i))).ToList();
+        float Nearest() => Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 1000f) ? hit.transform.position.Z : float.NaN;
+        Assert.Equal(26f, Nearest());
+
+        for (int i = 0; i < 12; i++) EngineObject.DestroyImmediate(boxes[i]);
+        for (int i = 13; i < 132; i++) boxes[i].SetActive(false);
+        Assert.Equal(26f, Nearest());
+
+        boxes[12].GetComponent<BoxCollider>()!.enabled = false;
+        Assert.Equal(2f + 2 * 132, Nearest()); // the last one made, now in an early slot
+
+        boxes[132].transform.position = new Vector3(0, 0, 1.5f);
+        Assert.Equal(1.5f, Nearest());
+        Assert.Equal(1, host.PhysicsWorld.colliderCount);
     }
 
     [Fact]

@@ -5,22 +5,24 @@ namespace Spindrop.Engine.Tests.Physics;
 
 public class RigidbodyTests
 {
-    [Fact]
-    public void One_second_of_gravity_matches_the_semi_implicit_sum()
+    [Theory]
+    [InlineData(0.02f, 50)]
+    [InlineData(0.01f, 100)]
+    public void One_second_of_gravity_lands_on_the_closed_form_whatever_the_step(float step, int frames)
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, FrameTime = 0.02f });
+        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, FrameTime = step });
+        Time.fixedDeltaTime = step;
         var go = new GameObject("body");
         go.transform.position = new Vector3(1, 10, 0);
-        var body = go.AddComponent<Rigidbody>(r => r.velocity = new Vector3(2, 0, 0));
+        var body = go.AddComponent<Rigidbody>(r => r.velocity = new Vector3(2, 3, 0));
 
-        host.RunFrames(50);
+        host.RunFrames(frames);
 
-        // semi-implicit Euler over n steps: v = n·g·dt, y = y0 + g·dt²·n(n+1)/2
-        const float dt = 0.02f, g = -9.81f;
-        const int n = 50;
-        Assert.Equal(10f + g * dt * dt * n * (n + 1) / 2, go.transform.position.Y, 3);
-        Assert.Equal(1f + 2f * n * dt, go.transform.position.X, 3);
-        Assert.Equal(g * n * dt, body.velocity.Y, 3);
+        // y = y0 + v0·t + ½·g·t², v = v0 + g·t at t = 1 s
+        const float g = -9.81f;
+        Assert.Equal(10f + 3f + 0.5f * g, go.transform.position.Y, 3);
+        Assert.Equal(1f + 2f, go.transform.position.X, 3);
+        Assert.Equal(3f + g, body.velocity.Y, 3);
     }
 
     [Fact]

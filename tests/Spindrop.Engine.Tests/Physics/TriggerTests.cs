@@ -18,15 +18,16 @@ public class TriggerTests
         public readonly Recorder ballLog;
         public readonly Recorder padLog;
 
-        public Fixture(bool kinematic = true)
+        /// <summary>A ball with a body above a pad; <paramref name="triggerOnBall"/> swaps which of the two is the trigger.</summary>
+        public Fixture(bool kinematic = true, bool triggerOnBall = false)
         {
             ball = new GameObject("ball");
             ball.transform.position = new Vector3(0, 5, 0);
-            ball.AddComponent<SphereCollider>(c => c.radius = 0.5f);
+            ball.AddComponent<SphereCollider>(c => { c.radius = 0.5f; c.isTrigger = triggerOnBall; });
             ball.AddComponent<Rigidbody>(r => { r.isKinematic = kinematic; r.useGravity = !kinematic; });
             ballLog = ball.AddComponent<Recorder>();
             pad = new GameObject("pad");
-            pad.AddComponent<BoxCollider>(c => { c.isTrigger = true; c.size = new Vector3(2, 0.2f, 2); });
+            pad.AddComponent<BoxCollider>(c => { c.isTrigger = !triggerOnBall; c.size = new Vector3(2, 0.2f, 2); });
             padLog = pad.AddComponent<Recorder>();
         }
 
@@ -37,11 +38,13 @@ public class TriggerTests
         }
     }
 
-    [Fact]
-    public void An_entry_is_reported_once_to_both_sides_and_again_after_leaving()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a trigger carried by the body meets a plain collider
+    public void An_entry_is_reported_once_to_both_sides_and_again_after_leaving(bool triggerOnBall)
     {
         using var host = GameHost.CreateHeadless();
-        var f = new Fixture();
+        var f = new Fixture(triggerOnBall: triggerOnBall);
         host.RunFrames(3);
         Assert.Empty(f.padLog.entered);
 
@@ -73,6 +76,7 @@ public class TriggerTests
     [InlineData("inactive pad")]
     [InlineData("inactive ball")]
     [InlineData("no rigid body")]
+    [InlineData("no trigger")]
     public void Switched_off_parts_take_no_part(string setUp)
     {
         using var host = GameHost.CreateHeadless();
@@ -84,6 +88,7 @@ public class TriggerTests
             case "inactive pad": f.pad.SetActive(false); break;
             case "inactive ball": f.ball.SetActive(false); break;
             case "no rigid body": EngineObject.DestroyImmediate(f.ball.GetComponent<Rigidbody>()!); break;
+            case "no trigger": f.pad.GetComponent<BoxCollider>()!.isTrigger = false; break;
         }
 
         f.MoveBall(0f, frames: 5);

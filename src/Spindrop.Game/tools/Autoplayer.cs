@@ -1,0 +1,228 @@
+namespace Spindrop.Game;
+
+/// <summary>
+/// Plays the game as a person would: it looks at the stage under the ball (rays around the ball's
+/// path, once per stage), picks the gap to drop through and drags the pointer to turn it under the
+/// ball, never touching game state. It turns while the ball is high, keeps clear of enemy tiles
+/// when a landing is near, and taps to restart after a death.
+/// </summary>
+public sealed class Autoplayer : MonoBehaviour
+{
+    // The finest ring the stage patterns draw has 24 cells; one look at the middle of each is enough.
+    private const int Slots = 24;
+    private const float SlotDegrees = 360f / Slots;
+    private const int LandingMask = (1 << Layer.Platform) | (1 << Layer.Enemy);
+
+    /// <summary>Degrees the tower turns per pixel of drag, once the ball's easing has caught up.</summary>
+    private const float DegreesPerPixel = GameplayTuning.SmoothingFactor;
+
+    private const float MaxDragPixels = 42f;
+    private const float Gain = 0.55f;
+    private const float RestartTapInterval = 0.6f;
+
+    private enum Slot : byte { Gap, Platform, Enemy }
+
+    private readonly Slot[] _slots = new Slot[Slots];
+    private Stage? _mapped;
+    private bool _holding;
+    private float _pointerX;
+    private float _nextTapAt;
+    private bool _tapDown;
+
+    private static InputDevice Device => GameHost.Current.InputDevice;
+
+    protected override void Update()
+    {
+        var level = LevelManager.Instance;
+        if (level is null) return;
+        if (level.CurrentState == LevelManager.State.Over)
+        {
+            Release();
+            TapToRestart();
+            return;
+        }
+        var stage = level.CurrentStage;
+        if (level.CurrentState != LevelManager.State.Playing || stage is null || level.Player.IsDied)
+        {
+            Release();
+            return;
+        }
+        if (stage != _mapped) Map(stage);
+        Steer(level.Player, stage);
+    }
+
+    private void Steer(Player ball, Stage stage)
+    {
+        float ballAngle = LocalAngle(stage.transform, ball.transform.position);
+        int under = SlotOf(ballAngle);
+        float error = ball.Boosted ? 0f : TurnTowardsTarget(ball, stage, ballAngle, under);
+        if (MathF.Abs(error) < SlotDegrees * 0.25f)
+        {
+            Release();
+            return;
+        }
+        // The tower turns the ball's angle on the stage by a third of the drag, eased over a frame or two.
+        float drag = Math.Clamp(error * Gain / DegreesPerPixel, -MaxDragPixels, MaxDragPixels);
+        Drag(drag);
+    }
+
+    /// <summary>Degrees the ball should move along the stage now; 0 to hold still.</summary>
+    private float TurnTowardsTarget(Player ball, Stage stage, float ballAngle, int under)
+    {
+        if (_slots[under] == Slot.Gap) return Offset(ballAngle, SlotCentre(under)) * 0.5f;
+        float framesToLanding = FramesToLanding(ball, stage);
+        bool best = BestGap(ballAngle, out float gapOffset, out bool clearPath);
+        // Far from landing, or the way to the gap crosses nothing dangerous: go for the gap.
+        if (best && (clearPath || MathF.Abs(gapOffset) / (MaxDragPixels * DegreesPerPixel) + 3f < framesToLanding))
+            return gapOffset;
+        if (_slots[under] == Slot.Enemy) return NearestSafeOffset(ballAngle);
+        return 0f;
+    }
+
+    /// <summary>The best gap's offset from the ball: near and wide first; and whether the way there crosses no enemy tile.</summary>
+    private bool BestGap(float ballAngle, out float offset, out bool clearPath)
+    {
+        offset = 0f;
+        clearPath = false;
+        float bestCost = float.MaxValue;
+        int start = FirstNonGap();
+        if (start < 0) return false; // no tiles at all
+        // Walk the ring once from a tile, so every run of gap slots is seen whole.
+        int i = 0;
+        while (i < Slots)
+        {
+            int index = (start + i) % Slots;
+            if (_slots[index] != Slot.Gap) { i++; continue; }
+            int length = 0;
+            while (i + length < Slots && _slots[(start + i + length) % Slots] == Slot.Gap) length++;
+            float centre = (start + i + length * 0.5f) * SlotDegrees;
+            float toGap = Offset(ballAngle, centre);
+            bool clear = PathIsClear(ballAngle, toGap);
+            float cost = MathF.Abs(toGap) - length * SlotDegrees * 0.5f + (clear ? 0f : 90f);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                offset = toGap;
+                clearPath = clear;
+            }
+            i += length;
+        }
+        return bestCost < float.MaxValue;
+    }
+
+    private bool PathIsClear(float from, float offset)
+    {
+        int steps = (int)(MathF.Abs(offset) / SlotDegrees) + 1;
+        float step = MathF.Sign(offset) * SlotDegrees;
+        for (int k = 0; k <= steps; k++)
+            if (_slots[SlotOf(from + step * k)] == Slot.Enemy) return false;
+        return true;
+    }
+
+    private float NearestSafeOffset(float ballAngle)
+    {
+        for (int k = 1; k <= Slots / 2; k++)
+        {
+            if (_slots[SlotOf(ballAngle + k * SlotDegrees)] != Slot.Enemy) return (k + 0.5f) * SlotDegrees;
+            if (_slots[SlotOf(ballAngle - k * SlotDegrees)] != Slot.Enemy) return -(k + 0.5f) * SlotDegrees;
+        }
+        return 0f;
+    }
+
+    private int FirstNonGap()
+    {
+        for (int i = 0; i < Slots; i++)
+            if (_slots[i] != Slot.Gap) return i;
+        return -1;
+    }
+
+    /// <summary>Frames until the ball reaches the stage's top, by the fall it shows.</summary>
+    private static float FramesToLanding(Player ball, Stage stage)
+    {
+        float height = ball.transform.position.Y - GameplayTuning.BallSize - (stage.transform.position.Y + GameplayTuning.RingHeight * 0.5f);
+        if (height <= 0f) return 0f;
+        float v = ball.Velocity, g = -Physics.gravity.Y;
+        // height = -v t + g t² / 2 for a ball moving at v (negative when falling)
+        float t = (v + MathF.Sqrt(v * v + 2f * g * height)) / g;
+        return t * 60f;
+    }
+
+    /// <summary>Looks at the stage once: what lies under the ball's path at every slot of the ring.</summary>
+    private void Map(Stage stage)
+    {
+        _mapped = stage;
+        for (int i = 0; i < Slots; i++) _slots[i] = Look(stage, SlotCentre(i));
+    }
+
+    private static Slot Look(Stage stage, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        var local = new Vector3(sin * GameplayTuning.BallOrbit, GameplayTuning.RingHeight * 0.5f + 0.5f, cos * GameplayTuning.BallOrbit);
+        var origin = stage.transform.TransformPoint(local);
+        if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, GameplayTuning.RingHeight + 0.6f, LandingMask) || Stage.GetStage(hit.collider) != stage)
+            return Slot.Gap;
+        return hit.collider.gameObject.layer == Layer.Enemy ? Slot.Enemy : Slot.Platform;
+    }
+
+    private void Drag(float pixels)
+    {
+        float width = Math.Max(Screen.width, 200);
+        if (_holding && (_pointerX + pixels < 0f || _pointerX + pixels > width)) Release();
+        if (!_holding)
+        {
+            _pointerX = width * 0.5f;
+            Device.PointerDown(Pointer());
+            _holding = true;
+            return;
+        }
+        _pointerX += pixels;
+        Device.PointerMove(Pointer());
+    }
+
+    private void Release()
+    {
+        if (!_holding) return;
+        Device.PointerUp(Pointer());
+        _holding = false;
+    }
+
+    private void TapToRestart()
+    {
+        if (_tapDown)
+        {
+            Device.PointerUp(Pointer());
+            _tapDown = false;
+            return;
+        }
+        if (Time.time < _nextTapAt) return;
+        _nextTapAt = Time.time + RestartTapInterval;
+        _pointerX = Screen.width * 0.5f;
+        Device.PointerDown(Pointer());
+        _tapDown = true;
+    }
+
+    private Vector2 Pointer() => new(_pointerX, Screen.height * 0.7f);
+
+    private static float LocalAngle(Transform node, Vector3 world)
+    {
+        var p = node.InverseTransformPoint(world);
+        return MathF.Atan2(p.X, p.Z) * (180f / MathF.PI);
+    }
+
+    private static int SlotOf(float degrees)
+    {
+        int slot = (int)MathF.Floor(degrees / SlotDegrees) % Slots;
+        return slot < 0 ? slot + Slots : slot;
+    }
+
+    private static float SlotCentre(int slot) => (slot + 0.5f) * SlotDegrees;
+
+    /// <summary>The shorter signed turn from one angle to another, in degrees.</summary>
+    private static float Offset(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        if (d < -180f) d += 360f;
+        return d;
+    }
+}

@@ -1,0 +1,67 @@
+namespace Spindrop.Game;
+
+/// <summary>
+/// Builds the in-game HUD on its own canvas: the progress bar with the level numbers in discs at its
+/// ends, the score under it, the best score under that, and the point where "+points" labels rise.
+/// </summary>
+internal static class HudBuilder
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Color Ink = Color.white;
+    private static readonly Color Track = new(1f, 1f, 1f, 0.28f);
+    private static readonly Color Fill = new(1f, 1f, 1f, 0.95f);
+    private static readonly Color LevelDisc = new(1f, 1f, 1f, 1f);
+    private static readonly Color LevelInk = new(0.16f, 0.18f, 0.3f);
+
+    public static GamePlayPanel Build()
+    {
+        var root = new GameObject("HUD");
+        root.AddComponent<Canvas>(c =>
+        {
+            c.referenceResolution = new Vector2(1080f, 1920f);
+            c.matchWidthOrHeight = 0.5f;
+            c.sortingOrder = 10;
+        });
+        var panelRect = root.AddComponent<RectTransform>();
+        panelRect.Stretch();
+
+        var bar = UiNodes.Rect(root.transform, "Progress", Top, new Vector2(0f, -150f), new Vector2(620f, 36f));
+        UiNodes.Picture(bar, UiSprites.Pill, Track);
+        var fill = UiNodes.Rect(bar.transform, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        fill.pivot = Vector2.Zero;
+        UiNodes.Picture(fill, UiSprites.Pill, Fill);
+        var slider = bar.gameObject.AddComponent<Slider>(s => s.fillRect = fill);
+
+        var startLevel = LevelNumber(root.transform, "Start level", -370f);
+        var endLevel = LevelNumber(root.transform, "End level", 370f);
+
+        var score = UiNodes.Label(UiNodes.Rect(root.transform, "Score", Top, new Vector2(0f, -330f), new Vector2(900f, 190f)), 150, Ink);
+        var best = UiNodes.Label(UiNodes.Rect(root.transform, "Best", Top, new Vector2(0f, -460f), new Vector2(900f, 80f)), 52, new Color(1f, 1f, 1f, 0.85f));
+
+        var labels = UiNodes.Rect(root.transform, "Score labels", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        labels.Stretch();
+        // Beside the rod, level with the ball, so the labels rise clear of the score and the tower.
+        var point = UiNodes.Rect(labels.transform, "Score point", new Vector2(0.5f, 0.62f), new Vector2(230f, 0f), new Vector2(10f, 10f));
+
+        return root.AddComponent<GamePlayPanel>(p =>
+        {
+            p._gotScoreTilePrefab = GotScoreTileUI.Template(Ink);
+            p._gotScorePoint = point;
+            p._scoreTxt = score;
+            p._bestTxt = best;
+            p._progressSlider = slider;
+            p._startLvlTxt = startLevel;
+            p._endLvlTxt = endLevel;
+        });
+    }
+
+    private static Text LevelNumber(Transform parent, string name, float x)
+    {
+        var disc = UiNodes.Rect(parent, name, Top, new Vector2(x, -150f), new Vector2(112f, 112f));
+        UiNodes.Picture(disc, UiSprites.Disc, LevelDisc);
+        var number = UiNodes.Rect(disc.transform, "Number", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112f, 112f));
+        var text = UiNodes.Label(number, 54, LevelInk);
+        text.effect = TextEffect.None;
+        return text;
+    }
+}

@@ -1,0 +1,41 @@
+namespace Spindrop.Game;
+
+/// <summary>Small builders for the screens made in code: rectangles placed by anchor, texts and images.</summary>
+internal static class UiNodes
+{
+    /// <summary>A child rectangle anchored at one point of its parent (0..1 on each axis), at an offset, of a size.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, worldPositionStays: false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.anchorMin = anchor;
+        rect.anchorMax = anchor;
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
+        return rect;
+    }
+
+    public static Text Label(RectTransform rect, int fontSize, Color color, bool bold = true, string text = "")
+        => rect.gameObject.AddComponent<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = fontSize;
+            t.color = color;
+            t.alignment = TextAnchor.MiddleCenter;
+            t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+            // A soft dark outline keeps white text readable over a white rod or a pale sky.
+            t.effect = TextEffect.Outline;
+            t.effectColor = new Color(0.08f, 0.08f, 0.16f, 0.42f);
+            t.effectDistance = 3f;
+            t.raycastTarget = false;
+        });
+
+    public static Image Picture(RectTransform rect, Sprite? sprite, Color color)
+        => rect.gameObject.AddComponent<Image>(i =>
+        {
+            i.sprite = sprite;
+            i.color = color;
+            i.raycastTarget = false;
+        });
+}

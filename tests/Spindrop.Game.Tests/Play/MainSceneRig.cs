@@ -1,0 +1,31 @@
+namespace Spindrop.Game.Tests;
+
+/// <summary>A headless host with every game scene, started in "Main" at a chosen stored level, optionally autoplayed.</summary>
+internal sealed class MainSceneRig : IDisposable
+{
+    public MainSceneRig(int level = 1, bool autoplay = true, int seed = 1)
+    {
+        MainScene.Autoplay = autoplay;
+        Host = GameHost.CreateHeadless(new HostOptions { Seed = seed, Console = null, Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game });
+        PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, level);
+        LevelManager.LevelOver += won => Outcome = won;
+        Host.LoadSceneNow(MainScene.Name);
+        Host.Step();
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>How the last level ended; null while none has.</summary>
+    public bool? Outcome { get; set; }
+
+    public LevelManager Level => LevelManager.Instance!;
+
+    /// <summary>Runs until the current level ends; false when it did not within the frames given.</summary>
+    public bool PlayToEnd(int maxFrames = 60 * 240) => Host.RunUntil(() => Outcome is not null, maxFrames);
+
+    public void Dispose()
+    {
+        MainScene.Autoplay = false;
+        Host.Dispose();
+    }
+}
