@@ -12,7 +12,7 @@ public sealed class WindowPictureTests : WindowTest
     public void The_last_frame_saved_from_a_real_window_shows_the_sky_the_tiles_and_the_title()
     {
         string png = Path.Combine(Scratch, "shots", "last.png");
-        using var run = ProgramRun.Start(X.Display, "--frames", "45", "--mute", "--screenshot", png, "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", DemoScene.Name, "--frames", "45", "--mute", "--screenshot", png, "--data-dir", Scratch);
         Assert.Equal(0, run.WaitForExit());
         Assert.True(File.Exists(png), run.Output);
 
@@ -24,7 +24,7 @@ public sealed class WindowPictureTests : WindowTest
     [WindowFact("xdotool")]
     public void The_picture_key_saves_the_screen_and_what_the_camera_alone_sees()
     {
-        using var run = ProgramRun.Start(X.Display, "--frames", "240", "--mute", "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", DemoScene.Name, "--frames", "240", "--mute", "--data-dir", Scratch);
         FindWindow();
         XDoTool("key", "c");
         Assert.Equal(0, run.WaitForExit());

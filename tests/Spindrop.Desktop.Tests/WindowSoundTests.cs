@@ -10,7 +10,7 @@ public sealed class WindowSoundTests : WindowTest
         // ALSA's null device: a real audio device to raylib, silent to everyone else.
         File.WriteAllText(Path.Combine(Scratch, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         using var run = ProgramRun.Start(X.Display, new Dictionary<string, string> { ["HOME"] = Scratch },
-            "--frames", "150", "--data-dir", Path.Combine(Scratch, "data"));
+            "--scene", Game.DemoScene.Name, "--frames", "150", "--data-dir", Path.Combine(Scratch, "data"));
         Assert.Equal(0, run.WaitForExit());
         Assert.DoesNotContain("runs silent", run.StandardOutput);
         Assert.DoesNotContain("[error]", run.StandardOutput);
