@@ -33,7 +33,7 @@ internal sealed partial class BackdropCache : IDisposable
             _ui.DrawCanvases(ui, backdrops: true);
             return;
         }
-        if (!_valid || _picture.Texture.Width != width || _picture.Texture.Height != height || !clear.Equals(_clear) || !Unchanged())
+        if (!_valid || _picture.Texture.Width != width || _picture.Texture.Height != height || !Same(clear, _clear) || !Unchanged())
             Paint(ui, clear, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _picture.Id);
@@ -60,6 +60,9 @@ internal sealed partial class BackdropCache : IDisposable
             if (_now[i] != _drawn[i]) return false;
         return true;
     }
+
+    /// <summary>raylib's colour has no typed equality, and the boxed one would allocate every frame.</summary>
+    private static bool Same(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     private void Paint(UiSystem ui, Raylib_cs.Color clear, int width, int height)
     {
