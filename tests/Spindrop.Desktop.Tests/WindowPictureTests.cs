@@ -22,7 +22,7 @@ public sealed class WindowPictureTests : WindowTest
     }
 
     [WindowFact("xdotool")]
-    public void The_picture_key_saves_the_screen_and_what_the_camera_alone_sees()
+    public void The_picture_key_saves_the_screen_and_what_the_camera_alone_sees_and_fills_a_texture_the_right_way_up()
     {
         using var run = ProgramRun.Start(X.Display, "--scene", DemoScene.Name, "--frames", "240", "--mute", "--data-dir", Scratch);
         FindWindow();
@@ -42,6 +42,11 @@ public sealed class WindowPictureTests : WindowTest
         Assert.True(pixels[0].W == 0 && pixels[^1].W == 0, $"corners {pixels[0]} and {pixels[^1]} are not clear");
         Assert.True(pixels.Count(p => p.W == 255 && SameHue(p, DemoScene.TileColors[0])) > 200, "too few tile pixels in the camera's picture");
         Assert.DoesNotContain(pixels, p => p.W == 255 && Near(p, DemoScene.SkyTop, 10));
+
+        // The tower fills the lower part of the view: a copy turned upside down would show it on top.
+        var line = run.StandardOutput.Split('\n').Single(l => l.Contains("Snapshot texture:"));
+        var counts = System.Text.RegularExpressions.Regex.Matches(line, "[0-9]+").Select(m => int.Parse(m.Value)).ToArray();
+        Assert.True(counts[1] > 2 * counts[0] && counts[0] > 0, line);
     }
 
     private static void AssertSkyTilesAndTitle(Vector4[] pixels, int width)
