@@ -52,6 +52,7 @@ public static class MainScene
 
         HudBuilder.Build();
         LevelEndPrompt.Build();
+        PausePrompt.Build();
         if (Autoplay) new GameObject("Autoplayer").AddComponent<Autoplayer>();
     }
 
