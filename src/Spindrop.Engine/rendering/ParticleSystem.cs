@@ -6,14 +6,14 @@ namespace Spindrop.Engine;
 /// Bursts of particles from the object's position in random directions, pulled by gravity.
 /// The pool is fixed; particles are simulated each frame without allocating.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Behaviour, ISlotted
 {
     /// <summary>Particles alive at most; a burst beyond it is cut short.</summary>
     public const int Capacity = 256;
 
     private readonly Particle[] _particles = new Particle[Capacity];
     private int _count;
-    internal int renderIndex = -1;
+    int ISlotted.slotIndex { get; set; } = -1;
 
     public Color startColor { get; set; } = Color.white;
     public float startLifetime { get; set; } = 1f;

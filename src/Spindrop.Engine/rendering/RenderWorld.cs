@@ -6,16 +6,16 @@ namespace Spindrop.Engine;
 /// </summary>
 public sealed class RenderWorld
 {
-    private readonly List<Renderer> _renderers = new();
-    private readonly List<ParticleSystem> _particles = new();
+    private readonly SlotList<Renderer> _renderers = new();
+    private readonly SlotList<ParticleSystem> _particles = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<Camera> _renderRequests = new();
     private readonly List<CaptureRequest> _captures = new();
 
     /// <summary>Active, enabled renderers, in no particular order (sort by <see cref="Renderer.sortingOrder"/> when it matters).</summary>
-    public IReadOnlyList<Renderer> renderers => _renderers;
-    public IReadOnlyList<ParticleSystem> particleSystems => _particles;
+    public IReadOnlyList<Renderer> renderers => _renderers.Items;
+    public IReadOnlyList<ParticleSystem> particleSystems => _particles.Items;
 
     /// <summary>Enabled cameras in <see cref="Camera.depth"/> order.</summary>
     public IReadOnlyList<Camera> cameras => _cameras;
@@ -50,42 +50,13 @@ public sealed class RenderWorld
         }
     }
 
-    internal void Add(Renderer renderer)
-    {
-        if (renderer.renderIndex >= 0) return;
-        renderer.renderIndex = _renderers.Count;
-        _renderers.Add(renderer);
-    }
+    internal void Add(Renderer renderer) => _renderers.Add(renderer);
 
-    internal void Remove(Renderer renderer)
-    {
-        int index = renderer.renderIndex;
-        if (index < 0) return;
-        // The last renderer takes the removed one's slot, so removal costs no shifting.
-        var last = _renderers[^1];
-        _renderers[index] = last;
-        last.renderIndex = index;
-        _renderers.RemoveAt(_renderers.Count - 1);
-        renderer.renderIndex = -1;
-    }
+    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
 
-    internal void Add(ParticleSystem system)
-    {
-        if (system.renderIndex >= 0) return;
-        system.renderIndex = _particles.Count;
-        _particles.Add(system);
-    }
+    internal void Add(ParticleSystem system) => _particles.Add(system);
 
-    internal void Remove(ParticleSystem system)
-    {
-        int index = system.renderIndex;
-        if (index < 0) return;
-        var last = _particles[^1];
-        _particles[index] = last;
-        last.renderIndex = index;
-        _particles.RemoveAt(_particles.Count - 1);
-        system.renderIndex = -1;
-    }
+    internal void Remove(ParticleSystem system) => _particles.Remove(system);
 
     internal void Add(Camera camera)
     {

@@ -6,13 +6,13 @@ namespace Spindrop.Engine;
 /// Something the backend draws. Joins its host's render world while active and enabled; its
 /// world bounds are cached and rebuilt only when the node's world stamp moves.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, ISlotted
 {
     private Material? _shared;
     private Material? _own;
     private uint _boundsStamp;
     private Bounds _bounds;
-    internal int renderIndex = -1;
+    int ISlotted.slotIndex { get; set; } = -1;
 
     /// <summary>The material as assigned, possibly shared with other renderers.</summary>
     public Material? sharedMaterial

@@ -111,7 +111,7 @@ public sealed partial class Player : MonoBehaviour, IInitializable
 
     protected override void Update()
     {
-        if (!_active || _isDied) return;
+        if (!_active || _isDied || Time.timeScale == 0f) return; // a paused game neither turns nor reads the drag
         float t = Math.Clamp(Time.deltaTime * 50f, 0f, 1f);
         _currentSweep += (_targetSweep - _currentSweep) * t;
         Rod!.Rotate(Vector3.UnitY, -(_currentSweep * _smoothingFactor), Space.Self);

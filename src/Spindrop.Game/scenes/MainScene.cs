@@ -9,7 +9,8 @@ namespace Spindrop.Game;
 public static class MainScene
 {
     public const string Name = nameof(GameManager.Scene.Main);
-    public const int BuildIndex = 0;
+    // The splash scene will take index 0 and start the game; until then "Main" is the first scene listed.
+    public const int BuildIndex = 1;
 
     /// <summary>Background distance in front of the camera, inside its far plane.</summary>
     private const float BackgroundDistance = 90f;
@@ -52,6 +53,7 @@ public static class MainScene
 
         HudBuilder.Build();
         LevelEndPrompt.Build();
+        PausePrompt.Build();
         if (Autoplay) new GameObject("Autoplayer").AddComponent<Autoplayer>();
     }
 

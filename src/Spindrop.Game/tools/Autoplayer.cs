@@ -24,6 +24,7 @@ public sealed class Autoplayer : MonoBehaviour
 
     private readonly Slot[] _slots = new Slot[Slots];
     private Stage? _mapped;
+    private float _chosenGap = float.NaN; // the gap's middle on the stage, kept so the aim does not flip between two equal gaps
     private bool _holding;
     private float _pointerX;
     private float _nextTapAt;
@@ -69,9 +70,13 @@ public sealed class Autoplayer : MonoBehaviour
     /// <summary>Degrees the ball should move along the stage now; 0 to hold still.</summary>
     private float TurnTowardsTarget(Player ball, Stage stage, float ballAngle, int under)
     {
-        if (_slots[under] == Slot.Gap) return Offset(ballAngle, SlotCentre(under)) * 0.5f;
+        // Over a gap already: centre on it, since its very edge may still hold the ball.
+        if (_slots[under] == Slot.Gap) return Offset(ballAngle, GapCentre(under));
         float framesToLanding = FramesToLanding(ball, stage);
-        bool best = BestGap(ballAngle, out float gapOffset, out bool clearPath);
+        if (float.IsNaN(_chosenGap) && BestGap(ballAngle, out float firstOffset, out _)) _chosenGap = ballAngle + firstOffset;
+        bool best = !float.IsNaN(_chosenGap);
+        float gapOffset = best ? Offset(ballAngle, _chosenGap) : 0f;
+        bool clearPath = best && PathIsClear(ballAngle, gapOffset);
         // Far from landing, or the way to the gap crosses nothing dangerous: go for the gap.
         if (best && (clearPath || MathF.Abs(gapOffset) / (MaxDragPixels * DegreesPerPixel) + 3f < framesToLanding))
             return gapOffset;
@@ -129,6 +134,16 @@ public sealed class Autoplayer : MonoBehaviour
         return 0f;
     }
 
+    /// <summary>The middle of the run of gap slots that holds <paramref name="slot"/>.</summary>
+    private float GapCentre(int slot)
+    {
+        int before = 0, after = 0;
+        while (before < Slots && _slots[(slot - before - 1 + Slots) % Slots] == Slot.Gap) before++;
+        if (before == Slots) return SlotCentre(slot); // no tiles at all
+        while (_slots[(slot + after + 1) % Slots] == Slot.Gap) after++;
+        return SlotCentre(slot) + (after - before) * 0.5f * SlotDegrees;
+    }
+
     private int FirstNonGap()
     {
         for (int i = 0; i < Slots; i++)
@@ -151,6 +166,7 @@ public sealed class Autoplayer : MonoBehaviour
     private void Map(Stage stage)
     {
         _mapped = stage;
+        _chosenGap = float.NaN;
         for (int i = 0; i < Slots; i++) _slots[i] = Look(stage, SlotCentre(i));
     }
 

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 public sealed class GotScoreTileUI : MonoBehaviour
 {
     private const float LIFETIME = 5f;
-    private const float RISE = 150f;
+    private const float RISE = 260f;
     private const float FLIGHT_SECONDS = 0.9f;
 
     internal Text _text = null!;
@@ -28,7 +28,7 @@ public sealed class GotScoreTileUI : MonoBehaviour
         holder.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(320f, 110f));
         holder.AddComponent<CanvasGroup>(g => g.interactable = false);
         var label = UiNodes.Rect(holder.transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320f, 110f));
-        var text = UiNodes.Label(label, 84, color);
+        var text = UiNodes.Label(label, 70, color);
         var clip = new AnimationClip("Rise")
             .SetCurve("Label", AnimationProperty.PositionY, AnimationCurve.EaseInOut(0f, 0f, FLIGHT_SECONDS, RISE))
             .SetCurve("Label", AnimationProperty.Scale, new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.12f, 1.15f), new Keyframe(0.3f, 1f)))

@@ -39,4 +39,32 @@ public class MainSceneTests
         Assert.Same(EngineObject.FindObjectOfType<LevelCreator>()!.transform, rig.Level.Player.Rod);
         Assert.NotNull(Camera.main);
     }
+
+    [Fact]
+    public void Escape_stops_the_clock_and_the_tower_until_escape_or_a_tap()
+    {
+        using var rig = new MainSceneRig(level: 1, autoplay: false);
+        var pause = EngineObject.FindObjectOfType<PausePrompt>()!;
+        var ball = rig.Level.Player;
+        var rod = ball.Rod!;
+        rig.Host.RunFrames(10);
+
+        rig.Host.InputDevice.KeyTap(KeyCode.Escape);
+        rig.Host.Step();
+        Assert.True(pause.Paused);
+        float time = Time.time, height = ball.transform.position.Y;
+        var turn = rod.rotation;
+        rig.Host.InputDevice.KeyDown(KeyCode.RightArrow);
+        rig.Host.RunFrames(30);
+        Assert.Equal(time, Time.time);
+        Assert.Equal(height, ball.transform.position.Y);
+        Assert.Equal(turn, rod.rotation);
+
+        rig.Host.InputDevice.PointerDown(new Vector2(270f, 480f));
+        rig.Host.Step();
+        rig.Host.InputDevice.PointerUp(new Vector2(270f, 480f));
+        rig.Host.RunFrames(5);
+        Assert.False(pause.Paused);
+        Assert.True(Time.time > time);
+    }
 }

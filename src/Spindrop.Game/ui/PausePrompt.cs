@@ -1,0 +1,50 @@
+namespace Spindrop.Game;
+
+/// <summary>Escape pauses the game clock and shows so; Escape again, or a tap, goes on.</summary>
+public sealed class PausePrompt : MonoBehaviour
+{
+    public const string PAUSED_TEXT = "Paused";
+
+    internal GameObject _panel = null!;
+
+    public bool Paused => _panel.activeSelf;
+
+    protected override void OnDisable()
+    {
+        if (Paused) SetPaused(false); // the clock must not stay stopped once the scene is gone
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) SetPaused(!Paused);
+        else if (Paused && Input.GetMouseButtonDown(0)) SetPaused(false);
+    }
+
+    private void SetPaused(bool paused)
+    {
+        _panel.SetActive(paused);
+        Time.timeScale = paused ? 0f : 1f;
+    }
+
+    /// <summary>The prompt on its own canvas: a dimmed window with the word in the middle.</summary>
+    public static PausePrompt Build()
+    {
+        var root = new GameObject("Pause prompt");
+        root.AddComponent<Canvas>(c =>
+        {
+            c.referenceResolution = new Vector2(1080f, 1920f);
+            c.matchWidthOrHeight = 0.5f;
+            c.sortingOrder = 30;
+        });
+        root.AddComponent<RectTransform>().Stretch();
+        var panel = UiNodes.Rect(root.transform, "Panel", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        panel.Stretch();
+        UiNodes.Picture(panel, null, new Color(0.05f, 0.06f, 0.1f, 0.45f));
+        var line = UiNodes.Rect(panel.transform, "Text", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1000f, 160f));
+        UiNodes.Label(line, 110, Color.white, text: PAUSED_TEXT);
+        var hint = UiNodes.Rect(panel.transform, "Hint", new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(1000f, 80f));
+        UiNodes.Label(hint, 48, new Color(1f, 1f, 1f, 0.85f), bold: false, text: "Esc or tap to go on");
+        panel.gameObject.SetActive(false);
+        return root.AddComponent<PausePrompt>(p => p._panel = panel.gameObject);
+    }
+}
