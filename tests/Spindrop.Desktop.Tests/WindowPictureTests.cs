@@ -49,6 +49,27 @@ public sealed class WindowPictureTests : WindowTest
         Assert.True(counts[1] > 2 * counts[0] && counts[0] > 0, line);
     }
 
+    [WindowFact]
+    public void The_game_scene_draws_the_tower_the_ball_and_the_level_discs_of_the_HUD()
+    {
+        string png = Path.Combine(Scratch, "shots", "main.png");
+        using var run = ProgramRun.Start(X.Display, "--seed", "1", "--frames", "90", "--autoplay", "--mute", "--screenshot", png, "--data-dir", Scratch);
+        Assert.Equal(0, run.WaitForExit());
+        Assert.True(File.Exists(png), run.Output);
+
+        var (width, _, pixels) = Load(png);
+        Assert.True(pixels.Distinct().Count() > 500, "the picture is nearly flat");
+        // The level numbers sit in white discs at both ends of the progress bar, 75 px from the top.
+        foreach (int x in new[] { 85, 455 })
+        {
+            var ring = pixels[75 * width + x - 18];
+            Assert.True(ring.X > 235 && ring.Y > 235 && ring.Z > 235, $"no white disc at x = {x}: {ring}");
+        }
+        // The middle band holds the tower and the ball: many colours, not a backdrop gradient alone.
+        var band = pixels.Skip(width * 300).Take(width * 400).Select(p => (int)p.X / 16 * 256 + (int)p.Y / 16 * 16 + (int)p.Z / 16).Distinct().Count();
+        Assert.True(band > 40, $"only {band} colour cells in the middle of the picture");
+    }
+
     private static void AssertSkyTilesAndTitle(Vector4[] pixels, int width)
     {
         Assert.True(pixels.Distinct().Count() > 200, "the picture is nearly flat");
