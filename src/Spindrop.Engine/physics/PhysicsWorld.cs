@@ -125,6 +125,9 @@ public sealed class PhysicsWorld
             if (components[i] is Collider { world: { } world } c) world.QueueSweep(c);
     }
 
+    /// <summary>Colliders waiting for a new sweep box.</summary>
+    internal int queuedSweeps => _sweepQueue.Count;
+
     private void QueueSweep(Collider c)
     {
         if (c.sweepQueued) return;
@@ -284,6 +287,7 @@ public sealed class PhysicsWorld
         }
         FindTriggerEnters();
         DispatchEnters();
+        SyncSweepBoxes(); // each step settles its own moves, so the queue stays short even when no ray is cast
     }
 
     private void FindTriggerEnters()

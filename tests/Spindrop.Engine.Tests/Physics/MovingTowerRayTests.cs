@@ -104,4 +104,21 @@ public class MovingTowerRayTests
         }
         Assert.Empty(misses);
     }
+
+    [Fact]
+    public void Colliders_made_and_destroyed_without_any_ray_leave_nothing_waiting_after_a_step()
+    {
+        using var tower = new Tower();
+        for (int i = 0; i < 50; i++)
+        {
+            var piece = new GameObject("piece");
+            piece.transform.SetParent(tower.Ring, worldPositionStays: false);
+            piece.AddComponent<BoxCollider>();
+            EngineObject.Destroy(piece);
+            tower.Root.Rotate(Vector3.UnitY, 3f);
+            tower.Host.Step();
+        }
+        Assert.Equal(0, tower.Host.PhysicsWorld.queuedSweeps);
+        Assert.True(tower.HitsAt(2f * MathF.Cos(150f * MathF.PI / 180f), -2f * MathF.Sin(150f * MathF.PI / 180f)));
+    }
 }
