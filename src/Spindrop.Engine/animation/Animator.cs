@@ -8,13 +8,13 @@ namespace Spindrop.Engine;
 /// <see cref="Play(int)"/> always starts a state from its beginning, even the current one.
 /// Advanced once per frame on the game clock after the routines.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behaviour, ISlotted
 {
     private readonly Dictionary<int, AnimatorState> _states = new();
     private AnimatorState? _current;
     private string? _defaultState;
     private float _time;
-    internal int systemIndex = -1;
+    int ISlotted.slotIndex { get; set; } = -1;
 
     /// <summary>Multiplies the pace of every state.</summary>
     public float speed { get; set; } = 1f;

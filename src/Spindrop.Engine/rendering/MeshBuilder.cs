@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Spindrop.Engine;
 
-/// <summary>Collects flat-shaded faces for the generators; each face gets its own vertices.</summary>
-internal sealed class MeshBuilder
+/// <summary>Collects vertices and triangles for meshes made in code, winding each triangle to face the way asked.</summary>
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();
@@ -42,6 +42,14 @@ internal sealed class MeshBuilder
         int id = AddVertex(d, normal, uvD);
         AddTriangle(ia, ib, ic, normal);
         AddTriangle(ia, ic, id, normal);
+    }
+
+    /// <summary>Appends a copy of another mesh's vertices and triangles.</summary>
+    public void AddMesh(Mesh mesh)
+    {
+        int first = VertexCount;
+        for (int i = 0; i < mesh.vertices.Length; i++) AddVertex(mesh.vertices[i], mesh.normals[i], mesh.uv[i]);
+        foreach (int index in mesh.triangles) _triangles.Add(first + index);
     }
 
     public Mesh Build(string name)

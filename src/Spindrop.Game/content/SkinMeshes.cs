@@ -28,7 +28,7 @@ internal static class SkinMeshes
             0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
             3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
         ];
-        var b = new Builder();
+        var b = new MeshBuilder();
         for (int f = 0; f < faces.Length; f += 3)
         {
             var a = Vector3.Normalize(corners[faces[f]]);
@@ -37,10 +37,10 @@ internal static class SkinMeshes
             var ac = Vector3.Normalize(a + c);
             var cd = Vector3.Normalize(c + d);
             var da = Vector3.Normalize(d + a);
-            b.AddFacet(a, ac, da);
-            b.AddFacet(ac, c, cd);
-            b.AddFacet(da, cd, d);
-            b.AddFacet(ac, cd, da);
+            AddFacet(b, a, ac, da);
+            AddFacet(b, ac, c, cd);
+            AddFacet(b, da, cd, d);
+            AddFacet(b, ac, cd, da);
         }
         return b.Build("Gem");
     }
@@ -68,7 +68,7 @@ internal static class SkinMeshes
             (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX), (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
             (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX),
         ];
-        var b = new Builder();
+        var b = new MeshBuilder();
         int n = samples.Count;
         for (int f = 0; f < faces.Length; f++)
         {
@@ -98,7 +98,7 @@ internal static class SkinMeshes
     /// <summary>A smaller ball in a flat ring, the ring seen from both sides and lying in the XZ plane.</summary>
     public static Mesh Planet()
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         b.AddMesh(Meshes.Sphere(PlanetRadius, 32, 20));
         // The ring takes the picture's top row, the white of the patterns, so it reads as the ball's colour.
         var ringUv = new Vector2(0.5f, 0.01f);
@@ -123,59 +123,16 @@ internal static class SkinMeshes
         return b.Build("Planet");
     }
 
-    /// <summary>Vertex and triangle lists with winding fixed by a facing direction.</summary>
-    private sealed class Builder
+    /// <summary>A flat triangle with its own vertices, facing away from the origin.</summary>
+    private static void AddFacet(MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c)
     {
-        private readonly List<Vector3> _positions = new();
-        private readonly List<Vector3> _normals = new();
-        private readonly List<Vector2> _uv = new();
-        private readonly List<int> _triangles = new();
-
-        public int VertexCount => _positions.Count;
-
-        public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
-        {
-            _positions.Add(position);
-            _normals.Add(normal);
-            _uv.Add(uv);
-            return _positions.Count - 1;
-        }
-
-        public void AddTriangle(int a, int b, int c, Vector3 facing)
-        {
-            var n = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-            if (Vector3.Dot(n, facing) < 0f) (b, c) = (c, b);
-            _triangles.Add(a);
-            _triangles.Add(b);
-            _triangles.Add(c);
-        }
-
-        /// <summary>A flat triangle with its own vertices, facing away from the origin.</summary>
-        public void AddFacet(Vector3 a, Vector3 b, Vector3 c)
-        {
-            var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            if (Vector3.Dot(normal, a + b + c) < 0f) normal = -normal;
-            var uv = LatitudeUv(Vector3.Normalize(a + b + c));
-            AddTriangle(AddVertex(a, normal, uv), AddVertex(b, normal, uv), AddVertex(c, normal, uv), normal);
-        }
-
-        public void AddMesh(Mesh mesh)
-        {
-            int first = VertexCount;
-            for (int i = 0; i < mesh.vertices.Length; i++) AddVertex(mesh.vertices[i], mesh.normals[i], mesh.uv[i]);
-            foreach (int index in mesh.triangles) _triangles.Add(first + index);
-        }
-
-        public Mesh Build(string name)
-        {
-            var mesh = new Mesh(name) { vertices = _positions.ToArray(), normals = _normals.ToArray(), uv = _uv.ToArray() };
-            mesh.triangles = _triangles.ToArray();
-            mesh.RecalculateBounds();
-            return mesh;
-        }
-
-        /// <summary>The sphere's picture place of a direction: u round the equator, v from the top pole down.</summary>
-        private static Vector2 LatitudeUv(Vector3 dir)
-            => new(MathF.Atan2(dir.X, dir.Z) / MathF.Tau + 0.5f, MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)) / MathF.PI);
+        var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        if (Vector3.Dot(normal, a + b + c) < 0f) normal = -normal;
+        var uv = LatitudeUv(Vector3.Normalize(a + b + c));
+        builder.AddTriangle(builder.AddVertex(a, normal, uv), builder.AddVertex(b, normal, uv), builder.AddVertex(c, normal, uv), normal);
     }
+
+    /// <summary>The sphere's picture place of a direction: u round the equator, v from the top pole down.</summary>
+    private static Vector2 LatitudeUv(Vector3 dir)
+        => new(MathF.Atan2(dir.X, dir.Z) / MathF.Tau + 0.5f, MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)) / MathF.PI);
 }
