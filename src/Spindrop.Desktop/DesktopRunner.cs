@@ -10,6 +10,11 @@ public static class DesktopRunner
     /// <summary>Opens the window, runs the game and returns the process exit code (0, or 1 when no window could be opened).</summary>
     public static int Run(HostOptions hostOptions, DesktopOptions options)
     {
+        if (DisplayCheck.Problem() is { } why)
+        {
+            Console.Error.WriteLine($"Could not open a window: {why}. Start an X server, or try --headless.");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Spindrop");

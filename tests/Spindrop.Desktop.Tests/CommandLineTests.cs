@@ -28,5 +28,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("stats: 23 frames measured", run.StandardOutput);
     }
 
+    [Theory]
+    [InlineData(false, "DISPLAY is not set")]
+    [InlineData(true, "cannot be reached")]
+    public void Without_a_display_the_window_run_says_why_and_exits_with_1(bool named, string why)
+    {
+        // a display number no X server holds: neither its socket nor its lock file exists
+        string? display = named ? ":" + Enumerable.Range(150, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) : null;
+        using var run = ProgramRun.Start(display, "--frames", "5", "--mute", "--data-dir", _dir);
+        Assert.Equal(1, run.WaitForExit());
+        Assert.Contains(why, run.StandardError);
+    }
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }
