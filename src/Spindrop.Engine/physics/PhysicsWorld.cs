@@ -31,9 +31,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _sweepQueue = new();
     private readonly List<Rigidbody> _bodies = new();
     private Candidate[] _candidates = new Candidate[64];
-    private HashSet<ContactPair> _touching = new();
-    private HashSet<ContactPair> _touchingNow = new();
-    private readonly List<ContactPair> _entered = new();
+    private readonly TriggerContacts _contacts;
+
+    public PhysicsWorld() => _contacts = new TriggerContacts(this);
 
     /// <summary>Acceleration of bodies that use gravity.</summary>
     public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -43,6 +43,9 @@ public sealed class PhysicsWorld
 
     /// <summary>The number of active colliders.</summary>
     public int colliderCount => _count;
+
+    /// <summary>The active collider in a slot, 0 to <see cref="colliderCount"/> − 1.</summary>
+    internal Collider ColliderAt(int slot) => _colliders[slot];
 
     internal void Add(Collider c)
     {
@@ -285,67 +288,9 @@ public sealed class PhysicsWorld
             var body = _bodies[i];
             if (body.gameObject.activeInHierarchy) body.Integrate(gravity, dt);
         }
-        FindTriggerEnters();
-        DispatchEnters();
+        _contacts.FindEnters(_bodies);
+        _contacts.DispatchEnters();
         SyncSweepBoxes(); // each step settles its own moves, so the queue stays short even when no ray is cast
-    }
-
-    private void FindTriggerEnters()
-    {
-        _touchingNow.Clear();
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var go = _bodies[i].gameObject;
-            if (!go.activeInHierarchy) continue;
-            var components = go.components;
-            for (int k = 0; k < components.Count; k++)
-            {
-                if (components[k] is not Collider mover || mover.world != this) continue;
-                mover.Sync();
-                for (int j = 0; j < _count; j++)
-                {
-                    // a body's collider meets triggers; a body's trigger meets every collider
-                    var other = _colliders[j];
-                    if (other == mover || !(other.isTrigger || mover.isTrigger)) continue;
-                    if (other.gameObject == go) continue;
-                    Sync(j);
-                    if (!Overlap.Test(mover, other)) continue;
-                    var pair = new ContactPair(mover, other);
-                    var reverse = new ContactPair(other, mover);
-                    if (_touchingNow.Contains(reverse)) continue; // two moving bodies meet once
-                    if (!_touchingNow.Add(pair)) continue;
-                    if (!_touching.Contains(pair) && !_touching.Contains(reverse)) _entered.Add(pair);
-                }
-            }
-        }
-        (_touching, _touchingNow) = (_touchingNow, _touching);
-    }
-
-    private void DispatchEnters()
-    {
-        if (_entered.Count == 0) return;
-        var host = GameHost.Current;
-        for (int i = 0; i < _entered.Count; i++)
-        {
-            var pair = _entered[i];
-            // a handler may have switched the other side off
-            if (pair.a.slot < 0 || pair.b.slot < 0) continue;
-            Notify(host, pair.a.gameObject, pair.b);
-            if (pair.a.slot < 0 || pair.b.slot < 0) continue;
-            Notify(host, pair.b.gameObject, pair.a);
-        }
-        _entered.Clear();
-    }
-
-    private static void Notify(GameHost host, GameObject go, Collider other)
-    {
-        var components = go.components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || !b.enableNotified) continue;
-            try { b.OnTriggerEnter(other); }
-            catch (Exception e) { host.ReportException(e); }
-        }
     }
 
     /// <summary>
@@ -418,5 +363,4 @@ public sealed class PhysicsWorld
 
     private readonly record struct Candidate(float enter, int slot);
 
-    private readonly record struct ContactPair(Collider a, Collider b);
 }
