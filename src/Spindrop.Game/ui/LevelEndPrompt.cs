@@ -54,7 +54,7 @@ public sealed class LevelEndPrompt : MonoBehaviour
             _text.color = _text.color.WithAlpha(1f);
             return;
         }
-        if (level is not null) GameManager.BestScore = level.Score;
+        if (level is not null && GameManager.BestScore < level.Score) GameManager.BestScore = level.Score; // only a new record is stored
         _text.text = RESTART_TEXT;
         _tapAllowedAt = Time.time + TAP_GUARD_SECONDS;
     }
