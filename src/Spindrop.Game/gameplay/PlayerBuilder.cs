@@ -25,7 +25,7 @@ public static class PlayerBuilder
         var trailObject = SceneNodes.Child(ball, "Trail", Layer.Ignored);
         var trail = trailObject.AddComponent<TrailRenderer>(t =>
         {
-            t.time = 0.3f;
+            t.time = 0.2f;
             t.startWidth = size * 1.6f;
             t.endWidth = 0f;
         });
