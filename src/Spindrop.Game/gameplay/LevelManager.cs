@@ -23,7 +23,6 @@ public sealed partial class LevelManager : MonoBehaviour
     private readonly Action<Stage> _onStageBroke;
     private int _comboCount;
     private int _score;
-    private int _startScore;
 
     public enum State
     {
@@ -107,9 +106,8 @@ public sealed partial class LevelManager : MonoBehaviour
         ApplyRandomTheme();
         var start = GameManager.LevelStartData;
         GameType = start.GameType;
-        _startScore = start.StartScore;
         Level = Math.Max(1, PrefManager.GetInt(PrefManager.CURRENT_LEVEL_KEY, 1));
-        Score = _startScore;
+        Score = start.StartScore;
     }
 
     protected override void Start()

@@ -73,7 +73,7 @@ public sealed class Autoplayer : MonoBehaviour
         // Over a gap already: centre on it, since its very edge may still hold the ball.
         if (_slots[under] == Slot.Gap) return Offset(ballAngle, GapCentre(under));
         float framesToLanding = FramesToLanding(ball, stage);
-        if (float.IsNaN(_chosenGap) && BestGap(ballAngle, out float firstOffset, out _)) _chosenGap = ballAngle + firstOffset;
+        if (float.IsNaN(_chosenGap) && BestGap(ballAngle, out float firstOffset)) _chosenGap = ballAngle + firstOffset;
         bool best = !float.IsNaN(_chosenGap);
         float gapOffset = best ? Offset(ballAngle, _chosenGap) : 0f;
         bool clearPath = best && PathIsClear(ballAngle, gapOffset);
@@ -84,11 +84,10 @@ public sealed class Autoplayer : MonoBehaviour
         return 0f;
     }
 
-    /// <summary>The best gap's offset from the ball: near and wide first; and whether the way there crosses no enemy tile.</summary>
-    private bool BestGap(float ballAngle, out float offset, out bool clearPath)
+    /// <summary>The best gap's offset from the ball: near and wide first, and a way there past no enemy tile.</summary>
+    private bool BestGap(float ballAngle, out float offset)
     {
         offset = 0f;
-        clearPath = false;
         float bestCost = float.MaxValue;
         int start = FirstNonGap();
         if (start < 0) return false; // no tiles at all
@@ -108,7 +107,6 @@ public sealed class Autoplayer : MonoBehaviour
             {
                 bestCost = cost;
                 offset = toGap;
-                clearPath = clear;
             }
             i += length;
         }

@@ -15,15 +15,7 @@ internal static class HudBuilder
 
     public static GamePlayPanel Build()
     {
-        var root = new GameObject("HUD");
-        root.AddComponent<Canvas>(c =>
-        {
-            c.referenceResolution = new Vector2(1080f, 1920f);
-            c.matchWidthOrHeight = 0.5f;
-            c.sortingOrder = 10;
-        });
-        var panelRect = root.AddComponent<RectTransform>();
-        panelRect.Stretch();
+        var root = UiNodes.ScreenCanvas("HUD", 10);
 
         var bar = UiNodes.Rect(root.transform, "Progress", Top, new Vector2(0f, -150f), new Vector2(620f, 36f));
         UiNodes.Picture(bar, UiSprites.Pill, Track);

@@ -68,14 +68,7 @@ public sealed class LevelEndPrompt : MonoBehaviour
     /// <summary>The prompt on its own canvas, in the middle of the window.</summary>
     public static LevelEndPrompt Build()
     {
-        var root = new GameObject("Level end prompt");
-        root.AddComponent<Canvas>(c =>
-        {
-            c.referenceResolution = new Vector2(1080f, 1920f);
-            c.matchWidthOrHeight = 0.5f;
-            c.sortingOrder = 20;
-        });
-        root.AddComponent<RectTransform>().Stretch();
+        var root = UiNodes.ScreenCanvas("Level end prompt", 20);
         var line = UiNodes.Rect(root.transform, "Prompt", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(1000f, 140f));
         var text = UiNodes.Label(line, 88, Color.white);
         return root.AddComponent<LevelEndPrompt>(p => p._text = text);

@@ -29,14 +29,7 @@ public sealed class PausePrompt : MonoBehaviour
     /// <summary>The prompt on its own canvas: a dimmed window with the word in the middle.</summary>
     public static PausePrompt Build()
     {
-        var root = new GameObject("Pause prompt");
-        root.AddComponent<Canvas>(c =>
-        {
-            c.referenceResolution = new Vector2(1080f, 1920f);
-            c.matchWidthOrHeight = 0.5f;
-            c.sortingOrder = 30;
-        });
-        root.AddComponent<RectTransform>().Stretch();
+        var root = UiNodes.ScreenCanvas("Pause prompt", 30);
         var panel = UiNodes.Rect(root.transform, "Panel", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         panel.Stretch();
         UiNodes.Picture(panel, null, new Color(0.05f, 0.06f, 0.1f, 0.45f));

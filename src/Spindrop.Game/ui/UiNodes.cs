@@ -3,6 +3,20 @@ namespace Spindrop.Game;
 /// <summary>Small builders for the screens made in code: rectangles placed by anchor, texts and images.</summary>
 internal static class UiNodes
 {
+    /// <summary>A root object with a window-filling canvas in the screens' reference resolution, drawn at a sorting order.</summary>
+    public static GameObject ScreenCanvas(string name, int sortingOrder)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<Canvas>(c =>
+        {
+            c.referenceResolution = new Vector2(1080f, 1920f);
+            c.matchWidthOrHeight = 0.5f;
+            c.sortingOrder = sortingOrder;
+        });
+        root.AddComponent<RectTransform>().Stretch();
+        return root;
+    }
+
     /// <summary>A child rectangle anchored at one point of its parent (0..1 on each axis), at an offset, of a size.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
