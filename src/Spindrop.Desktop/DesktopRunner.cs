@@ -16,13 +16,16 @@ public static class DesktopRunner
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Spindrop");
+        // Hidden until fitted: the screen's size is known only once raylib has opened its window.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Math.Min(options.Width, WindowFit.LargestSide), Math.Min(options.Height, WindowFit.LargestSide), "Spindrop");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is a display available? Try --headless).");
             return 1;
         }
+        string? fitNote = FitToScreen(options.Width, options.Height);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         bool stop = false;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
@@ -31,7 +34,7 @@ public static class DesktopRunner
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
             Raylib.SetWindowMinSize(180, 320);
             if (options.Fullscreen) Raylib.ToggleFullscreen();
-            return RunHost(hostOptions, options, () => Volatile.Read(ref stop));
+            return RunHost(hostOptions, options, fitNote, () => Volatile.Read(ref stop));
         }
         finally
         {
@@ -45,31 +48,44 @@ public static class DesktopRunner
         }
     }
 
-    private static int RunHost(HostOptions hostOptions, DesktopOptions options, Func<bool> stopRequested)
+    /// <summary>Shrinks a window larger than its screen; returns the log line that says so, or null.</summary>
+    private static string? FitToScreen(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.Fit(Math.Min(width, WindowFit.LargestSide), Math.Min(height, WindowFit.LargestSide), screenWidth, screenHeight);
+        if ((w, h) == (width, height)) return null;
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(Math.Max(0, (screenWidth - w) / 2), Math.Max(0, (screenHeight - h) / 2));
+        return $"The window of {width}×{height} is larger than the screen of {screenWidth}×{screenHeight}; it opens at {w}×{h}.";
+    }
+
+    private static int RunHost(HostOptions hostOptions, DesktopOptions options, string? fitNote, Func<bool> stopRequested)
     {
         using var audio = new RaylibAudio(options.Mute);
         using var renderer = new RaylibRenderer();
         var input = new RaylibInput();
         FrameStats? stats = options.Stats || options.Bare ? new FrameStats(WarmUp(options.Frames)) : null;
-        FrameLoop loop;
         using (var host = GameHost.Create(hostOptions with { Renderer = renderer, Audio = audio }))
         {
+            if (fitNote is not null) Debug.Log(fitNote);
             Debug.Log($"Font: {renderer.FontSource}");
             audio.ReportState();
             host.FullScreen = Raylib.IsWindowFullscreen();
             host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.LoadSceneNow(options.StartScene);
-            loop = new FrameLoop(host, options, renderer, input);
+            var loop = new FrameLoop(host, options, renderer, input);
             int frames = loop.Run(stats, stopRequested);
-            if (stats is null) return 0;
+            int exitCode = loop.ScreenshotFailed ? 1 : 0; // a picture asked for and not saved is a failed run
+            if (stats is null) return exitCode;
             Console.WriteLine(stats.Summary());
             Console.WriteLine(input.Counters.Summary());
             Console.WriteLine($"start to first frame: {loop.StartToFirstFrame:0.000} s; peak working set {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
-            if (!options.Bare) return 0;
+            if (!options.Bare) return exitCode;
             if (renderer.BareView(host) is { } view) BareLoop.Compare(view, renderer.Shader, stats, frames);
             else Console.WriteLine("bare: no camera draws to the screen, so there is nothing to compare");
+            return exitCode;
         }
-        return 0;
     }
 
     private static int WarmUp(int? frames) => frames is int n ? Math.Clamp(n / 4, 1, 120) : 120;

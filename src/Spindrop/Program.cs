@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using Spindrop.Desktop;
 using Spindrop.Engine;
 using Spindrop.Game;
@@ -13,62 +14,67 @@ public static class Program
     public static int Main(string[] args)
     {
         var sceneNames = GameScenes.All.Select(s => s.Name).ToArray();
-        var seed = new Option<int?>("--seed") { HelpName = "N", Description = "Seed of the random generator (default: from the clock)." };
-        var dataDir = new Option<DirectoryInfo?>("--data-dir") { HelpName = "DIR", Description = "Folder for saves and the log (default: the per-user data folder)." };
+        var seed = OptionValues.Whole("--seed", "N", "Seed of the random generator (default: from the clock).", "a whole number");
+        var dataDir = OptionValues.Text("--data-dir", "DIR", "Folder for saves and the log (default: the per-user data folder).", "a folder");
         var headless = new Option<bool>("--headless") { Description = "Run the simulation without a window." };
-        var frames = Positive(new Option<int?>("--frames") { HelpName = "N", Description = "Quit after this many frames." });
-        var screenshot = new Option<FileInfo?>("--screenshot") { HelpName = "FILE", Description = "Save the last frame to this PNG file before quitting." };
-        var width = Positive(new Option<int>("--width") { HelpName = "W", Description = "Window width in pixels.", DefaultValueFactory = _ => 540 });
-        var height = Positive(new Option<int>("--height") { HelpName = "H", Description = "Window height in pixels.", DefaultValueFactory = _ => 960 });
+        var frames = OptionValues.Whole("--frames", "N", "Quit after this many frames.", "a whole number of frames, 1 or more", min: 1);
+        var screenshot = OptionValues.Text("--screenshot", "FILE", "Save the last frame to this PNG file before quitting.", "a PNG file name");
+        var width = OptionValues.Whole("--width", "W", "Window width in pixels (default: 540).", "a width in pixels, 1 or more", min: 1);
+        var height = OptionValues.Whole("--height", "H", "Window height in pixels (default: 960).", "a height in pixels, 1 or more", min: 1);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
         var stats = new Option<bool>("--stats") { Description = "Print frame rate, frame time, draw calls and allocations at exit." };
-        var fps = new Option<int?>("--fps") { HelpName = "N", Description = "Frame cap; 0 runs uncapped (default: the game's, 60)." };
-        fps.Validators.Add(r => { if (r.GetValueOrDefault<int?>() < 0) r.AddError("--fps must be 0 (uncapped) or more."); });
+        var fps = OptionValues.Whole("--fps", "N", "Frame cap; 0 runs uncapped (default: the game's, 60).", "a frame cap, 0 (uncapped) or more", min: 0);
         var bare = new Option<bool>("--bare") { Description = "Benchmark: after the run, draw the same tiles in a bare raylib loop and compare." };
-        var scene = new Option<string>("--scene") { HelpName = "NAME", Description = "The scene to start in.", DefaultValueFactory = _ => sceneNames[0] };
-        scene.AcceptOnlyFromAmong(sceneNames);
+        var scene = OptionValues.OneOf("--scene", "NAME", $"The scene to start in: {string.Join(" or ", sceneNames)} (default: {sceneNames[0]}).", sceneNames);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play, through the same pointer input a player gives." };
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
         {
             seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, bare, scene, autoplay,
         };
+        var help = root.Options.OfType<HelpOption>().Single();
+        help.Action = new HelpWithControls((HelpAction)help.Action!, sceneNames);
+
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return Usage(parsed.Errors.Select(e => e.Message));
-        if (parsed.GetValue(headless) && parsed.GetValue(screenshot) is not null)
-            return Usage(new[] { "--screenshot needs a window; leave out --headless." });
+        if (parsed.GetValue(screenshot) is { } shot)
+        {
+            if (parsed.GetValue(headless)) return Usage(["--screenshot needs a window; leave out --headless."]);
+            if (ScreenshotFolder.Problem(shot) is { } problem) return Usage([$"--screenshot: {problem}."]);
+        }
 
         root.SetAction(result =>
         {
             MainScene.Autoplay = result.GetValue(autoplay);
-            string dataFolder = result.GetValue(dataDir)?.FullName ?? DataFolders.Default();
+            string dataFolder = result.GetValue(dataDir) is { } dir ? Path.GetFullPath(dir) : DataFolders.Default();
             var hostOptions = new HostOptions { Seed = result.GetValue(seed), DataDirectory = dataFolder, Scenes = GameScenes.All };
-            if (result.GetValue(headless)) return HeadlessRunner.Run(hostOptions, result.GetValue(scene)!, result.GetValue(frames), result.GetValue(stats));
-            return DesktopRunner.Run(hostOptions, new DesktopOptions
+            string startScene = result.GetValue(scene) ?? sceneNames[0];
+            try
             {
-                Width = result.GetValue(width),
-                Height = result.GetValue(height),
-                Fullscreen = result.GetValue(fullscreen),
-                Mute = result.GetValue(mute),
-                Frames = result.GetValue(frames),
-                ScreenshotPath = result.GetValue(screenshot)?.FullName,
-                Stats = result.GetValue(stats),
-                FrameRate = result.GetValue(fps),
-                Bare = result.GetValue(bare),
-                StartScene = result.GetValue(scene)!,
-            });
+                if (result.GetValue(headless)) return HeadlessRunner.Run(hostOptions, startScene, result.GetValue(frames), result.GetValue(stats));
+                return DesktopRunner.Run(hostOptions, new DesktopOptions
+                {
+                    Width = result.GetValue(width) ?? 540,
+                    Height = result.GetValue(height) ?? 960,
+                    Fullscreen = result.GetValue(fullscreen),
+                    Mute = result.GetValue(mute),
+                    Frames = result.GetValue(frames),
+                    ScreenshotPath = result.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
+                    Stats = result.GetValue(stats),
+                    FrameRate = result.GetValue(fps),
+                    Bare = result.GetValue(bare),
+                    StartScene = startScene,
+                });
+            }
+            catch (DataFileException e)
+            {
+                // A broken data file is the designer's to mend: say which file and field, no stack.
+                Console.Error.WriteLine($"spindrop: {e.Message}");
+                return UsageError;
+            }
         });
         return parsed.Invoke();
-    }
-
-    private static Option<T> Positive<T>(Option<T> option)
-    {
-        option.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<T>() is int n && n < 1) r.AddError($"{option.Name} must be 1 or more.");
-        });
-        return option;
     }
 
     private static int Usage(IEnumerable<string> messages)

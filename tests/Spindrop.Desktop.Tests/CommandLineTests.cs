@@ -5,18 +5,56 @@ public sealed class CommandLineTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("spindrop-cli-").FullName;
 
     [Theory]
-    [InlineData("--frames 0", "--frames must be 1 or more")]
-    [InlineData("--width -5", "--width must be 1 or more")]
-    [InlineData("--seed many", "many")]
-    [InlineData("--fps -1", "--fps must be 0")]
-    [InlineData("--scene Nowhere", "Nowhere")]
+    [InlineData("--frames 0", "--frames expects a whole number of frames, 1 or more, not '0'")]
+    [InlineData("--frames abc --headless", "--frames expects a whole number of frames, 1 or more, not 'abc'")]
+    [InlineData("--frames 1.5 --headless", "not '1.5'")]
+    [InlineData("--frames 99999999999 --headless", "not '99999999999' (the most is 2147483647)")]
+    [InlineData("--width -5", "--width expects a width in pixels, 1 or more, not '-5'")]
+    [InlineData("--height abc", "--height expects a height in pixels")]
+    [InlineData("--seed many", "--seed expects a whole number, not 'many'")]
+    [InlineData("--fps -1", "--fps expects a frame cap, 0 (uncapped) or more, not '-1'")]
+    [InlineData("--fps", "--fps expects a frame cap, 0 (uncapped) or more, but no value was given")]
+    [InlineData("--scene Nowhere", "--scene expects a name: Main or Demo, not 'Nowhere'")]
+    [InlineData("--scene --headless", "--scene expects a name: Main or Demo, but no value was given")]
+    [InlineData("--frames --headless", "--frames expects a whole number of frames, 1 or more, but no value was given")]
+    [InlineData("--screenshot --bogus", "--screenshot expects a PNG file name, but '--bogus' is an option")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
-    public void A_bad_option_is_named_and_exits_with_2(string args, string named)
+    public void A_bad_option_says_what_it_expected_and_exits_with_2(string args, string message)
     {
         using var run = ProgramRun.Start(null, args.Split(' '));
         Assert.Equal(2, run.WaitForExit());
-        Assert.Contains(named, run.StandardError);
+        Assert.Contains(message, run.StandardError);
+        Assert.DoesNotContain("System.", run.StandardError); // no type names, no stack
+    }
+
+    [Fact]
+    public void An_option_in_place_of_a_folder_is_refused_and_makes_no_folder_of_that_name()
+    {
+        using var run = ProgramRun.Start(null, ["--data-dir", "--headless"], workingDirectory: _dir);
+        Assert.Equal(2, run.WaitForExit());
+        Assert.Contains("--data-dir expects a folder, but no value was given", run.StandardError);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_dir));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_run()
+    {
+        string blocker = Path.Combine(_dir, "a-file");
+        File.WriteAllText(blocker, "");
+        using var run = ProgramRun.Start(null, "--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "100000", "--data-dir", _dir);
+        Assert.Equal(2, run.WaitForExit());
+        Assert.Contains("--screenshot: cannot write into the folder of", run.StandardError);
+        Assert.False(File.Exists(Path.Combine(_dir, "spindrop.log")), "the run must not have started");
+    }
+
+    [Fact]
+    public void Help_lists_the_options_the_controls_and_the_scenes()
+    {
+        using var run = ProgramRun.Start(null, "--help");
+        Assert.Equal(0, run.WaitForExit());
+        foreach (var text in new[] { "--seed <N>", "--scene <NAME>", "Controls:", "← / → or A / D", "Escape", "F11", "Scenes (--scene NAME):", "Main", "Demo" })
+            Assert.Contains(text, run.StandardOutput);
     }
 
     [Fact]

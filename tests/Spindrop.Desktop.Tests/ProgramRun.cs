@@ -29,15 +29,22 @@ public sealed class ProgramRun : IDisposable
 
     /// <summary>Starts the program with extra environment variables.</summary>
     public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+        => Start(display, args, environment);
+
+    /// <summary>Starts a program (this build's unless <paramref name="program"/> names another copy) in a working folder.</summary>
+    public static ProgramRun Start(string? display, string[] args, IReadOnlyDictionary<string, string>? environment = null,
+        string? workingDirectory = null, string? program = null)
     {
-        Assert.True(File.Exists(ProgramPath), $"the program was not built at {ProgramPath}");
+        program ??= ProgramPath;
+        Assert.True(File.Exists(program), $"the program was not built at {program}");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(ProgramPath);
+        info.ArgumentList.Add(program);
+        if (workingDirectory is not null) info.WorkingDirectory = workingDirectory;
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
-        foreach (var (name, value) in environment) info.Environment[name] = value;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         return new ProgramRun(Process.Start(info)!);
     }
 

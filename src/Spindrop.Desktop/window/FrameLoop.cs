@@ -26,6 +26,9 @@ internal sealed class FrameLoop
         _input = input;
     }
 
+    /// <summary>True when the last frame was to be saved and could not be.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Seconds from process start to the first frame on screen.</summary>
     public double StartToFirstFrame { get; private set; }
 
@@ -53,6 +56,7 @@ internal sealed class FrameLoop
             {
                 _renderer.EnsureFrameOpen();
                 if (PngCapture.SaveScreen(path)) Debug.Log($"Saved the last frame to {Path.GetFullPath(path)}");
+                else ScreenshotFailed = true;
             }
             long cpuEnd = Stopwatch.GetTimestamp();
             int drawCalls = _renderer.DrawCalls;
