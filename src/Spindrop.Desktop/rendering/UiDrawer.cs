@@ -36,7 +36,7 @@ internal sealed class UiDrawer
         var visitor = new Visitor(this);
         var canvases = ui.canvases;
         for (int i = 0; i < canvases.Length; i++)
-            if (canvases[i].sortingOrder < 0 == backdrops) ui.VisitGraphics(canvases[i], ref visitor);
+            if (DrawLayers.IsBehindWorld(canvases[i].sortingOrder) == backdrops) ui.VisitGraphics(canvases[i], ref visitor);
     }
 
     private void Draw(Graphic graphic, in GraphicDraw draw)

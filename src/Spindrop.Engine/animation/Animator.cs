@@ -6,7 +6,7 @@ namespace Spindrop.Engine;
 /// Plays named states, each an <see cref="AnimationClip"/> driving objects of this subtree, on one
 /// layer (0). Enabling it starts the default state (the first added unless set) from its start;
 /// <see cref="Play(int)"/> always starts a state from its beginning, even the current one.
-/// Advanced once per frame on the game clock after the routines.
+/// Advanced once per frame after the routines, on the game clock or, for screens, on unscaled time.
 /// </summary>
 public sealed class Animator : Behaviour, ISlotted
 {
@@ -15,6 +15,9 @@ public sealed class Animator : Behaviour, ISlotted
     private string? _defaultState;
     private float _time;
     int ISlotted.slotIndex { get; set; } = -1;
+
+    /// <summary>Which clock drives the animator; screens use unscaled time so they still move while the game is paused.</summary>
+    public AnimatorUpdateMode updateMode { get; set; }
 
     /// <summary>Multiplies the pace of every state.</summary>
     public float speed { get; set; } = 1f;

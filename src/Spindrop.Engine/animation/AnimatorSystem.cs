@@ -9,12 +9,14 @@ internal sealed class AnimatorSystem
 
     public void Remove(Animator animator) => _active.Remove(animator);
 
-    public void Advance(float dt)
+    /// <summary>Advances each animator by the game clock's <paramref name="dt"/> or, on unscaled time, the real <paramref name="unscaledDt"/>.</summary>
+    public void Advance(float dt, float unscaledDt)
     {
         var active = _active.Items;
         for (int i = 0; i < active.Count; i++)
         {
-            try { active[i].Advance(dt); }
+            var animator = active[i];
+            try { animator.Advance(animator.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDt : dt); }
             catch (Exception e) { GameHost.Current.ReportException(e); }
         }
     }

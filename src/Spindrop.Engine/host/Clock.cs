@@ -6,6 +6,7 @@ internal sealed class Clock
     public float time;
     public float deltaTime;
     public float unscaledDeltaTime;
+    public float unscaledTime;
     public float fixedDeltaTime = 0.02f;
     public float fixedTime;
     public float timeScale = 1f;

@@ -29,6 +29,7 @@ public sealed class GameHost : IDisposable
         Lifecycle = new Lifecycle(this);
         Destruction = new Destruction(this);
         Routines = new RoutineScheduler(this);
+        PauseRequests = new PauseRequests(Clock);
         Scenes = new SceneRegistry(this, options.Scenes);
     }
 
@@ -89,6 +90,7 @@ public sealed class GameHost : IDisposable
     internal Lifecycle Lifecycle { get; }
     internal Destruction Destruction { get; }
     internal RoutineScheduler Routines { get; }
+    internal PauseRequests PauseRequests { get; }
     internal SceneRegistry Scenes { get; }
     internal BehaviourRegistry Registry { get; } = new();
     internal AnimatorSystem Animators { get; } = new();
@@ -120,7 +122,10 @@ public sealed class GameHost : IDisposable
         clock.frameCount++;
         clock.realtimeSinceStartup += realDelta;
         clock.unscaledDeltaTime = realDelta;
-        float dt = Math.Min(realDelta, clock.maximumDeltaTime) * clock.timeScale;
+        clock.unscaledTime += realDelta;
+        PauseRequests.DropDestroyed();
+        float cappedDelta = Math.Min(realDelta, clock.maximumDeltaTime);
+        float dt = cappedDelta * clock.timeScale;
         clock.deltaTime = dt;
         clock.time += dt;
 
@@ -129,7 +134,7 @@ public sealed class GameHost : IDisposable
         RunFixedSteps(dt);
         RunPass(Registry.Updates, Hook.Update);
         Routines.RunPass();
-        Animators.Advance(dt);
+        Animators.Advance(dt, cappedDelta);
         Audio.Advance(realDelta);
         RunPass(Registry.LateUpdates, Hook.LateUpdate);
         if (Options.Renderer is { } renderer)
@@ -273,6 +278,8 @@ public sealed class GameHost : IDisposable
         Scenes.DestroyAll();
         Routines.Clear();
         Destruction.Clear();
+        PauseRequests.Clear();
+        Ui.Owners.Clear();
         FlushStore();
         SceneManager.ResetStatics();
         Application.ResetStatics();

@@ -14,6 +14,9 @@ public static class Time
     /// <summary>Length of the last frame, unscaled and uncapped by the time scale.</summary>
     public static float unscaledDeltaTime => Clock.unscaledDeltaTime;
 
+    /// <summary>Real seconds of the frames run, this one included, whether or not the game is paused.</summary>
+    public static float unscaledTime => Clock.unscaledTime;
+
     /// <summary>Length of one physics step.</summary>
     public static float fixedDeltaTime
     {
@@ -28,12 +31,8 @@ public static class Time
     /// <summary>Game time at the current fixed step.</summary>
     public static float fixedTime => Clock.fixedTime;
 
-    /// <summary>How fast the game clock runs against real time; 0 pauses it.</summary>
-    public static float timeScale
-    {
-        get => Clock.timeScale;
-        set => Clock.timeScale = Math.Max(0f, value);
-    }
+    /// <summary>How fast the game clock runs against real time: 0 while a pause is requested (see <see cref="Pause"/>, its only writer), else 1.</summary>
+    public static float timeScale => Clock.timeScale;
 
     /// <summary>The longest frame the game clock will take; longer frames are cut to it.</summary>
     public static float maximumDeltaTime

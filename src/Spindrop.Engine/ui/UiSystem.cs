@@ -5,7 +5,8 @@ namespace Spindrop.Engine;
 /// <summary>
 /// The active canvases, their drawing order, and the pointer pass that turns presses and releases
 /// into clicks. The top-most target is on the canvas with the highest sorting order (the one enabled
-/// later on a tie), and within it the last graphic in hierarchy order.
+/// later on a tie), and within it the last graphic in hierarchy order. While a modal screen is shown,
+/// canvases under it take no pointer at all.
 /// </summary>
 public sealed class UiSystem
 {
@@ -19,8 +20,10 @@ public sealed class UiSystem
 
     private enum PointerEvent { Down, Up, Click }
 
-    /// <summary>True when the pointer is over a raycast target in this frame.</summary>
+    /// <summary>True when the pointer is over a raycast target or a modal screen covers the window in this frame.</summary>
     public bool IsPointerOverUi { get; private set; }
+
+    internal InputOwners Owners { get; } = new();
 
     /// <summary>The active canvases in draw order: lowest sorting order first. Valid until the next change.</summary>
     public ReadOnlySpan<Canvas> canvases
@@ -105,18 +108,25 @@ public sealed class UiSystem
         => child.gameObject.GetComponent<RectTransform>() is { } rt ? parent.Child(rt) : parent;
 
     /// <summary>The top-most raycast target under a window point, or null.</summary>
-    public Graphic? Raycast(Vector2 screenPoint)
+    public Graphic? Raycast(Vector2 screenPoint) => Raycast(screenPoint, int.MinValue, out _);
+
+    /// <summary>The top-most raycast target under a window point on canvases of at least <paramref name="lowestOrder"/>.</summary>
+    private Graphic? Raycast(Vector2 screenPoint, int lowestOrder, out int hitOrder)
     {
+        hitOrder = int.MinValue;
         var ordered = canvases;
         for (int i = ordered.Length - 1; i >= 0; i--)
         {
             var canvas = ordered[i];
+            if (canvas.sortingOrder < lowestOrder) break;
             if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
             float k = canvas.scaleFactor;
             var point = new Vector2(screenPoint.X / k, (Screen.height - screenPoint.Y) / k);
             Graphic? hit = null;
             HitNode(canvas.transform, canvas.RootFrame(), point, ref hit);
-            if (hit is not null) return hit;
+            if (hit is null) continue;
+            hitOrder = canvas.sortingOrder;
+            return hit;
         }
         return null;
     }
@@ -141,14 +151,29 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Delivers this frame's pointer events; runs after Start and before the fixed steps.</summary>
+    /// <summary>
+    /// Settles who owns this frame's press and keys, then delivers the pointer events; runs after
+    /// Start and before the fixed steps.
+    /// </summary>
     internal void ProcessPointerEvents()
     {
         var host = GameHost.Current;
         var device = host.InputDevice;
         var position = device.PointerPosition;
-        var over = _orderedCount == 0 && !_orderDirty ? null : Raycast(position);
-        IsPointerOverUi = over is not null;
+        IScreen? modal = null;
+        int modalOrder = int.MinValue, hitOrder = int.MinValue;
+        try
+        {
+            modal = Owners.TopModal(out modalOrder);
+            Owners.ResolveKeys(device);
+        }
+        catch (Exception e)
+        {
+            host.ReportException(e);
+        }
+        var over = _orderedCount == 0 && !_orderDirty ? null : Raycast(position, modalOrder, out hitOrder);
+        Owners.ResolvePointer(device, modal, over is not null && hitOrder > modalOrder, over is not null);
+        IsPointerOverUi = over is not null || modal is not null;
         _eventData.position = position;
         _eventData.pointerCurrentRaycast = over;
 

@@ -111,14 +111,15 @@ public sealed partial class Player : MonoBehaviour, IInitializable
 
     protected override void Update()
     {
-        if (!_active || _isDied || Time.timeScale == 0f) return; // a paused game neither turns nor reads the drag
+        if (!_active || _isDied || Pause.isPaused) return; // a paused game neither turns nor reads the drag
         float t = Math.Clamp(Time.deltaTime * 50f, 0f, 1f);
         _currentSweep += (_targetSweep - _currentSweep) * t;
         Rod!.Rotate(Vector3.UnitY, -(_currentSweep * _smoothingFactor), Space.Self);
 
         float x = Input.mousePosition.X;
-        if (Input.GetMouseButtonDown(0)) _lastPosition = x;
-        if (Input.GetMouseButton(0))
+        bool drags = ScreenInput.pressIsFree; // a press that a screen or a button took never turns the tower
+        if (Input.GetMouseButtonDown(0) && drags) _lastPosition = x;
+        if (Input.GetMouseButton(0) && drags)
         {
             _targetSweep = Math.Clamp(x - _lastPosition, -_maxSweep, _maxSweep);
             _lastPosition = x;

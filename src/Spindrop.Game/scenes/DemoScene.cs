@@ -59,7 +59,7 @@ public static class DemoScene
         for (int y = 0; y < texture.height; y++) texture.SetPixel(0, y, Color.Lerp(SkyTop, SkyBottom, y / (texture.height - 1f)));
         texture.Apply();
         var canvas = new GameObject("Backdrop");
-        canvas.AddComponent<Canvas>(c => c.sortingOrder = -100);
+        canvas.AddComponent<Canvas>(c => c.sortingOrder = DrawLayers.Backdrop);
         var image = new GameObject("Sky");
         image.transform.SetParent(canvas.transform, false);
         image.AddComponent<RectTransform>().Stretch();

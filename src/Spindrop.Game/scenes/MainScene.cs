@@ -76,7 +76,7 @@ public static class MainScene
         background = backdrop.AddComponent<SpriteRenderer>(r =>
         {
             r.size = new Vector2(height * 2.2f, height);
-            r.sortingOrder = -1000;
+            r.sortingOrder = DrawLayers.WorldSprites;
         });
         return cameraObject.AddComponent<CameraFollower>();
     }

@@ -4,10 +4,10 @@ namespace Spindrop.Game;
 
 /// <summary>
 /// The plain end-of-level lines until result screens exist: after a death "Tap to restart", which
-/// keeps the best score and restarts the game at score 0 on the next tap; after a pass, a short
-/// "Level N passed" while the next level loads.
+/// keeps the best score and restarts the game at score 0 on the next tap (or Enter) that it owns;
+/// after a pass, a short "Level N passed" while the next level loads.
 /// </summary>
-public sealed class LevelEndPrompt : MonoBehaviour
+public sealed class LevelEndPrompt : MonoBehaviour, IScreen
 {
     public const string RESTART_TEXT = "Tap to restart";
 
@@ -21,8 +21,15 @@ public sealed class LevelEndPrompt : MonoBehaviour
     /// <summary>True while the prompt waits for the restarting tap.</summary>
     public bool WaitingForTap => !float.IsPositiveInfinity(_tapAllowedAt);
 
+    int IScreen.drawOrder => DrawLayers.Prompts;
+
+    bool IScreen.isModal => WaitingForTap;
+
+    bool IScreen.WantsKey(KeyCode key) => key == KeyCode.Return && WaitingForTap;
+
     protected override void OnEnable()
     {
+        ScreenInput.Add(this);
         LevelManager.LevelOver += LevelManagerOnLevelOver;
         LevelManager.LevelContinued += LevelManagerOnLevelContinued;
         _text.gameObject.SetActive(false);
@@ -30,6 +37,7 @@ public sealed class LevelEndPrompt : MonoBehaviour
 
     protected override void OnDisable()
     {
+        ScreenInput.Remove(this);
         LevelManager.LevelOver -= LevelManagerOnLevelOver;
         LevelManager.LevelContinued -= LevelManagerOnLevelContinued;
     }
@@ -39,7 +47,8 @@ public sealed class LevelEndPrompt : MonoBehaviour
         if (!WaitingForTap) return;
         float pulse = 0.65f + 0.35f * MathF.Cos(Time.time * 4f);
         _text.color = _text.color.WithAlpha(pulse);
-        if (Time.time < _tapAllowedAt || !Input.GetMouseButtonDown(0)) return;
+        bool asked = ScreenInput.TookPress(this) || ScreenInput.GetKeyDown(this, KeyCode.Return);
+        if (Time.time < _tapAllowedAt || !asked) return;
         _tapAllowedAt = float.PositiveInfinity;
         GameManager.LoadGame(new LevelStartData(0, GameType.New));
     }
@@ -68,7 +77,7 @@ public sealed class LevelEndPrompt : MonoBehaviour
     /// <summary>The prompt on its own canvas, in the middle of the window.</summary>
     public static LevelEndPrompt Build()
     {
-        var root = UiNodes.ScreenCanvas("Level end prompt", 20);
+        var root = UiNodes.ScreenCanvas("Level end prompt", DrawLayers.Prompts);
         var line = UiNodes.Rect(root.transform, "Prompt", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(1000f, 140f));
         var text = UiNodes.Label(line, 88, Color.white);
         return root.AddComponent<LevelEndPrompt>(p => p._text = text);

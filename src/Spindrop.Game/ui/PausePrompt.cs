@@ -1,7 +1,10 @@
 namespace Spindrop.Game;
 
-/// <summary>Escape pauses the game clock and shows so; Escape again, or a tap, goes on.</summary>
-public sealed class PausePrompt : MonoBehaviour
+/// <summary>
+/// Escape pauses the game and shows so; Escape or Enter again, or a tap, goes on. While shown it is a
+/// modal screen: the tap that goes on reaches nothing under it.
+/// </summary>
+public sealed class PausePrompt : MonoBehaviour, IScreen
 {
     public const string PAUSED_TEXT = "Paused";
 
@@ -9,27 +12,37 @@ public sealed class PausePrompt : MonoBehaviour
 
     public bool Paused => _panel.activeSelf;
 
+    int IScreen.drawOrder => DrawLayers.Panels;
+
+    bool IScreen.isModal => Paused;
+
+    bool IScreen.WantsKey(KeyCode key) => key == KeyCode.Escape || (Paused && key == KeyCode.Return);
+
+    protected override void OnEnable() => ScreenInput.Add(this);
+
     protected override void OnDisable()
     {
+        ScreenInput.Remove(this);
         if (Paused) SetPaused(false); // the clock must not stay stopped once the scene is gone
     }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) SetPaused(!Paused);
-        else if (Paused && Input.GetMouseButtonDown(0)) SetPaused(false);
+        if (ScreenInput.GetKeyDown(this, KeyCode.Escape)) SetPaused(!Paused);
+        else if (Paused && (ScreenInput.GetKeyDown(this, KeyCode.Return) || ScreenInput.TookPress(this))) SetPaused(false);
     }
 
     private void SetPaused(bool paused)
     {
         _panel.SetActive(paused);
-        Time.timeScale = paused ? 0f : 1f;
+        if (paused) Pause.Request(this);
+        else Pause.Release(this);
     }
 
     /// <summary>The prompt on its own canvas: a dimmed window with the word in the middle.</summary>
     public static PausePrompt Build()
     {
-        var root = UiNodes.ScreenCanvas("Pause prompt", 30);
+        var root = UiNodes.ScreenCanvas("Pause prompt", DrawLayers.Panels);
         var panel = UiNodes.Rect(root.transform, "Panel", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         panel.Stretch();
         UiNodes.Picture(panel, null, new Color(0.05f, 0.06f, 0.1f, 0.45f));

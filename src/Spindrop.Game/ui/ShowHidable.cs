@@ -98,6 +98,7 @@ public class ShowHidable : MonoBehaviour, IShowHideable
     {
         if (!anim.IsAlive()) return false;
         var animator = anim;
+        animator.updateMode = AnimatorUpdateMode.UnscaledTime; // a panel that pauses the game must still show and hide
         animator.Play(stateHash);
         LateCall.Create(gameObject).Call(() => HasPlayed(animator, stateHash), onPlayed);
         return true;

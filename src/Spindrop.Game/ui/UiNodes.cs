@@ -3,10 +3,14 @@ namespace Spindrop.Game;
 /// <summary>Small builders for the screens made in code: rectangles placed by anchor, texts and images.</summary>
 internal static class UiNodes
 {
-    /// <summary>A root object with a window-filling canvas in the screens' reference resolution, drawn at a sorting order.</summary>
-    public static GameObject ScreenCanvas(string name, int sortingOrder)
+    /// <summary>
+    /// An object with a window-filling canvas in the screens' reference resolution, drawn at a place of
+    /// <see cref="DrawLayers"/>; under <paramref name="parent"/> when given, which must carry no canvas.
+    /// </summary>
+    public static GameObject ScreenCanvas(string name, int sortingOrder, Transform? parent = null)
     {
         var root = new GameObject(name);
+        if (parent is not null) root.transform.SetParent(parent, worldPositionStays: false);
         root.AddComponent<Canvas>(c =>
         {
             c.referenceResolution = new Vector2(1080f, 1920f);

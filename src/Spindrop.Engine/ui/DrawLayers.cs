@@ -1,0 +1,42 @@
+namespace Spindrop.Engine;
+
+/// <summary>
+/// The drawing order of every layer of the window, back to front, in one table. Canvases take these
+/// as their sorting order (higher draws on top and takes the pointer first); screens report them as
+/// their place among the screens that own presses and keys. Gaps leave room within a layer.
+/// </summary>
+public static class DrawLayers
+{
+    /// <summary>Sprite renderers in the world that must lie behind everything else in it (the background picture).</summary>
+    public const int WorldSprites = -1000;
+
+    /// <summary>Canvases drawn behind the world, on the cleared screen (a theme's backdrop).</summary>
+    public const int Backdrop = -100;
+
+    /// <summary>The in-game heads-up display.</summary>
+    public const int Hud = 10;
+
+    /// <summary>Plain lines over play (the end-of-level prompt).</summary>
+    public const int Prompts = 20;
+
+    /// <summary>The scene's screens: menus, result screens, the pause screen.</summary>
+    public const int Panels = 30;
+
+    /// <summary>Panels that live across scene loads.</summary>
+    public const int SharedPanels = 100;
+
+    /// <summary>Pop-up and consent dialogs: above every panel.</summary>
+    public const int Dialogs = 200;
+
+    /// <summary>Full-window advertisements: above dialogs.</summary>
+    public const int Ads = 300;
+
+    /// <summary>The fade curtain over scene loads: it covers every screen.</summary>
+    public const int Curtain = 1000;
+
+    /// <summary>Short messages, readable even over the curtain.</summary>
+    public const int Toast = 1100;
+
+    /// <summary>True for canvases that draw behind the world.</summary>
+    public static bool IsBehindWorld(int sortingOrder) => sortingOrder < 0;
+}

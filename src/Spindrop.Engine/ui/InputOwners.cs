@@ -1,0 +1,102 @@
+namespace Spindrop.Engine;
+
+/// <summary>
+/// Decides, once per frame, which screen owns this frame's press and its Escape and Enter, so that a
+/// screen drawn under another never acts on the same input.
+/// </summary>
+internal sealed class InputOwners
+{
+    private static readonly KeyCode[] RoutedKeys = { KeyCode.Escape, KeyCode.Return };
+
+    private readonly List<IScreen> _screens = new();
+    private readonly IScreen?[] _keyOwners = new IScreen?[RoutedKeys.Length];
+    private IScreen? _pressOwner;
+    private bool _pressWentDown;
+    private bool _pressFree;
+    private bool _pressHeld;
+
+    public void Add(IScreen screen)
+    {
+        if (!_screens.Contains(screen)) _screens.Add(screen);
+    }
+
+    public void Remove(IScreen screen)
+    {
+        _screens.Remove(screen);
+        if (_pressOwner == screen) _pressOwner = null;
+        for (int k = 0; k < _keyOwners.Length; k++)
+            if (_keyOwners[k] == screen) _keyOwners[k] = null;
+    }
+
+    /// <summary>The topmost screen that is modal now (the one added later on a tie), or null.</summary>
+    public IScreen? TopModal(out int order)
+    {
+        IScreen? top = null;
+        order = int.MinValue;
+        for (int i = 0; i < _screens.Count; i++)
+        {
+            var s = _screens[i];
+            if (!s.isModal || s.drawOrder < order) continue;
+            top = s;
+            order = s.drawOrder;
+        }
+        return top;
+    }
+
+    /// <summary>
+    /// Takes this frame's pointer: a press goes to the modal screen unless a target drawn above it
+    /// took it; a press on no screen and no target is free for the world.
+    /// </summary>
+    public void ResolvePointer(InputDevice device, IScreen? modal, bool hitAboveModal, bool hitAnything)
+    {
+        _pressWentDown = device.PointerWentDown;
+        if (_pressWentDown)
+        {
+            _pressOwner = hitAboveModal ? null : modal;
+            _pressFree = modal is null && !hitAnything;
+        }
+        _pressHeld = device.PointerHeld || device.PointerWentUp;
+        if (!_pressHeld)
+        {
+            _pressOwner = null;
+            _pressFree = false;
+        }
+    }
+
+    public void ResolveKeys(InputDevice device)
+    {
+        for (int k = 0; k < RoutedKeys.Length; k++)
+        {
+            var key = RoutedKeys[k];
+            _keyOwners[k] = null;
+            if (!device.KeyWentDown(key)) continue;
+            int best = int.MinValue;
+            for (int i = 0; i < _screens.Count; i++)
+            {
+                var s = _screens[i];
+                if (!s.WantsKey(key) || s.drawOrder < best) continue;
+                _keyOwners[k] = s;
+                best = s.drawOrder;
+            }
+        }
+    }
+
+    public bool TookPress(IScreen screen) => _pressWentDown && _pressOwner == screen;
+
+    public bool PressIsFree => _pressHeld && _pressFree;
+
+    public bool GetKeyDown(IScreen screen, KeyCode key)
+    {
+        int k = Array.IndexOf(RoutedKeys, key);
+        if (k < 0) throw new ArgumentOutOfRangeException(nameof(key), key, "Only Escape and Enter are routed to screens; read other keys from Input.");
+        return _keyOwners[k] == screen;
+    }
+
+    public void Clear()
+    {
+        _screens.Clear();
+        Array.Clear(_keyOwners);
+        _pressOwner = null;
+        _pressFree = _pressHeld = _pressWentDown = false;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Spindrop.Engine;
+
+namespace Spindrop.Engine.Tests.Ui;
+
+public class DrawLayersTests
+{
+    [Fact]
+    public void A_dialog_draws_above_a_panel_and_the_curtain_above_both_whatever_order_they_were_made_in()
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        var clicks = new List<string>();
+        foreach (var (name, order) in new[] { ("curtain", DrawLayers.Curtain), ("panel", DrawLayers.Panels), ("dialog", DrawLayers.Dialogs) })
+        {
+            var canvas = UiFixture.MakeCanvas(name, order);
+            UiFixture.ButtonAt(canvas.transform, name, new Vector2(270, 480), clicks);
+        }
+
+        var drawn = new List<string>();
+        foreach (var canvas in host.Ui.canvases) drawn.Add(canvas.name);
+        var top = host.Ui.Raycast(new Vector2(270, 480));
+
+        Assert.Equal(new[] { "panel", "dialog", "curtain" }, drawn);
+        Assert.Equal("curtain", top!.name);
+    }
+
+    [Fact]
+    public void Every_screen_layer_draws_over_the_world_and_the_backdrop_behind_it()
+    {
+        int[] screens = { DrawLayers.Hud, DrawLayers.Prompts, DrawLayers.Panels, DrawLayers.SharedPanels, DrawLayers.Dialogs, DrawLayers.Ads, DrawLayers.Curtain, DrawLayers.Toast };
+        Assert.True(DrawLayers.IsBehindWorld(DrawLayers.Backdrop));
+        Assert.All(screens, order => Assert.False(DrawLayers.IsBehindWorld(order)));
+        Assert.Equal(screens.Order(), screens);
+    }
+}
