@@ -22,7 +22,6 @@ public class StageCatalogTests
     {
         { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "PPQ." } ] }""", "template 'a': pattern \"PPQ.\" has 'Q' at slot 2" },
         { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1], "weight": 1, "pattern": "PP.." } ] }""", "template 'a': \"levels\" must be two numbers" },
-        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [5, 2], "weight": 1, "pattern": "PP.." } ] }""", "template 'a': levels [5, 2] can never be picked" },
         { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "weight": -2, "pattern": "PP.." } ] }""", "template 'a': weight -2" },
         { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "pattern": "PP.." } ] }""", "template 'a': there is no \"weight\"" },
         { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1 } ] }""", "template 'a': give either a \"pattern\" or a list of \"variants\"" },
@@ -30,6 +29,9 @@ public class StageCatalogTests
         { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "PP.." }, { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "PP.." } ] }""", "two templates are named 'a'" },
         { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, 3], "weight": 1, "pattern": "PP.." }, { "name": "b", "levels": [5, -1], "weight": 1, "pattern": "PP.." } ] }""", "no template with a positive weight can be picked for level 4" },
         { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 0, "pattern": "PP.." } ] }""", "can be picked for level 1" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [9, 2147483647], "weight": 1, "pattern": "PP.." } ] }""", "can be picked for level 1" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [-1, 2147483646], "weight": 1, "pattern": "PP.." } ] }""", "can be picked for level 2147483647" },
+        { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [9, 2], "weight": 1, "pattern": "PP.." } ] }""", "can be picked for level 1" },
         { """{ "start": { "pattern": "PPPP" }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "PP.." } ] }""", "the start stage: pattern \"PPPP\" has no gap" },
         { """{ "templates": [ ] }""", "there is no \"start\" stage" },
         { """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "PP.." } """, "not valid JSON" },
@@ -43,6 +45,45 @@ public class StageCatalogTests
         var e = Assert.Throws<DataFileException>(StageCatalog.Load);
         Assert.Equal(Path.Combine("data", "stages.json"), e.File);
         Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void Coverage_is_checked_on_the_bounds_so_ranges_up_to_the_largest_level_still_load()
+    {
+        using var host = ContentFolder.Host(content: ContentFolder.With("stages.json", """
+            { "start": { "pattern": "PPP." }, "templates": [
+              { "name": "late", "levels": [200000001, -1], "weight": 1, "pattern": "PP.." },
+              { "name": "early", "levels": [0, 200000000], "weight": 1, "pattern": "P..." } ] }
+            """));
+        Assert.Equal(2, StageCatalog.Load().Templates.Count);
+    }
+
+    [Fact]
+    public void A_range_that_meets_no_level_is_allowed_and_warned_about_once_naming_the_file_and_the_template()
+    {
+        using var host = ContentFolder.Host(content: ContentFolder.With("stages.json", """
+            { "start": { "pattern": "PPP." }, "templates": [
+              { "name": "all", "levels": [-1, -1], "weight": 1, "pattern": "PP.." },
+              { "name": "zero", "levels": [0, 0], "weight": 1, "pattern": "P..." },
+              { "name": "backwards", "levels": [9, 2], "weight": 1, "pattern": "P..." } ] }
+            """));
+        StageCatalog.Load();
+        StageCatalog.Load();
+
+        var warnings = host.Logger.Recent.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.StartsWith(Path.Combine("data", "stages.json") + ": template 'zero': levels [0, 0] meet no level", warnings[0]);
+        Assert.StartsWith(Path.Combine("data", "stages.json") + ": template 'backwards': levels [9, 2] meet no level", warnings[1]);
+    }
+
+    [Fact]
+    public void A_stray_file_named_like_a_cache_in_the_data_folder_is_not_read()
+    {
+        string folder = ContentFolder.With("StageCatalog.json", "{}");
+        File.Copy(Path.Combine(ContentFolder.Game, "stages.json"), Path.Combine(folder, "stages.json"));
+        using var host = ContentFolder.Host(content: folder);
+        Assert.NotEmpty(StageCatalog.Load().Templates);
+        Assert.NotEmpty(StageLibrary.Current.Catalog.Templates);
     }
 
     [Fact]

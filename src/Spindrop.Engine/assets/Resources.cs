@@ -19,6 +19,13 @@ public static class Resources
     public static void Register(string name, object asset) => GameHost.Current.Assets[name] = asset;
 
     /// <summary>
+    /// The object registered under this name, or null. Never reads the data folder, so a cache
+    /// looked up here cannot be shadowed by a stray file of the same name.
+    /// </summary>
+    public static T? FindRegistered<T>(string name) where T : class
+        => GameHost.Current.Assets.TryGetValue(name, out var asset) ? asset as T : null;
+
+    /// <summary>
     /// The asset with this name: a registered object, else the data file "{name}.json" read as
     /// <typeparamref name="T"/>. Returns null when neither exists; throws <see cref="DataFileException"/>
     /// for a file that does not parse.
@@ -38,6 +45,14 @@ public static class Resources
         catch (JsonException e)
         {
             throw new DataFileException(Path.Combine("data", relative), $"not valid JSON for {typeof(T).Name} at {e.Path ?? "?"} (line {e.LineNumber + 1}): {e.Message}", e);
+        }
+        catch (NotSupportedException e)
+        {
+            throw new DataFileException(Path.Combine("data", relative), $"cannot be read as {typeof(T).Name}: {e.Message}", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFileException(Path.Combine("data", relative), $"cannot be read: {e.Message}", e);
         }
         if (value is null) throw new DataFileException(Path.Combine("data", relative), "the file holds null");
         host.Assets[name] = value;

@@ -12,7 +12,7 @@ public sealed class PlayerSkins : IEnumerable<PlayerSkin>
     /// <summary>The catalogue authored in data/skins.json, read, checked and dressed with models and icons once per host.</summary>
     public static PlayerSkins Load()
     {
-        if (Resources.Load<PlayerSkins>(DEFAULT_NAME) is { } cached) return cached;
+        if (Resources.FindRegistered<PlayerSkins>(DEFAULT_NAME) is { } cached) return cached;
         var skins = PlayerSkinsFile.Read();
         Resources.Register(DEFAULT_NAME, skins);
         return skins;

@@ -14,7 +14,7 @@ public sealed class ThemeGroup : IEnumerable<Theme>
     /// <summary>The group authored in data/themes.json, read and checked once per host.</summary>
     public static ThemeGroup Load()
     {
-        if (Resources.Load<ThemeGroup>(DEFAULT_NAME) is { } cached) return cached;
+        if (Resources.FindRegistered<ThemeGroup>(DEFAULT_NAME) is { } cached) return cached;
         var group = ThemeGroupFile.Read();
         Resources.Register(DEFAULT_NAME, group);
         return group;

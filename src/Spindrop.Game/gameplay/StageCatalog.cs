@@ -25,7 +25,7 @@ public sealed class StageCatalog
     /// <summary>The checked catalogue of the running game, read once per host.</summary>
     public static StageCatalog Load()
     {
-        if (Resources.Load<StageCatalog>(AssetName) is { } cached) return cached;
+        if (Resources.FindRegistered<StageCatalog>(AssetName) is { } cached) return cached;
         var file = Resources.Load<StageCatalogFile>(DataName) ?? throw new DataFileException(FileName, "the file is missing");
         var catalog = Check(file);
         Resources.Register(AssetName, catalog);
@@ -56,8 +56,8 @@ public sealed class StageCatalog
         if (entry.Levels is not { Length: 2 })
             throw Broken($"{what}: \"levels\" must be two numbers, the lowest and the highest level (-1 for no bound)");
         var levels = new Vector2Int(entry.Levels[0], entry.Levels[1]);
-        if (levels.x >= 0 && levels.y >= 0 && levels.x > levels.y)
-            throw Broken($"{what}: levels [{levels.x}, {levels.y}] can never be picked; the lowest level comes first");
+        if (LevelSpan.Of(levels).IsEmpty)
+            Debug.LogWarning($"{FileName}: {what}: levels [{levels.x}, {levels.y}] meet no level from 1 up, so it is never picked (the lowest level comes first, -1 for no bound)");
         if (entry.Weight is not { } weight) throw Broken($"{what}: there is no \"weight\"");
         if (!float.IsFinite(weight) || weight < 0f) throw Broken($"{what}: weight {weight} must be zero or more");
 
@@ -89,18 +89,26 @@ public sealed class StageCatalog
         }
     }
 
-    /// <summary>Beyond the highest bound written, every level sees the same pool, so checking up to it is enough.</summary>
+    /// <summary>
+    /// Every level from 1 up must have a template of positive weight. Checked on the ranges'
+    /// bounds, lowest first, so a range up to int.MaxValue costs no more than a short one.
+    /// </summary>
     private static void CheckEveryLevelCovered(StageTemplate[] templates)
     {
-        int highest = 0;
-        foreach (var t in templates) highest = Math.Max(highest, Math.Max(t.GenerateData.minAndMaxLevel.x, t.GenerateData.minAndMaxLevel.y));
-        for (int level = 1; level <= highest + 1; level++)
+        var spans = new List<LevelSpan>();
+        foreach (var t in templates)
         {
-            bool covered = false;
-            foreach (var t in templates)
-                covered |= t.GenerateData.probability > 0f && t.GenerateData.IsEligible(level);
-            if (!covered) throw Broken($"no template with a positive weight can be picked for level {level}");
+            var span = LevelSpan.Of(t.GenerateData.minAndMaxLevel);
+            if (t.GenerateData.probability > 0f && !span.IsEmpty) spans.Add(span);
         }
+        spans.Sort((a, b) => a.Lowest.CompareTo(b.Lowest));
+        long coveredTo = 0; // every level up to here has a template
+        foreach (var span in spans)
+        {
+            if (span.Lowest > coveredTo + 1) break;
+            coveredTo = Math.Max(coveredTo, span.Highest);
+        }
+        if (coveredTo < int.MaxValue) throw Broken($"no template with a positive weight can be picked for level {coveredTo + 1}");
     }
 
     private static DataFileException Broken(string problem) => new(FileName, problem);

@@ -36,7 +36,7 @@ public sealed class StageLibrary
     {
         get
         {
-            if (Resources.Load<StageLibrary>(AssetName) is { } cached) return cached;
+            if (Resources.FindRegistered<StageLibrary>(AssetName) is { } cached) return cached;
             var library = new StageLibrary(StageCatalog.Load());
             Resources.Register(AssetName, library);
             return library;

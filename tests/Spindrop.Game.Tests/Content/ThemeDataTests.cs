@@ -71,6 +71,8 @@ public class ThemeDataTests
     [InlineData("""{ "themes": [ { "name": "A", "ball": "#FFFFFF", "platform": "#FFFFFF", "enemy": "#FF0000", "rod": "#FFFFFF", "background": ["#000000"] } ] }""", "theme 1 ('A'): \"background\" must be two colours")]
     [InlineData("""{ "themes": [ { "name": "A", "ball": "#FFFFFF", "platform": "#FFFFFF", "enemy": "#FF0000", "rod": "#FFFFFF", "background": ["#000000", "#FFFFFF"], "colors": [ { "color": "#FFFFFF" } ] } ] }""", "theme 1 ('A'): interface colour 1 has no \"key\"")]
     [InlineData("""{ "themes": [ { "ball": "#FFFFFF" } ] }""", "theme 1 has no \"name\"")]
+    [InlineData("""{ "themes": [ { "name": "A", "ball": "# FFFFF", "platform": "#FFFFFF", "enemy": "#FF0000", "rod": "#FFFFFF", "background": ["#000000", "#FFFFFF"] } ] }""", "theme 1 ('A'): \"ball\" is '# FFFFF', not a colour")]
+    [InlineData("""{ "themes": [ { "name": "A", "ball": "#FFFFFF", "platform": "#FFFFFF", "enemy": "#FF0000", "rod": "#FFFFF ", "background": ["#000000", "#FFFFFF"] } ] }""", "theme 1 ('A'): \"rod\" is '#FFFFF ', not a colour")]
     [InlineData("""{ "themes": [ { "name": 3 } ] }""", "not valid JSON")]
     public void A_broken_theme_file_names_the_file_and_the_entry(string text, string problem)
     {
