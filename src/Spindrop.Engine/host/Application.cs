@@ -20,32 +20,26 @@ public static class Application
     /// <summary>The frame rate the window aims for; -1 leaves it to the platform.</summary>
     public static int targetFrameRate { get; set; } = -1;
 
-    /// <summary>Replaceable opener for <see cref="OpenURL"/>; the desktop opens the system browser.</summary>
-    public static Action<string>? urlOpener { get; set; }
-
     /// <summary>True after <see cref="Quit"/> was asked for.</summary>
     public static bool isQuitting => Host.QuitRequested;
 
-    /// <summary>Raised for every failure that the loop caught, after it was logged.</summary>
-    public static event Action<Exception>? exceptionCaught;
-
-    /// <summary>Opens an address with the opener; logs it when there is none.</summary>
+    /// <summary>Opens an address with the host's address opener; an empty one is refused with a warning.</summary>
     public static void OpenURL(string url)
     {
-        if (urlOpener is null) Debug.Log($"OpenURL: {url}");
-        else urlOpener(url);
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Debug.LogWarning("OpenURL was given no address; nothing was opened.");
+            return;
+        }
+        Host.Options.AddressOpener.Open(url);
     }
 
     /// <summary>Asks the host to stop after this frame.</summary>
     public static void Quit() => Host.QuitRequested = true;
 
-    internal static void RaiseExceptionCaught(Exception e) => exceptionCaught?.Invoke(e);
-
     internal static void ResetStatics()
     {
         targetFrameRate = -1;
-        urlOpener = null;
-        exceptionCaught = null;
     }
 
     private static RuntimePlatform Detect()

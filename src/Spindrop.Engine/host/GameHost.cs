@@ -223,17 +223,17 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>Logs a caught failure with its stack and hands it to the crash-report hook.</summary>
+    /// <summary>Logs a caught failure with its stack and hands it to the crash reporter.</summary>
     internal void ReportException(Exception e)
     {
         Debug.LogException(e);
         try
         {
-            Application.RaiseExceptionCaught(e);
+            Options.CrashReporter.Report(e);
         }
         catch (Exception inner)
         {
-            Logger.Write(LogLevel.Error, "The crash-report hook failed: " + inner);
+            Logger.Write(LogLevel.Error, "The crash reporter failed: " + inner);
         }
     }
 

@@ -30,6 +30,18 @@ public sealed record HostOptions
     /// <summary>Plays sound; null keeps sound state without playing it.</summary>
     public IAudioBackend? Audio { get; init; }
 
+    /// <summary>Opens addresses for <see cref="Application.OpenURL"/>.</summary>
+    public IAddressOpener AddressOpener { get; init; } = new LoggingAddressOpener();
+
+    public IAnalytics Analytics { get; init; } = new LoggingAnalytics();
+
+    /// <summary>Receives every failure the frame loop caught.</summary>
+    public ICrashReporter CrashReporter { get; init; } = new LoggingCrashReporter();
+
+    public IStoreUpdateService StoreUpdate { get; init; } = new LoggingStoreUpdateService();
+
+    public IToast Toast { get; init; } = new LoggingToast();
+
     /// <summary>Where log lines are echoed; null keeps them in the log file and in memory only.</summary>
     public TextWriter? Console { get; init; } = System.Console.Out;
 

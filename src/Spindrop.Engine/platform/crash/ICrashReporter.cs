@@ -1,0 +1,13 @@
+namespace Spindrop.Engine;
+
+/// <summary>
+/// The crash reporter. The frame loop hands it every failure it caught, after logging it; reached
+/// through <see cref="PlatformServices.crashReporter"/>.
+/// </summary>
+public interface ICrashReporter
+{
+    /// <summary>When true, failures that no layer caught are reported as fatal crashes.</summary>
+    bool reportUncaughtExceptionsAsFatal { get; set; }
+
+    void Report(Exception exception);
+}
