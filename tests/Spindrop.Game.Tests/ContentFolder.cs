@@ -13,6 +13,6 @@ internal static class ContentFolder
         return folder;
     }
 
-    public static GameHost Host(int seed = 1, string? content = null)
-        => GameHost.CreateHeadless(new HostOptions { Seed = seed, Console = null, ContentDirectory = content ?? Game });
+    public static GameHost Host(int seed = 1, string? content = null, IAudioBackend? audio = null)
+        => GameHost.CreateHeadless(new HostOptions { Seed = seed, Console = null, ContentDirectory = content ?? Game, Audio = audio });
 }

@@ -5,17 +5,26 @@ namespace Spindrop.Desktop;
 
 /// <summary>
 /// Plays the engine's clips through raylib's audio device: each source's voice as a stream fed
-/// from its clip, one-shots as aliases of a sound uploaded once per clip. Without a device (or
-/// muted) every call returns at once and the game runs silent; raylib's alias call would crash
-/// without a device, so nothing reaches raylib then.
+/// from its clip, one-shots as aliases of a sound uploaded once per clip. The whole mix passes a
+/// limiter, so however many sounds meet it never clips. Without a device (or muted) every call
+/// returns at once and the game runs silent; raylib's alias call would crash without a device, so
+/// nothing reaches raylib then.
 /// </summary>
 internal sealed class RaylibAudio : IAudioBackend, IDisposable
 {
+    // raylib mixes in stereo at the device's own rate, most often 48 kHz; the rate only sets how
+    // quickly the limiter lets go, so an estimate serves.
+    private const int MixChannels = 2;
+    private const int MixRate = 48000;
+    private static readonly PeakLimiter Limiter = new(MixRate, PeakLimiter.DefaultCeiling);
+    private static readonly AudioCallback<float> LimitMix = static samples => Limiter.Process(samples, MixChannels);
+
     private readonly bool _mute;
     private readonly Dictionary<int, StreamVoice> _voices = new();
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sound> _oneShots = new();
     private readonly List<int> _finished = new();
+    private readonly List<StreamVoice> _draining = new();
 
     public RaylibAudio(bool mute)
     {
@@ -23,7 +32,9 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         if (mute) return;
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
-        if (Ready) Raylib.SetAudioStreamBufferSizeDefault(StreamVoice.ChunkFrames);
+        if (!Ready) return;
+        Raylib.SetAudioStreamBufferSizeDefault(StreamVoice.ChunkFrames);
+        Raylib.AttachAudioMixedProcessor(LimitMix);
     }
 
     /// <summary>True when sound really plays.</summary>
@@ -36,17 +47,20 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         else if (!Ready) Debug.Log("No audio device: the game runs silent.");
     }
 
-    public void Play(int voice, AudioClip clip, float startTime, bool loop, float volume)
+    public void Play(int voice, AudioClip clip, float startTime, bool loop, float volume, float pitch)
     {
         if (!Ready) return;
         Stop(voice);
-        _voices[voice] = new StreamVoice(clip, startTime, loop, volume);
+        _voices[voice] = new StreamVoice(clip, startTime, loop, volume, pitch);
     }
 
     public void Stop(int voice)
     {
         if (!Ready || !_voices.Remove(voice, out var v)) return;
-        v.Dispose();
+        // The engine stops a clip when its length has passed, while its last chunk is still being
+        // heard: let that tail play out rather than cut it with a click.
+        if (v.Exhausted && !v.Finished) _draining.Add(v);
+        else v.Dispose();
     }
 
     public void Pause(int voice)
@@ -62,6 +76,11 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     public void SetVolume(int voice, float volume)
     {
         if (Ready && _voices.TryGetValue(voice, out var v)) v.SetVolume(volume);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (Ready && _voices.TryGetValue(voice, out var v)) v.SetPitch(pitch);
     }
 
     public void PlayOneShot(AudioClip clip, float volume)
@@ -83,6 +102,14 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         }
         foreach (var id in _finished) Stop(id);
         _finished.Clear();
+        for (int i = _draining.Count - 1; i >= 0; i--)
+        {
+            var v = _draining[i];
+            v.Feed();
+            if (!v.Finished) continue;
+            v.Dispose();
+            _draining.RemoveAt(i);
+        }
         for (int i = _oneShots.Count - 1; i >= 0; i--)
         {
             if (Raylib.IsSoundPlaying(_oneShots[i])) continue;
@@ -114,8 +141,10 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!Ready) return;
         foreach (var v in _voices.Values) v.Dispose();
+        foreach (var v in _draining) v.Dispose();
         foreach (var s in _oneShots) Raylib.UnloadSoundAlias(s);
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
+        Raylib.DetachAudioMixedProcessor(LimitMix);
         Raylib.CloseAudioDevice();
     }
 }

@@ -9,7 +9,11 @@ namespace Spindrop.Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    public const float MinPitch = 0.25f;
+    public const float MaxPitch = 4f;
+
     private float _volume = 1f;
+    private float _pitch = 1f;
     private bool _mute;
     private bool _loop;
     internal bool playing;
@@ -38,6 +42,17 @@ public sealed class AudioSource : Behaviour
     {
         get => _volume;
         set { _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f); System.RefreshVolume(this); }
+    }
+
+    /// <summary>Playback speed, which moves the pitch with it: 2 plays an octave higher in half the time.</summary>
+    public float pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = Math.Clamp(float.IsNaN(value) ? 1f : value, MinPitch, MaxPitch);
+            System.RefreshPitch(this);
+        }
     }
 
     public bool mute
@@ -105,7 +120,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Plays a clip once from a temporary object at a point; the object removes itself when the clip ends.</summary>
-    public static AudioSource PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
+    public static AudioSource PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var go = new GameObject("One shot audio");
@@ -114,6 +129,7 @@ public sealed class AudioSource : Behaviour
         {
             s.clip = clip;
             s.volume = volume;
+            s.pitch = pitch;
             s.playOnAwake = false;
             s.destroyWhenDone = true;
         });

@@ -60,7 +60,7 @@ public sealed class AudioSystem
     {
         var backend = Backend;
         if (backend is null) return;
-        backend.Play(s.voice, s.clip!, s.position, s.loop, EffectiveVolume(s));
+        backend.Play(s.voice, s.clip!, s.position, s.loop, EffectiveVolume(s), s.pitch);
         if (_listenerPaused) backend.Pause(s.voice);
     }
 
@@ -84,6 +84,11 @@ public sealed class AudioSystem
         if (s.playing) Backend?.SetVolume(s.voice, EffectiveVolume(s));
     }
 
+    internal void RefreshPitch(AudioSource s)
+    {
+        if (s.playing) Backend?.SetPitch(s.voice, s.pitch);
+    }
+
     /// <summary>Advances playback state by one frame.</summary>
     internal void Advance(float unscaledDelta)
     {
@@ -94,7 +99,7 @@ public sealed class AudioSystem
                 var s = _playing[i];
                 if (s.paused) continue;
                 float length = s.clip?.length ?? 0f;
-                s.position += unscaledDelta;
+                s.position += unscaledDelta * s.pitch;
                 if (s.position < length) continue;
                 if (s.loop && length > 0f)
                 {

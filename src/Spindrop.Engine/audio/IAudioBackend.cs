@@ -8,8 +8,8 @@ namespace Spindrop.Engine;
 /// </summary>
 public interface IAudioBackend
 {
-    /// <summary>Starts (or restarts) a voice on a clip from <paramref name="startTime"/> seconds.</summary>
-    void Play(int voice, AudioClip clip, float startTime, bool loop, float volume);
+    /// <summary>Starts (or restarts) a voice on a clip from <paramref name="startTime"/> seconds, at a playback speed (1 as recorded).</summary>
+    void Play(int voice, AudioClip clip, float startTime, bool loop, float volume, float pitch);
 
     /// <summary>Silences a voice; it may be played again later.</summary>
     void Stop(int voice);
@@ -19,6 +19,8 @@ public interface IAudioBackend
     void Resume(int voice);
 
     void SetVolume(int voice, float volume);
+
+    void SetPitch(int voice, float pitch);
 
     /// <summary>Plays a clip once on a voice of its own, overlapping whatever else plays.</summary>
     void PlayOneShot(AudioClip clip, float volume);

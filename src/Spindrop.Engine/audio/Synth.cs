@@ -46,6 +46,44 @@ public static class Synth
         new Layer(Waveform.Square, 1400f, 900f, 0.03f, Envelope.Pluck(0.03f), 0.35f),
         new Layer(Waveform.Noise, 0f, 0f, 0.015f, Envelope.Pluck(0.015f), 0.15f));
 
+    /// <summary>A bright sweep up an octave and a half, for a boost taking hold.</summary>
+    public static AudioClip BoostRise() => Sound("BoostRise", 0.45f,
+        new Layer(Waveform.Triangle, 330f, 990f, 0.45f, new Envelope(0.03f, 0.3f, 0.5f, 0.1f), 0.6f),
+        new Layer(Waveform.Square, 660f, 1980f, 0.45f, new Envelope(0.06f, 0.3f, 0.3f, 0.1f), 0.07f),
+        new Layer(Waveform.Sine, 1320f, 3960f, 0.4f, new Envelope(0.1f, 0.2f, 0.4f, 0.1f), 0.15f));
+
+    /// <summary>A short crunch: a falling knock under a rattle of noise grains, for a smashed ring.</summary>
+    public static AudioClip SmashCrunch()
+    {
+        var buffer = Buffer(0.3f);
+        Mix(buffer, 0f, Waveform.Sine, 130f, 45f, 0.25f, new Envelope(0.002f, 0.22f, 0f, 0.02f), 0.6f);
+        Mix(buffer, 0f, Waveform.Square, 190f, 60f, 0.18f, new Envelope(0.002f, 0.16f, 0f, 0.02f), 0.18f);
+        for (int grain = 0; grain < 6; grain++)
+            Mix(buffer, grain * 0.035f, Waveform.Noise, 0f, 0f, 0.06f, Envelope.Pluck(0.06f), 0.5f * (1f - grain / 7f));
+        return Finish("SmashCrunch", buffer);
+    }
+
+    /// <summary>A quick climb up a major chord that rings out, for a passed level.</summary>
+    public static AudioClip PassJingle()
+    {
+        var buffer = Buffer(0.8f);
+        int[] climb = { 72, 76, 79 };
+        for (int i = 0; i < climb.Length; i++) Note(buffer, i * 0.08f, climb[i], 0.16f, 0.45f);
+        foreach (int note in new[] { 76, 79, 84 }) Note(buffer, 0.24f, note, 0.56f, note == 84 ? 0.45f : 0.25f);
+        return Finish("PassJingle", buffer);
+    }
+
+    /// <summary>A small brass-like call, two short notes and a held chord, for a new best score.</summary>
+    public static AudioClip NewBestFanfare()
+    {
+        var buffer = Buffer(1.2f);
+        Note(buffer, 0f, 67, 0.12f, 0.4f, brassy: true);
+        Note(buffer, 0.14f, 67, 0.12f, 0.4f, brassy: true);
+        Note(buffer, 0.28f, 72, 0.24f, 0.45f, brassy: true);
+        foreach (int note in new[] { 72, 76, 79, 84 }) Note(buffer, 0.54f, note, 0.66f, 0.22f, brassy: true);
+        return Finish("NewBestFanfare", buffer);
+    }
+
     /// <summary>A four-bar tune that loops without a seam: every note fades out before the loop point.</summary>
     public static AudioClip BackgroundTune()
     {
@@ -75,6 +113,16 @@ public static class Synth
         var buffer = Buffer(seconds);
         foreach (var l in layers) Mix(buffer, 0f, l.waveform, l.startHz, l.endHz, l.seconds, l.envelope, l.gain);
         return Finish(name, buffer);
+    }
+
+    /// <summary>One note of a jingle: a triangle voice with a quiet octave above, or a square edge for a brassy one.</summary>
+    private static void Note(float[] buffer, float at, int note, float seconds, float gain, bool brassy = false)
+    {
+        float hz = NoteHz(note);
+        var envelope = new Envelope(0.008f, seconds * 0.4f, 0.55f, Math.Min(0.08f, seconds * 0.5f));
+        Mix(buffer, at, Waveform.Triangle, hz, hz, seconds, envelope, gain);
+        if (brassy) Mix(buffer, at, Waveform.Square, hz, hz, seconds, envelope, gain * 0.18f);
+        else Mix(buffer, at, Waveform.Sine, hz * 2f, hz * 2f, seconds, envelope, gain * 0.2f);
     }
 
     /// <summary>The frequency of a MIDI note number (69 = A at 440 Hz).</summary>

@@ -51,6 +51,7 @@ public static class MainScene
             m._bgRenderer = background;
         });
 
+        new GameObject("Moment sounds").AddComponent<MomentSounds>();
         HudBuilder.Build();
         LevelEndPrompt.Build();
         PausePrompt.Build();

@@ -63,7 +63,11 @@ public sealed class LevelEndPrompt : MonoBehaviour, IScreen
             _text.color = _text.color.WithAlpha(1f);
             return;
         }
-        if (level is not null && GameManager.BestScore < level.Score) GameManager.BestScore = level.Score; // only a new record is stored
+        if (level is not null && GameManager.BestScore < level.Score)
+        {
+            GameManager.BestScore = level.Score; // only a new record is stored
+            GameSounds.PlayNewBest();
+        }
         _text.text = RESTART_TEXT;
         _tapAllowedAt = Time.time + TAP_GUARD_SECONDS;
     }

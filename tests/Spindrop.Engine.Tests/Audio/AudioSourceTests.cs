@@ -24,6 +24,21 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_one_shot_at_twice_the_pitch_is_heard_so_and_ends_in_half_its_length()
+    {
+        var backend = new RecordingBackend();
+        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, Audio = backend });
+
+        var source = AudioSource.PlayClipAtPoint(HalfSecond, Vector3.Zero, 0.5f, pitch: 2f);
+
+        host.RunFrames(14);
+        Assert.True(source.isPlaying);
+        host.RunFrames(1);
+        Assert.False(source.isPlaying);
+        Assert.Equal(new[] { "play half at 0 once 0.5 pitch 2", "stop" }, backend.Journal);
+    }
+
+    [Fact]
     public void A_looping_source_wraps_its_time_and_pause_holds_it()
     {
         using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
@@ -81,12 +96,13 @@ public class AudioSourceTests
         public readonly List<string> Journal = new();
         public int Updates;
 
-        public void Play(int voice, AudioClip clip, float startTime, bool loop, float volume)
-            => Journal.Add($"play {clip.name} at {startTime} {(loop ? "looping" : "once")} {volume}");
+        public void Play(int voice, AudioClip clip, float startTime, bool loop, float volume, float pitch)
+            => Journal.Add($"play {clip.name} at {startTime} {(loop ? "looping" : "once")} {volume}" + (pitch == 1f ? "" : $" pitch {pitch}"));
         public void Stop(int voice) => Journal.Add("stop");
         public void Pause(int voice) => Journal.Add("pause");
         public void Resume(int voice) => Journal.Add("resume");
         public void SetVolume(int voice, float volume) => Journal.Add($"volume {volume}");
+        public void SetPitch(int voice, float pitch) => Journal.Add($"pitch {pitch}");
         public void PlayOneShot(AudioClip clip, float volume) => Journal.Add($"one shot {clip.name} {volume}");
         public void Update() => Updates++;
     }

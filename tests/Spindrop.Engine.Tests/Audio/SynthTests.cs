@@ -11,6 +11,10 @@ public class SynthTests
         { nameof(Synth.DeathThud), 0.4f },
         { nameof(Synth.PointDing), 0.3f },
         { nameof(Synth.ButtonClick), 0.05f },
+        { nameof(Synth.BoostRise), 0.45f },
+        { nameof(Synth.SmashCrunch), 0.3f },
+        { nameof(Synth.PassJingle), 0.8f },
+        { nameof(Synth.NewBestFanfare), 1.2f },
         { nameof(Synth.BackgroundTune), 32 * 30f / 112f },
     };
 
@@ -21,6 +25,10 @@ public class SynthTests
         nameof(Synth.DeathThud) => Synth.DeathThud(),
         nameof(Synth.PointDing) => Synth.PointDing(),
         nameof(Synth.ButtonClick) => Synth.ButtonClick(),
+        nameof(Synth.BoostRise) => Synth.BoostRise(),
+        nameof(Synth.SmashCrunch) => Synth.SmashCrunch(),
+        nameof(Synth.PassJingle) => Synth.PassJingle(),
+        nameof(Synth.NewBestFanfare) => Synth.NewBestFanfare(),
         _ => Synth.BackgroundTune(),
     };
 

@@ -11,9 +11,9 @@ internal sealed class ControllerRig : IDisposable
     public const string Solid = "PPPPPPPPPPP.";
     public const string Thorns = "EEEEEEEEEEE.";
 
-    public ControllerRig(int level = 4, string[]? patterns = null, int startScore = 0, GameType type = GameType.New, bool withHud = false, int startBest = 0)
+    public ControllerRig(int level = 4, string[]? patterns = null, int startScore = 0, GameType type = GameType.New, bool withHud = false, int startBest = 0, SoundLog? sounds = null)
     {
-        Host = ContentFolder.Host();
+        Host = ContentFolder.Host(audio: sounds);
         try
         {
             Build(level, patterns, startScore, type, withHud, startBest);

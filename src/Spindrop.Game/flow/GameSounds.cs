@@ -1,0 +1,48 @@
+namespace Spindrop.Game;
+
+/// <summary>
+/// The sounds of the game's big moments, synthesised once for the run, and the one way to play
+/// them: at the camera, and only while the player has sounds switched on. Screens play the
+/// new-best fanfare through <see cref="PlayNewBest"/>.
+/// </summary>
+public static class GameSounds
+{
+    private const float BoostVolume = 0.4f;
+    private const float SmashVolume = 0.5f;
+    private const float PassVolume = 0.5f;
+    private const float NewBestVolume = 0.55f;
+
+    private static readonly Lazy<AudioClip> BoostClip = new(Synth.BoostRise);
+    private static readonly Lazy<AudioClip> SmashClip = new(Synth.SmashCrunch);
+    private static readonly Lazy<AudioClip> PassClip = new(Synth.PassJingle);
+    private static readonly Lazy<AudioClip> NewBestClip = new(Synth.NewBestFanfare);
+
+    /// <summary>A rising sweep as the ball becomes boosted.</summary>
+    public static AudioClip Boost => BoostClip.Value;
+
+    /// <summary>A crunch as a boosted ball smashes a ring.</summary>
+    public static AudioClip Smash => SmashClip.Value;
+
+    /// <summary>A short jingle for a passed level.</summary>
+    public static AudioClip Pass => PassClip.Value;
+
+    /// <summary>A small fanfare for a new best score.</summary>
+    public static AudioClip NewBest => NewBestClip.Value;
+
+    /// <summary>True while the player has sound effects switched on.</summary>
+    public static bool SoundOn => PrefManager.GetInt(PrefManager.SOUND_ENABLE_KEY, 1) == 1;
+
+    public static void PlayBoost() => Play(Boost, BoostVolume);
+
+    public static void PlaySmash() => Play(Smash, SmashVolume);
+
+    public static void PlayPass() => Play(Pass, PassVolume);
+
+    public static void PlayNewBest() => Play(NewBest, NewBestVolume);
+
+    private static void Play(AudioClip clip, float volume)
+    {
+        if (!SoundOn) return;
+        AudioSource.PlayClipAtPoint(clip, Camera.main?.transform.position ?? Vector3.Zero, volume);
+    }
+}

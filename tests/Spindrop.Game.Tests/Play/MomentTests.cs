@@ -1,0 +1,105 @@
+namespace Spindrop.Game.Tests;
+
+public class MomentTests
+{
+    private static float Below(int index) => ControllerRig.StageY(index) - 1f;
+
+    [Fact]
+    public void Each_ring_of_a_combo_plays_the_point_tone_a_step_higher_and_a_bounce_starts_the_climb_again()
+    {
+        var sounds = new SoundLog();
+        using var rig = new ControllerRig(level: 4, sounds: sounds);
+        var ding = Synth.PointDing();
+        rig.Controller._gotPointClip = ding;
+
+        for (int i = 0; i < 4; i++) rig.HoldBallAt(Below(i)); // combo 1..4, boosted after the third
+        rig.LandOn(4); // the smash scores at combo 4, then the bounce resets it
+        rig.HoldBallAt(Below(5));
+
+        var tones = sounds.Plays.Where(p => p.Clip == ding.name).ToList();
+        float Step(int semitones) => MathF.Pow(2f, semitones / 12f);
+        Assert.Equal(new[] { 1f, Step(2), Step(4), Step(7), Step(7), 1f }, tones.Select(t => t.Pitch), new FloatComparer(1e-4f));
+        Assert.All(tones, t => Assert.Equal(0.35f, t.Volume, 4));
+    }
+
+    [Fact]
+    public void The_climb_holds_at_its_top_step_however_long_the_combo()
+    {
+        float top = ComboScale.Pitch(8);
+        Assert.Equal(top, ComboScale.Pitch(40));
+        Assert.InRange(top, 2f, 2.6f); // well under the engine's limit, still a pleasant ding
+        Assert.Equal(1f, ComboScale.Pitch(0));
+    }
+
+    public static TheoryData<string, bool> Moments => new()
+    {
+        { "boost", true }, { "smash", true }, { "pass", true }, { "death", true },
+        { "boost", false }, { "smash", false }, { "pass", false }, { "death", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void Each_moment_plays_its_own_sound_once_and_only_with_sound_switched_on(string moment, bool soundOn)
+    {
+        var sounds = new SoundLog();
+        string[] patterns = moment == "death" ? [ControllerRig.Thorns] : [ControllerRig.Solid, ControllerRig.Solid, ControllerRig.Solid, ControllerRig.Solid];
+        using var rig = new ControllerRig(level: 2, patterns: patterns, sounds: sounds);
+        new GameObject("Moment sounds").AddComponent<MomentSounds>();
+        rig.Host.Step();
+        PlayerPrefs.SetInt(PrefManager.SOUND_ENABLE_KEY, soundOn ? 1 : 0);
+        var expected = Play(rig, moment);
+
+        rig.Host.RunFrames(5);
+
+        Assert.Equal(soundOn ? 1 : 0, sounds.Count(expected));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(99, 0)]
+    public void A_death_with_a_new_best_score_sounds_the_fanfare(int storedBest, int fanfares)
+    {
+        var sounds = new SoundLog();
+        using var rig = new ControllerRig(level: 2, patterns: [ControllerRig.Solid, ControllerRig.Thorns], startBest: storedBest, sounds: sounds);
+        LevelEndPrompt.Build();
+        rig.Host.Step();
+
+        rig.HoldBallAt(Below(0));
+        rig.LandOn(2);
+
+        Assert.True(rig.Ball.IsDied);
+        Assert.Equal(fanfares, sounds.Count(GameSounds.NewBest));
+    }
+
+    /// <summary>Brings the moment about and returns the sound it should make.</summary>
+    private static AudioClip Play(ControllerRig rig, string moment)
+    {
+        switch (moment)
+        {
+            case "boost":
+                for (int i = 0; i < 3; i++) rig.HoldBallAt(Below(i));
+                Assert.True(rig.Ball.Boosted);
+                return GameSounds.Boost;
+            case "smash":
+                for (int i = 0; i < 3; i++) rig.HoldBallAt(Below(i));
+                rig.LandOn(3);
+                Assert.True(rig.Controller.Stages.Count == 1);
+                return GameSounds.Smash;
+            case "pass":
+                for (int i = 0; i < 5; i++) rig.HoldBallAt(Below(i));
+                rig.LandOn(5);
+                Assert.Contains("LevelOver True", rig.Events);
+                return GameSounds.Pass;
+            default:
+                rig.LandOn(1);
+                Assert.True(rig.Ball.IsDied);
+                return BallSounds.Die;
+        }
+    }
+
+    private sealed class FloatComparer(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
+        public int GetHashCode(float obj) => 0;
+    }
+}
