@@ -1,0 +1,12 @@
+namespace Spindrop.Game;
+
+/// <summary>One tile of a <see cref="TileCreator"/>'s column.</summary>
+public interface ICycleTile
+{
+    /// <summary>Distance from this tile's position to the position of the tile above it.</summary>
+    float Height { get; }
+
+    Vector2 Position { get; }
+
+    void SetPosition(Vector2 position);
+}
