@@ -7,5 +7,7 @@ public static class GameScenes
     {
         MainScene.Definition,
         DemoScene.Definition,
+        TilesScene.Definition,
+        BounceScene.Definition,
     };
 }

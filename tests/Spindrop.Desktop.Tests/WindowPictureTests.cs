@@ -1,6 +1,5 @@
 using System.Numerics;
 using Spindrop.Game;
-using StbImageSharp;
 
 namespace Spindrop.Desktop.Tests;
 
@@ -16,7 +15,7 @@ public sealed class WindowPictureTests : WindowTest
         Assert.Equal(0, run.WaitForExit());
         Assert.True(File.Exists(png), run.Output);
 
-        var (width, height, pixels) = Load(png);
+        var (width, height, pixels) = Png.Load(png);
         Assert.Equal((540, 960), (width, height));
         AssertSkyTilesAndTitle(pixels, width);
     }
@@ -31,13 +30,13 @@ public sealed class WindowPictureTests : WindowTest
         string screen = Path.Combine(Scratch, DemoSnapshots.ScreenFile), camera = Path.Combine(Scratch, DemoSnapshots.CameraFile);
         Assert.True(File.Exists(screen) && File.Exists(camera), run.Output);
 
-        var (screenWidth, screenHeight, screenPixels) = Load(screen);
+        var (screenWidth, screenHeight, screenPixels) = Png.Load(screen);
         Assert.Equal((540, 960), (screenWidth, screenHeight));
         AssertSkyTilesAndTitle(screenPixels, screenWidth);
 
         // The camera keeps the background, and off screen nothing lies behind it: the sky and
         // the title are the screen's, so its own picture has the tiles on a clear ground.
-        var (width, height, pixels) = Load(camera);
+        var (width, height, pixels) = Png.Load(camera);
         Assert.Equal((270, 480), (width, height));
         Assert.True(pixels[0].W == 0 && pixels[^1].W == 0, $"corners {pixels[0]} and {pixels[^1]} are not clear");
         Assert.True(pixels.Count(p => p.W == 255 && SameHue(p, DemoScene.TileColors[0])) > 200, "too few tile pixels in the camera's picture");
@@ -57,7 +56,7 @@ public sealed class WindowPictureTests : WindowTest
         Assert.Equal(0, run.WaitForExit());
         Assert.True(File.Exists(png), run.Output);
 
-        var (width, _, pixels) = Load(png);
+        var (width, _, pixels) = Png.Load(png);
         Assert.True(pixels.Distinct().Count() > 500, "the picture is nearly flat");
         // The level numbers sit in white discs at both ends of the progress bar, 75 px from the top.
         foreach (int x in new[] { 85, 455 })
@@ -79,15 +78,6 @@ public sealed class WindowPictureTests : WindowTest
             Assert.True(pixels.Count(p => SameHue(p, tile)) > 500, $"too few pixels of the tile colour {tile}");
         var white = pixels.Take(width * 200).Count(p => p.X > 245 && p.Y > 245 && p.Z > 245);
         Assert.True(white > 1000, $"the white title is missing from the top ({white} white pixels)");
-    }
-
-    private static (int Width, int Height, Vector4[] Pixels) Load(string path)
-    {
-        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        var pixels = new Vector4[image.Width * image.Height];
-        for (int i = 0; i < pixels.Length; i++)
-            pixels[i] = new Vector4(image.Data[i * 4], image.Data[i * 4 + 1], image.Data[i * 4 + 2], image.Data[i * 4 + 3]);
-        return (image.Width, image.Height, pixels);
     }
 
     private static Vector3 Bytes(Engine.Color c) => new(c.r * 255f, c.g * 255f, c.b * 255f);
