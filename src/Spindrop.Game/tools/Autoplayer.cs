@@ -25,6 +25,10 @@ public sealed class Autoplayer : MonoBehaviour
     private readonly Slot[] _slots = new Slot[Slots];
     private Stage? _mapped;
     private float _chosenGap = float.NaN; // the gap's middle on the stage, kept so the aim does not flip between two equal gaps
+    // The tower shows a drag a frame or two late and eases it in; aiming from what is on screen alone
+    // would drag again for a turn already on its way, overshoot, and swing back and forth for ever.
+    private float _pendingTurn;
+    private float _lastTowerAngle = float.NaN;
     private bool _holding;
     private float _pointerX;
     private float _nextTapAt;
@@ -38,14 +42,14 @@ public sealed class Autoplayer : MonoBehaviour
         if (level is null) return;
         if (level.CurrentState == LevelManager.State.Over)
         {
-            Release();
+            StopSteering();
             TapToRestart();
             return;
         }
         var stage = level.CurrentStage;
         if (level.CurrentState != LevelManager.State.Playing || stage is null || level.Player.IsDied)
         {
-            Release();
+            StopSteering();
             return;
         }
         if (stage != _mapped) Map(stage);
@@ -54,7 +58,11 @@ public sealed class Autoplayer : MonoBehaviour
 
     private void Steer(Player ball, Stage stage)
     {
-        float ballAngle = LocalAngle(stage.transform, ball.transform.position);
+        float towerAngle = LocalAngle(ball.Rod!, ball.transform.position);
+        if (!float.IsNaN(_lastTowerAngle)) _pendingTurn -= Offset(_lastTowerAngle, towerAngle);
+        _lastTowerAngle = towerAngle;
+        // Where the ball will be on the stage once the drags made so far have played out.
+        float ballAngle = LocalAngle(stage.transform, ball.transform.position) + _pendingTurn;
         int under = SlotOf(ballAngle);
         float error = ball.Boosted ? 0f : TurnTowardsTarget(ball, stage, ballAngle, under);
         if (MathF.Abs(error) < SlotDegrees * 0.25f)
@@ -191,6 +199,15 @@ public sealed class Autoplayer : MonoBehaviour
         }
         _pointerX += pixels;
         Device.PointerMove(Pointer());
+        _pendingTurn += pixels * DegreesPerPixel;
+    }
+
+    private void StopSteering()
+    {
+        Release();
+        // A death stops the tower where it is, so a turn still on its way never comes.
+        _pendingTurn = 0f;
+        _lastTowerAngle = float.NaN;
     }
 
     private void Release()

@@ -19,4 +19,40 @@ public class AutoplayerTests
         Assert.Equal(score, rig.Level.Score);
         Assert.Equal(GameType.ContinuesLevel, rig.Level.GameType);
     }
+
+    // A drag shows on the tower a frame or two late; an autoplayer that drags again for the turn still
+    // on its way overshoots and swings back, and across the far side of the rod it swung for ever.
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(90f)]
+    [InlineData(175f)]
+    [InlineData(185f)]
+    public void Turns_the_gap_under_a_high_ball_in_one_sweep_without_swinging_back(float degreesBeforeGap)
+    {
+        const float gapCentre = -15f; // the last two of 24 slots
+        using var rig = new ControllerRig(patterns: ["PPPPPPPPPPPPPPPPPPPPPP.."]);
+        var stage = rig.Creator.contentTransform.GetChild(0);
+        // The ball hangs at 180° round the rod, so a stage turned by yaw has it at 180° - yaw.
+        stage.rotation = Rotations.AngleAxis(180f - gapCentre - degreesBeforeGap, Vector3.UnitY);
+        rig.HoldBallAt(ControllerRig.StageY(1) + 2f);
+        new GameObject("Autoplayer").AddComponent<Autoplayer>();
+
+        float BallFromGap()
+        {
+            var p = stage.InverseTransformPoint(rig.Ball.transform.position);
+            float d = (MathF.Atan2(p.X, p.Z) * Rotations.Rad2Deg - gapCentre + 540f) % 360f - 180f;
+            return d;
+        }
+        float previous = BallFromGap(), direction = 0f;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            rig.Host.Step();
+            float now = BallFromGap();
+            float step = (now - previous + 540f) % 360f - 180f;
+            if (direction == 0f && MathF.Abs(step) > 0.5f) direction = MathF.Sign(step);
+            Assert.False(step * direction < -0.5f, $"at frame {frame} the ball turned back by {MathF.Abs(step):F1}°, {now:F1}° from the gap's middle");
+            previous = now;
+        }
+        Assert.InRange(previous, -7.5f, 7.5f);
+    }
 }
