@@ -24,4 +24,50 @@ public sealed class WindowInputTests : WindowTest
         var line = run.StandardOutput.Split('\n').Single(l => l.StartsWith("input:"));
         Assert.True(line.Contains("pointer downs 1, ups 1") && line.Contains("held drag 300 px") && line.Contains("keys Space LeftArrow"), line);
     }
+
+    [WindowFact("xdotool")]
+    public void A_drag_to_the_right_carries_a_marked_tile_at_the_front_of_the_tower_to_the_right()
+    {
+        using var run = ProgramRun.Start(X.Display, "--scene", Game.DemoScene.Name, "--frames", "900", "--mute", "--data-dir", Scratch);
+        string window = FindWindow();
+        // Holding the pointer stops the demo's own turn, so the ball marks the top ring at the front.
+        XDoTool("mousemove", "--window", window, "200", "700");
+        XDoTool("mousedown", "1");
+        Thread.Sleep(1000);
+        var before = MarksBesideTheBall(Snapshot("before.png"));
+        for (int x = 230; x <= 350; x += 30) XDoTool("mousemove", "--window", window, x.ToString(), "700");
+        Thread.Sleep(300);
+        var after = MarksBesideTheBall(Snapshot("after.png"));
+        XDoTool("mouseup", "1");
+
+        Assert.True(after.Right > 150 && after.Right > 3 * after.Left && after.Right > 3 * before.Right,
+            $"landing mark pixels left and right of the ball: {before} before the drag, {after} after");
+    }
+
+    /// <summary>Pixels of the pink landing marks on the top ring's face, left and right of the ball's column.</summary>
+    private static (int Left, int Right) MarksBesideTheBall(Picture p)
+    {
+        int left = 0, right = 0, middle = p.Width / 2;
+        for (int y = 340; y < 500; y++)
+            for (int x = 0; x < p.Width; x++)
+            {
+                var c = p[x, y];
+                if (c.X < 200 || c.X < c.Y + 60 || c.Z < c.Y) continue;
+                if (x < middle - 45) left++;
+                else if (x > middle + 45) right++;
+            }
+        return (left, right);
+    }
+
+    /// <summary>Presses the demo's picture key and returns the screen it saved.</summary>
+    private Picture Snapshot(string name)
+    {
+        string screen = Path.Combine(Scratch, Game.DemoSnapshots.ScreenFile), copy = Path.Combine(Scratch, name);
+        File.Delete(screen);
+        XDoTool("key", "c");
+        for (int i = 0; i < 100 && !File.Exists(screen); i++) Thread.Sleep(50);
+        Thread.Sleep(100); // written whole before it is read
+        File.Copy(screen, copy);
+        return Picture.Load(copy);
+    }
 }

@@ -80,17 +80,7 @@ public sealed class WindowPictureTests : WindowTest
         Assert.True(white > 1000, $"the white title is missing from the top ({white} white pixels)");
     }
 
-    private static Vector3 Bytes(Engine.Color c) => new(c.r * 255f, c.g * 255f, c.b * 255f);
+    private static bool Near(Vector4 pixel, Engine.Color expected, float tolerance) => Picture.Near(pixel, expected, tolerance);
 
-    private static Vector3 Rgb(Vector4 p) => new(p.X, p.Y, p.Z);
-
-    private static bool Near(Vector4 pixel, Engine.Color expected, float tolerance)
-        => Vector3.Distance(Rgb(pixel), Bytes(expected)) <= tolerance;
-
-    /// <summary>The same colour under some amount of light: the direction in colour space matches.</summary>
-    private static bool SameHue(Vector4 pixel, Engine.Color expected)
-    {
-        var rgb = Rgb(pixel);
-        return rgb.Length() > 40f && Vector3.Dot(Vector3.Normalize(rgb), Vector3.Normalize(Bytes(expected))) > 0.998f;
-    }
+    private static bool SameHue(Vector4 pixel, Engine.Color expected) => Picture.SameHue(pixel, expected);
 }

@@ -52,7 +52,7 @@ internal sealed class BillboardDrawer : IDisposable
         var high = low + renderer.size;
         var rect = sprite.rect;
         float texW = sprite.texture.width, texH = sprite.texture.height;
-        // Seen from its front (−Z), the node's +X points left, so the picture's left edge lies at +X.
+        // Seen from its front (looking along the node's +Z), the node's +X points right.
         float uLeft = rect.X / texW, uRight = (rect.X + rect.Z) / texW;
         float vTop = rect.Y / texH, vBottom = (rect.Y + rect.W) / texH;
         var color = renderer.color.ToRaylib();
@@ -60,10 +60,10 @@ internal sealed class BillboardDrawer : IDisposable
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Corner(m, high.X, low.Y, uLeft, vBottom);
-        Corner(m, low.X, low.Y, uRight, vBottom);
-        Corner(m, low.X, high.Y, uRight, vTop);
-        Corner(m, high.X, high.Y, uLeft, vTop);
+        Corner(m, low.X, low.Y, uLeft, vBottom);
+        Corner(m, high.X, low.Y, uRight, vBottom);
+        Corner(m, high.X, high.Y, uRight, vTop);
+        Corner(m, low.X, high.Y, uLeft, vTop);
         Rlgl.End();
         Rlgl.SetTexture(0);
         return id;

@@ -45,7 +45,13 @@ internal sealed class MeshCache : IDisposable
         if (uv.Length == vertices.Length) uv.AsSpan().CopyTo(t);
         else t.Clear();
         var indices = gpu.IndicesAs<ushort>();
-        for (int i = 0; i < gpu.TriangleCount * 3; i++) indices[i] = (ushort)triangles[i];
+        // The mirrored view turns the world's front faces clockwise on screen: flip each triangle back.
+        for (int i = 0; i + 2 < gpu.TriangleCount * 3; i += 3)
+        {
+            indices[i] = (ushort)triangles[i];
+            indices[i + 1] = (ushort)triangles[i + 2];
+            indices[i + 2] = (ushort)triangles[i + 1];
+        }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }

@@ -40,13 +40,12 @@ internal sealed class WorldPass : IDisposable
     {
         var view = new CameraView(camera, width, height);
         Gather(world, view);
-        Rlgl.SetClipPlanes(view.Near, view.Far);
-        Raylib.BeginMode3D(view.ToRaylib());
+        view.Begin();
         SetScene(world, view);
         var opaque = CollectionsMarshal.AsSpan(_opaque);
         foreach (ref readonly var draw in opaque) DrawMesh(draw);
         if (_blended.Count > 0) DrawBlended(view);
-        Raylib.EndMode3D();
+        CameraView.End();
     }
 
     /// <summary>Collects and sorts what the view shows, without drawing it.</summary>

@@ -18,14 +18,13 @@ internal static class BareLoop
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(view.Clear);
-            Rlgl.SetClipPlanes(view.Near, view.Far);
-            Raylib.BeginMode3D(view.Camera);
+            CameraView.Begin(view.Camera, view.Near, view.Far);
             foreach (var item in view.Items)
             {
                 shader.SetColor(item.Color);
                 Raylib.DrawMesh(item.Mesh, shader.Material, item.Model);
             }
-            Raylib.EndMode3D();
+            CameraView.End();
             long cpuEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             bare.Record(start, cpuEnd, Stopwatch.GetTimestamp(), view.Items.Length);

@@ -5,7 +5,7 @@ namespace Spindrop.Engine;
 /// <summary>
 /// Placement of an object: local position, rotation and scale relative to its parent, and the
 /// ordered list of its children. The world matrix is cached and recomputed only after a change.
-/// Right-handed, Y up, forward = +Z.
+/// Y up, forward = +Z, right = +X: a left-handed world, as a camera looking along +Z sees it.
 /// </summary>
 public sealed class Transform : Component
 {

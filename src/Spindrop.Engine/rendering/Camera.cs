@@ -8,6 +8,8 @@ namespace Spindrop.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    private static readonly Matrix4x4 MirrorX = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera; null when there is none.</summary>
     public static Camera? main => GameHost.Current.RenderWorld.mainCamera;
 
@@ -49,14 +51,17 @@ public sealed class Camera : Behaviour
         GameHost.Current.RenderWorld.RequestRender(this);
     }
 
-    /// <summary>World to view space, looking down −Z (System.Numerics convention).</summary>
+    /// <summary>
+    /// World to view space, looking down −Z as System.Numerics and OpenGL do. The world is
+    /// left-handed (+X lies on the right of a camera looking along +Z), so x is mirrored on the way in.
+    /// </summary>
     public Matrix4x4 worldToCameraMatrix
     {
         get
         {
             var node = transform;
             var eye = node.position;
-            return Matrix4x4.CreateLookAt(eye, eye + node.forward, node.up);
+            return Matrix4x4.CreateLookAt(eye, eye + node.forward, node.up) * MirrorX;
         }
     }
 

@@ -3,7 +3,7 @@ namespace Spindrop.Game;
 /// <summary>
 /// The demo's tower: a rod with rings of tiles stacked a stage space apart. Each ring is a few
 /// pieces (runs of same-kind tiles) whose meshes are shared by every ring of that pattern. It
-/// turns by itself, and a drag or ←/→ turns it further.
+/// turns by itself unless the pointer holds it, and a drag or ←/→ turns it further.
 /// </summary>
 public sealed class DemoTower : MonoBehaviour
 {
@@ -79,12 +79,13 @@ public sealed class DemoTower : MonoBehaviour
 
     protected override void Update()
     {
-        float turn = IdleSpeed * Time.deltaTime;
-        if (Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A)) turn -= KeySpeed * Time.deltaTime;
-        if (Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D)) turn += KeySpeed * Time.deltaTime;
+        // A held pointer has hold of the tower: it stops turning by itself.
+        float turn = Input.GetMouseButton(0) ? 0f : IdleSpeed * Time.deltaTime;
+        // As in play: a turn the negative way about up carries the front (facing the camera) to the right.
+        if (Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A)) turn += KeySpeed * Time.deltaTime;
+        if (Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D)) turn -= KeySpeed * Time.deltaTime;
         var pointer = Input.mousePosition;
-        // Dragging right carries the tower's front to the right.
-        if (Input.GetMouseButton(0) && !Input.GetMouseButtonDown(0)) turn += (pointer.X - _lastPointer.X) * GameplayTuning.SmoothingFactor;
+        if (Input.GetMouseButton(0) && !Input.GetMouseButtonDown(0)) turn -= (pointer.X - _lastPointer.X) * GameplayTuning.SmoothingFactor;
         _lastPointer = pointer;
         transform.Rotate(Vector3.UnitY, turn);
     }

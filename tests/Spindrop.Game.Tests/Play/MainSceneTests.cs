@@ -67,4 +67,45 @@ public class MainSceneTests
         Assert.False(pause.Paused);
         Assert.True(Time.time > time);
     }
+
+    [Theory]
+    [InlineData("drag")]
+    [InlineData("right arrow")]
+    [InlineData("D")]
+    public void A_drag_to_the_right_or_a_right_key_carries_the_front_of_the_tower_to_the_right_of_the_picture(string how)
+    {
+        using var rig = new MainSceneRig(level: 1, autoplay: false);
+        rig.Host.SetScreenSize(540, 960);
+        var ball = rig.Level.Player;
+        ball.IsZeroGravity = true; // the ball stays put, so no gap can take it away
+        var rod = ball.Rod!;
+        var camera = Camera.main!;
+        // The tile under the ball, at the side of the tower that faces the camera.
+        var front = rod.InverseTransformPoint(ball.transform.position - new Vector3(0f, 0.5f, 0f));
+        float before = camera.WorldToScreenPoint(rod.TransformPoint(front)).X;
+        Assert.Equal(270f, before, 1);
+
+        var device = rig.Host.InputDevice;
+        if (how == "drag")
+        {
+            device.PointerDown(new Vector2(200f, 600f));
+            for (int x = 210; x <= 260; x += 10)
+            {
+                rig.Host.Step();
+                device.PointerMove(new Vector2(x, 600f));
+            }
+            device.PointerUp(new Vector2(260f, 600f));
+        }
+        else
+        {
+            var key = how == "D" ? KeyCode.D : KeyCode.RightArrow;
+            device.KeyDown(key);
+            rig.Host.RunFrames(6);
+            device.KeyUp(key);
+        }
+        rig.Host.RunFrames(10);
+
+        float after = camera.WorldToScreenPoint(rod.TransformPoint(front)).X;
+        Assert.True(after > before + 20f, $"the front tile went from x = {before:0} to {after:0}");
+    }
 }
