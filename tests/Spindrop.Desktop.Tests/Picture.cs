@@ -24,16 +24,6 @@ internal sealed class Picture
         return new Picture(width, height, pixels);
     }
 
-    /// <summary>Every pixel's place that passes <paramref name="test"/>.</summary>
-    public List<(int X, int Y)> Where(Func<Vector4, bool> test)
-    {
-        var found = new List<(int, int)>();
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-                if (test(this[x, y])) found.Add((x, y));
-        return found;
-    }
-
     public static Vector3 Bytes(Engine.Color c) => new(c.r * 255f, c.g * 255f, c.b * 255f);
 
     public static Vector3 Rgb(Vector4 p) => new(p.X, p.Y, p.Z);
