@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// </summary>
 public sealed class GameManager : Singleton<GameManager>, IInitializable
 {
-    private const int TARGET_FRAME_RATE = 60;
+    private const int TARGET_FRAME_RATE = GameplayTuning.FrameRate;
     private const float FADE_WAIT = 0.2f;
 
     static GameManager() => GameHost.RegisterStaticReset(static () =>

@@ -22,6 +22,36 @@ public static class GameplayTuning
     /// <summary>Upward speed of a bounce; see <see cref="Gravity"/>.</summary>
     public const float JumpSpeed = 10f;
 
+    /// <summary>How high a bounce rises: v² / 2g = 2 units.</summary>
+    public const float BounceHeight = JumpSpeed * JumpSpeed / (2f * Gravity);
+
+    /// <summary>
+    /// A boosted ball bounces at this share of the jump speed, so it rises 0.8² = 64 % as high and
+    /// comes down on the next stage sooner, as a heavier ball would.
+    /// </summary>
+    public const float BoostedBounceFactor = 0.8f;
+
+    /// <summary>
+    /// How far past its radius (and one step's travel) the ball's landing ray reaches, so a landing is
+    /// not missed when a step ends a hair above the tiles.
+    /// </summary>
+    public const float LandingSlack = 0.05f;
+
+    /// <summary>Distance from the level's node down to the start stage; the generator and the level builder share it.</summary>
+    public const float StartOffset = 5f;
+
+    /// <summary>
+    /// Where the ball is put above a stage, at the start and at a continue: the top of a bounce, so
+    /// its first fall looks like every other.
+    /// </summary>
+    public const float DropHeight = BounceHeight;
+
+    /// <summary>
+    /// The frame rate the game aims for. Per-frame amounts (<see cref="MaxSweep"/>, <see cref="KeySweep"/>)
+    /// are tuned at it and the autoplayer counts frames to a landing at it.
+    /// </summary>
+    public const int FrameRate = 60;
+
     /// <summary>
     /// Limit of the vertical speed. A fall from the top of a bounce through one gap to the next
     /// stage (2 + 3 units) ends at √(2 · 25 · 5) ≈ 15.8; the limit lets that pass and calms longer

@@ -22,12 +22,12 @@ public static class LevelBuilder
 
         var start = library.BuildStartStage();
         start.transform.SetParent(root.transform, worldPositionStays: false);
-        start.transform.localPosition = new Vector3(0f, -5f, 0f);
+        start.transform.localPosition = new Vector3(0f, -GameplayTuning.StartOffset, 0f);
         var content = SceneNodes.Child(root, "Stages");
 
         var endPoint = SceneNodes.Child(root, "End point");
         endPoint.layer = Layer.EndPoint;
-        endPoint.transform.localPosition = new Vector3(0f, -5f - GameplayTuning.StageSpace, 0f);
+        endPoint.transform.localPosition = new Vector3(0f, -GameplayTuning.StartOffset - GameplayTuning.StageSpace, 0f);
         var disc = Meshes.RingTile(GameplayTuning.RingInner, GameplayTuning.RingOuter + 0.25f, 0f, 360f, GameplayTuning.RingHeight, 48, false, false);
         endPoint.AddComponent<MeshRenderer>(r =>
         {

@@ -8,7 +8,7 @@ namespace Spindrop.Game;
 /// </summary>
 public sealed class LevelCreator : MonoBehaviour, IInitializable
 {
-    internal float startOffset = 5f;
+    internal float startOffset = GameplayTuning.StartOffset;
     internal float endOffset = 0f;
     internal float space = GameplayTuning.StageSpace;
     internal Stage startStage = null!;

@@ -167,7 +167,7 @@ public sealed partial class LevelManager : MonoBehaviour
         var ball = _player.transform;
         ball.SetParent(null, worldPositionStays: true);
         var position = ball.position;
-        ball.position = new Vector3(position.X, fresh.transform.position.Y + 2f, position.Z);
+        ball.position = new Vector3(position.X, fresh.transform.position.Y + GameplayTuning.DropHeight, position.Z);
         if (_player.IsDied) _player.IsDied = false;
 
         _cameraFollower.FollowY = ball.position.Y;

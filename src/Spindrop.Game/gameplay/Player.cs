@@ -159,7 +159,7 @@ public sealed partial class Player : MonoBehaviour, IInitializable
     /// <summary>The landing test; true when the ball died and the step ends here.</summary>
     private bool Land(float dt)
     {
-        float reach = _size + 0.05f + MathF.Abs(Velocity) * dt;
+        float reach = _size + GameplayTuning.LandingSlack + MathF.Abs(Velocity) * dt;
         if (!Physics.Raycast(transform.position, -Vector3.UnitY, out var hit, reach, LandingMask)) return false;
 
         int layer = hit.collider.gameObject.layer;
@@ -170,7 +170,7 @@ public sealed partial class Player : MonoBehaviour, IInitializable
             Die(hit.collider.transform);
             return true;
         }
-        if (layer == Layer.Platform || layer == Layer.Enemy) Bounce(hit, _boosted ? 0.8f : 1f);
+        if (layer == Layer.Platform || layer == Layer.Enemy) Bounce(hit, _boosted ? GameplayTuning.BoostedBounceFactor : 1f);
         else transform.position = hit.point + Vector3.UnitY * _size;
 
         _modelAngularVelocity = DrawSpin();

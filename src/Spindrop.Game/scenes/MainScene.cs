@@ -31,7 +31,7 @@ public static class MainScene
         var library = StageLibrary.Current;
         var level = LevelBuilder.Build(library);
         float startStageY = level.startStage.transform.position.Y;
-        var ball = PlayerBuilder.Build(PlayerBuilder.Lane(startStageY + GameplayTuning.RingHeight / 2f + 2f));
+        var ball = PlayerBuilder.Build(PlayerBuilder.Lane(startStageY + GameplayTuning.RingHeight / 2f + GameplayTuning.DropHeight));
 
         var camera = BuildCamera(ball.transform.position.Y, out var background);
         var light = new GameObject("Light");

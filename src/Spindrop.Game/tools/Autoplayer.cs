@@ -8,9 +8,8 @@ namespace Spindrop.Game;
 /// </summary>
 public sealed class Autoplayer : MonoBehaviour
 {
-    // The finest ring the stage patterns draw has 24 cells; one look at the middle of each is enough.
-    private const int Slots = 24;
-    private const float SlotDegrees = 360f / Slots;
+    /// <summary>The most looks a stage gets: one a degree.</summary>
+    private const int MaxLooks = 360;
     private const int LandingMask = (1 << Layer.Platform) | (1 << Layer.Enemy);
 
     /// <summary>Degrees the tower turns per pixel of drag, once the ball's easing has caught up.</summary>
@@ -22,7 +21,7 @@ public sealed class Autoplayer : MonoBehaviour
 
     private enum Slot : byte { Gap, Platform, Enemy }
 
-    private readonly Slot[] _slots = new Slot[Slots];
+    private Slot[] _slots = null!;
     private Stage? _mapped;
     private float _chosenGap = float.NaN; // the gap's middle on the stage, kept so the aim does not flip between two equal gaps
     // The tower shows a drag a frame or two late and eases it in; aiming from what is on screen alone
@@ -35,6 +34,27 @@ public sealed class Autoplayer : MonoBehaviour
     private bool _tapDown;
 
     private static InputDevice Device => GameHost.Current.InputDevice;
+
+    // One look at the middle of each cell of a ring that every authored pattern's slots divide evenly.
+    private int Slots => _slots.Length;
+    private float SlotDegrees => 360f / _slots.Length;
+
+    protected override void Awake() => _slots = new Slot[LookCount(StageLibrary.Current.Catalog)];
+
+    /// <summary>The least common multiple of the patterns' slot counts, so no slot is looked at off its middle; one a degree at most.</summary>
+    internal static int LookCount(StageCatalog catalog)
+    {
+        int count = catalog.Start.Slots;
+        foreach (var template in catalog.Templates)
+            foreach (var pattern in template.Variants)
+            {
+                count = count / Gcd(count, pattern.Slots) * pattern.Slots;
+                if (count >= MaxLooks) return MaxLooks;
+            }
+        return count;
+    }
+
+    private static int Gcd(int a, int b) => b == 0 ? a : Gcd(b, a % b);
 
     protected override void Update()
     {
@@ -165,7 +185,7 @@ public sealed class Autoplayer : MonoBehaviour
         float v = ball.Velocity, g = -Physics.gravity.Y;
         // height = -v t + g t² / 2 for a ball moving at v (negative when falling)
         float t = (v + MathF.Sqrt(v * v + 2f * g * height)) / g;
-        return t * 60f;
+        return t * GameplayTuning.FrameRate;
     }
 
     /// <summary>Looks at the stage once: what lies under the ball's path at every slot of the ring.</summary>
@@ -240,13 +260,13 @@ public sealed class Autoplayer : MonoBehaviour
         return MathF.Atan2(p.X, p.Z) * (180f / MathF.PI);
     }
 
-    private static int SlotOf(float degrees)
+    private int SlotOf(float degrees)
     {
         int slot = (int)MathF.Floor(degrees / SlotDegrees) % Slots;
         return slot < 0 ? slot + Slots : slot;
     }
 
-    private static float SlotCentre(int slot) => (slot + 0.5f) * SlotDegrees;
+    private float SlotCentre(int slot) => (slot + 0.5f) * SlotDegrees;
 
     /// <summary>The shorter signed turn from one angle to another, in degrees.</summary>
     private static float Offset(float from, float to)

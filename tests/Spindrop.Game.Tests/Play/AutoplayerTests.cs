@@ -55,4 +55,17 @@ public class AutoplayerTests
         }
         Assert.InRange(previous, -7.5f, 7.5f);
     }
+
+    [Theory]
+    [InlineData("PPP.........", "PPPPPP......", 12)]
+    [InlineData("PPPPPP......", "PPPPPPPPPPPP............", 24)]
+    [InlineData("PPP.......", "PPPPPP......", 60)]
+    [InlineData("PPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPP.", "PPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPP.", 360)]
+    public void Looks_at_a_stage_in_cells_that_every_pattern_divides_evenly_but_never_finer_than_a_degree(string start, string template, int looks)
+    {
+        using var host = ContentFolder.Host(content: ContentFolder.With("stages.json", $$"""
+            { "start": { "pattern": "{{start}}" }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "{{template}}" } ] }
+            """));
+        Assert.Equal(looks, Autoplayer.LookCount(StageCatalog.Load()));
+    }
 }
