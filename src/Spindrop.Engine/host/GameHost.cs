@@ -145,7 +145,7 @@ public sealed class GameHost : IDisposable
         Routines.RunEndOfFramePass();
         Destruction.RunDue();
         Scenes.ApplyPendingLoad();
-        FlushStore();
+        Store.Flush();
     }
 
     /// <summary>Runs <paramref name="frames"/> headless frames.</summary>
@@ -237,18 +237,6 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    private void FlushStore()
-    {
-        try
-        {
-            Store.Flush();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"Could not save preferences: {e.Message}");
-        }
-    }
-
     /// <summary>Instantiates a template: build with waking held back, place, then wake in hierarchy order.</summary>
     internal T Instantiate<T>(Prefab<T> prefab, Transform? parent, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation)
         where T : Component
@@ -280,7 +268,7 @@ public sealed class GameHost : IDisposable
         Destruction.Clear();
         PauseRequests.Clear();
         Ui.Owners.Clear();
-        FlushStore();
+        Store.Flush(retry: true); // the last chance to keep what changed
         SceneManager.ResetStatics();
         Application.ResetStatics();
         Action[] resets;

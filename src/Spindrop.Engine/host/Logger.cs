@@ -8,27 +8,18 @@ public enum LogLevel
     Error,
 }
 
-/// <summary>Writes log lines to the console and, when the host has a data folder, to a log file; keeps recent lines for tests.</summary>
+/// <summary>Writes log lines to the console and, when the host has a data folder, to a log file of bounded size; keeps recent lines for tests.</summary>
 public sealed class Logger : IDisposable
 {
     private const int KeptLines = 2000;
     private readonly Queue<(LogLevel Level, string Text)> _recent = new();
-    private readonly StreamWriter? _file;
+    private readonly LogFile? _file;
     private readonly TextWriter? _console;
 
-    internal Logger(string? filePath, TextWriter? console)
+    internal Logger(string? filePath, TextWriter? console, long maxFileBytes = LogFile.DefaultMaxBytes)
     {
         _console = console;
-        if (filePath is null) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _console?.WriteLine($"[warning] cannot open the log file '{filePath}': {e.Message}");
-        }
+        if (filePath is not null) _file = new LogFile(filePath, console, maxFileBytes);
     }
 
     /// <summary>Raised for every line, after it was written.</summary>

@@ -31,7 +31,7 @@ public sealed class FileStore : KeyValueStore
             using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
             var root = doc.RootElement;
             ReadSection(root, "ints", e => StoredValue.Of(e.GetInt32()));
-            ReadSection(root, "floats", e => StoredValue.Of(e.GetSingle()));
+            ReadSection(root, "floats", e => StoredValue.Of(FiniteSingle(e)));
             ReadSection(root, "strings", e => StoredValue.Of(e.GetString() ?? throw new FormatException("null string")));
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
@@ -39,6 +39,13 @@ public sealed class FileStore : KeyValueStore
             values.Clear();
             SetAside(e.Message);
         }
+    }
+
+    /// <summary>A float the file can hold again: 1e39 reads as infinity, which no write could store.</summary>
+    private static float FiniteSingle(JsonElement e)
+    {
+        float value = e.GetSingle();
+        return float.IsFinite(value) ? value : throw new FormatException($"{e.GetRawText()} is beyond the range of a float");
     }
 
     private void ReadSection(JsonElement root, string section, Func<JsonElement, StoredValue> read)
@@ -50,10 +57,10 @@ public sealed class FileStore : KeyValueStore
 
     private void SetAside(string reason)
     {
-        string aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(_path, aside, overwrite: true);
+            string aside = FreeAsideName();
+            File.Move(_path, aside, overwrite: false);
             SetAsidePath = aside;
             Debug.LogWarning($"Preferences file '{_path}' could not be read ({reason}); moved it to '{aside}' and started from defaults.");
         }
@@ -61,6 +68,15 @@ public sealed class FileStore : KeyValueStore
         {
             Debug.LogWarning($"Preferences file '{_path}' could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults.");
         }
+    }
+
+    /// <summary>A name beside the file that no earlier damaged copy holds, so none is ever overwritten.</summary>
+    private string FreeAsideName()
+    {
+        string stem = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        string aside = stem;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stem}-{n}";
+        return aside;
     }
 
     protected override void Write()

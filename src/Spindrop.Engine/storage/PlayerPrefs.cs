@@ -16,5 +16,8 @@ public static class PlayerPrefs
     public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>Writes pending changes now.</summary>
-    public static void Save() => Store.Flush();
+    public static void Save() => Store.Flush(retry: true);
+
+    /// <summary>Why the values cannot be saved, while they cannot; null while saving works.</summary>
+    public static string? saveProblem => Store.SaveProblem;
 }

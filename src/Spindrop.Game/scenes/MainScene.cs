@@ -26,6 +26,7 @@ public static class MainScene
         RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.56f);
         new GameObject("GameManager").AddComponent<GameManager>();
         SharedUIManager.Create();
+        SaveProblemNotice.Build();
         new GameObject("ResourceManager").AddComponent<ResourceManager>(m => m._playerSkins = PlayerSkins.Load());
 
         var library = StageLibrary.Current;

@@ -36,6 +36,9 @@ public sealed class FileStoreTests : IDisposable
     [InlineData("truncated", "{\"ints\":{\"CurrentLevel\":4")]
     [InlineData("wrong shape", "[1,2,3]")]
     [InlineData("wrong type", "{\"ints\":{\"CurrentLevel\":\"four\"}}")]
+    [InlineData("float beyond range", "{\"floats\":{\"x\":1e39}}")]
+    [InlineData("int beyond range", "{\"ints\":{\"CurrentLevel\":4294967296}}")]
+    [InlineData("half a surrogate pair", "{\"strings\":{\"name\":\"a\\ud800\"}}")]
     public void An_unreadable_file_is_set_aside_and_defaults_are_read(string _, string content)
     {
         File.WriteAllText(PrefsPath, content);
@@ -47,6 +50,59 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
         Assert.False(File.Exists(PrefsPath));
         Assert.True(host.Logger.Contains("could not be read", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Damaged_files_set_aside_within_one_second_each_keep_their_own_copy()
+    {
+        var asides = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(PrefsPath, $"broken {i}");
+            asides.Add(new FileStore(PrefsPath).SetAsidePath!);
+        }
+        Assert.Equal(3, asides.Distinct().Count());
+        for (int i = 0; i < 3; i++) Assert.Equal($"broken {i}", File.ReadAllText(asides[i]));
+    }
+
+    [Fact]
+    public void A_value_no_file_can_hold_is_refused_when_set_and_nothing_changes()
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = _dir, Console = null });
+        PlayerPrefs.SetFloat("x", 2f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => PlayerPrefs.SetFloat("x", float.PositiveInfinity));
+        Assert.Throws<ArgumentOutOfRangeException>(() => PlayerPrefs.SetFloat("x", float.NaN));
+        host.Step();
+        Assert.Equal(2f, new FileStore(PrefsPath).GetFloat("x"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_once_and_again_only_after_it_worked_in_between()
+    {
+        Directory.CreateDirectory(PrefsPath); // a folder holds the save's name
+        using var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = _dir, Console = null });
+        int Failures() => host.Logger.Recent.Count(l => l.Level == LogLevel.Error && l.Text.StartsWith("Could not save preferences", StringComparison.Ordinal));
+
+        for (int i = 0; i < 50; i++)
+        {
+            PlayerPrefs.SetInt("CurrentLevel", i);
+            host.Step();
+        }
+        Assert.Equal(1, Failures());
+        Assert.NotNull(PlayerPrefs.saveProblem);
+        Assert.Equal(49, PlayerPrefs.GetInt("CurrentLevel"));
+
+        Directory.Delete(PrefsPath);
+        PlayerPrefs.SetInt("CurrentLevel", 50);
+        host.Step();
+        Assert.Null(PlayerPrefs.saveProblem);
+        Assert.Equal(50, new FileStore(PrefsPath).GetInt("CurrentLevel"));
+
+        File.Delete(PrefsPath);
+        Directory.CreateDirectory(PrefsPath);
+        PlayerPrefs.SetInt("CurrentLevel", 51);
+        host.RunFrames(3);
+        Assert.Equal(2, Failures());
     }
 
     [Fact]
