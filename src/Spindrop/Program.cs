@@ -28,10 +28,12 @@ public static class Program
         var bare = new Option<bool>("--bare") { Description = "Benchmark: after the run, draw the same tiles in a bare raylib loop and compare." };
         var scene = OptionValues.OneOf("--scene", "NAME", $"The scene to start in: {string.Join(" or ", sceneNames)} (default: {sceneNames[0]}).", sceneNames);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play, through the same pointer input a player gives." };
+        var screenNames = Enum.GetNames<ScreenShowcase.Screen>().Select(n => n.ToLowerInvariant()).ToArray();
+        var show = OptionValues.OneOf("--show", "SCREEN", $"Open a screen soon after the game starts, to look at it: {string.Join(", ", screenNames)}.", screenNames);
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
         {
-            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, bare, scene, autoplay,
+            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, bare, scene, autoplay, show,
         };
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new HelpWithControls((HelpAction)help.Action!, sceneNames);
@@ -47,6 +49,7 @@ public static class Program
         root.SetAction(result =>
         {
             MainScene.Autoplay = result.GetValue(autoplay);
+            MainScene.Showcase = result.GetValue(show) is { } screen ? Enum.Parse<ScreenShowcase.Screen>(screen, ignoreCase: true) : null;
             string dataFolder = result.GetValue(dataDir) is { } dir ? Path.GetFullPath(dir) : DataFolders.Default();
             var hostOptions = new HostOptions { Seed = result.GetValue(seed), DataDirectory = dataFolder, Scenes = GameScenes.All };
             string startScene = result.GetValue(scene) ?? sceneNames[0];

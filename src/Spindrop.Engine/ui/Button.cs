@@ -3,12 +3,13 @@ namespace Spindrop.Engine;
 /// <summary>
 /// A clickable element: a press and release on it invokes <see cref="onClick"/> while it is
 /// interactable (its own switch and every enclosing <see cref="CanvasGroup"/>). Its target
-/// graphic is tinted while pressed and when not interactable.
+/// graphic is tinted while the pointer is over it, while pressed and when not interactable.
 /// </summary>
-public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private bool _interactable = true;
     private bool _pressed;
+    private bool _hovered;
 
     public UiEvent onClick { get; } = new();
 
@@ -29,11 +30,15 @@ public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHand
     }
 
     public Color normalColor { get; set; } = Color.white;
+    public Color highlightedColor { get; set; } = new(0.9f, 0.9f, 0.9f);
     public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>True while the pointer that pressed it is held.</summary>
     public bool isPressed => _pressed;
+
+    /// <summary>True while the pointer is over it.</summary>
+    public bool isHovered => _hovered;
 
     /// <summary>Whether a click would reach the listeners now.</summary>
     public bool IsInteractable() => _interactable && isActiveAndEnabled && CanvasGroup.AllowsInteraction(transform);
@@ -42,7 +47,7 @@ public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHand
 
     protected internal override void OnDisable()
     {
-        _pressed = false;
+        _pressed = _hovered = false;
         ApplyTint();
     }
 
@@ -61,6 +66,18 @@ public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHand
         ApplyTint();
     }
 
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        _hovered = true;
+        ApplyTint();
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        _hovered = false;
+        ApplyTint();
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable()) onClick.Invoke();
@@ -70,6 +87,6 @@ public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHand
     {
         targetGraphic ??= GetComponent<Graphic>(); // the graphic may be added after the button
         if (!targetGraphic.IsAlive()) return;
-        targetGraphic!.tint = !IsInteractable() ? disabledColor : _pressed ? pressedColor : normalColor;
+        targetGraphic!.tint = !IsInteractable() ? disabledColor : _pressed ? pressedColor : _hovered ? highlightedColor : normalColor;
     }
 }

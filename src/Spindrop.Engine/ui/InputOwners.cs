@@ -1,12 +1,12 @@
 namespace Spindrop.Engine;
 
 /// <summary>
-/// Decides, once per frame, which screen owns this frame's press and its Escape and Enter, so that a
+/// Decides, once per frame, which screen owns this frame's press and its Escape, Enter and Space, so that a
 /// screen drawn under another never acts on the same input.
 /// </summary>
 internal sealed class InputOwners
 {
-    private static readonly KeyCode[] RoutedKeys = { KeyCode.Escape, KeyCode.Return };
+    private static readonly KeyCode[] RoutedKeys = { KeyCode.Escape, KeyCode.Return, KeyCode.Space };
 
     private readonly List<IScreen> _screens = new();
     private readonly IScreen?[] _keyOwners = new IScreen?[RoutedKeys.Length];
@@ -88,7 +88,7 @@ internal sealed class InputOwners
     public bool GetKeyDown(IScreen screen, KeyCode key)
     {
         int k = Array.IndexOf(RoutedKeys, key);
-        if (k < 0) throw new ArgumentOutOfRangeException(nameof(key), key, "Only Escape and Enter are routed to screens; read other keys from Input.");
+        if (k < 0) throw new ArgumentOutOfRangeException(nameof(key), key, "Only Escape, Enter and Space are routed to screens; read other keys from Input.");
         return _keyOwners[k] == screen;
     }
 

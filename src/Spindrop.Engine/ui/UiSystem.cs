@@ -17,8 +17,9 @@ public sealed class UiSystem
     private readonly PointerEventData _eventData = new();
     private GameObject? _pressed;
     private GameObject? _pressedClickTarget;
+    private GameObject? _hovered;
 
-    private enum PointerEvent { Down, Up, Click }
+    private enum PointerEvent { Down, Up, Click, Enter, Exit }
 
     /// <summary>True when the pointer is over a raycast target or a modal screen covers the window in this frame.</summary>
     public bool IsPointerOverUi { get; private set; }
@@ -176,6 +177,7 @@ public sealed class UiSystem
         IsPointerOverUi = over is not null || modal is not null;
         _eventData.position = position;
         _eventData.pointerCurrentRaycast = over;
+        UpdateHover(host, over);
 
         if (device.PointerWentDown)
         {
@@ -199,6 +201,17 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>Tells the target the pointer left and the one it came over; a target switched off meanwhile has left already.</summary>
+    private void UpdateHover(GameHost host, Graphic? over)
+    {
+        if (_hovered is not null && !(_hovered.IsAlive() && _hovered.activeInHierarchy)) _hovered = null;
+        var hovered = FindHandler(over, PointerEvent.Enter);
+        if (hovered == _hovered) return;
+        if (_hovered is not null) Send(host, _hovered, PointerEvent.Exit);
+        _hovered = hovered;
+        if (hovered is not null) Send(host, hovered, PointerEvent.Enter);
+    }
+
     /// <summary>The nearest object from the hit graphic upwards that has a live handler of the kind.</summary>
     private static GameObject? FindHandler(Graphic? hit, PointerEvent kind)
     {
@@ -218,6 +231,8 @@ public sealed class UiSystem
         {
             PointerEvent.Down => c is IPointerDownHandler,
             PointerEvent.Up => c is IPointerUpHandler,
+            PointerEvent.Enter => c is IPointerEnterHandler,
+            PointerEvent.Exit => c is IPointerExitHandler,
             _ => c is IPointerClickHandler,
         };
     }
@@ -236,6 +251,8 @@ public sealed class UiSystem
                 {
                     case PointerEvent.Down: ((IPointerDownHandler)c).OnPointerDown(_eventData); break;
                     case PointerEvent.Up: ((IPointerUpHandler)c).OnPointerUp(_eventData); break;
+                    case PointerEvent.Enter: ((IPointerEnterHandler)c).OnPointerEnter(_eventData); break;
+                    case PointerEvent.Exit: ((IPointerExitHandler)c).OnPointerExit(_eventData); break;
                     default: ((IPointerClickHandler)c).OnPointerClick(_eventData); break;
                 }
             }

@@ -20,6 +20,9 @@ public static class MainScene
     /// <summary>When set, every load of the scene is played by the autoplayer.</summary>
     public static bool Autoplay { get; set; }
 
+    /// <summary>When set, every load of the scene opens this screen soon after it starts.</summary>
+    public static ScreenShowcase.Screen? Showcase { get; set; }
+
     private static void Build()
     {
         Physics.gravity = new Vector3(0f, -GameplayTuning.Gravity, 0f);
@@ -54,9 +57,10 @@ public static class MainScene
 
         new GameObject("Moment sounds").AddComponent<MomentSounds>();
         HudBuilder.Build();
-        LevelEndPrompt.Build();
+        ScreensBuilder.Build();
         PausePrompt.Build();
         if (Autoplay) new GameObject("Autoplayer").AddComponent<Autoplayer>();
+        if (Showcase is { } screen) new GameObject("Screen showcase").AddComponent<ScreenShowcase>(s => s._screen = screen);
     }
 
     private static CameraFollower BuildCamera(float ballY, out SpriteRenderer background)

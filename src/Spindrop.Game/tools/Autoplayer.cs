@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// Plays the game as a person would: it looks at the stage under the ball (rays around the ball's
 /// path, once per stage), picks the gap to drop through and drags the pointer to turn it under the
 /// ball, never touching game state. It turns while the ball is high, keeps clear of enemy tiles
-/// when a landing is near, and taps to restart after a death.
+/// when a landing is near, and taps the restart button after a death.
 /// </summary>
 public sealed class Autoplayer : MonoBehaviour
 {
@@ -32,6 +32,7 @@ public sealed class Autoplayer : MonoBehaviour
     private float _pointerX;
     private float _nextTapAt;
     private bool _tapDown;
+    private Vector2 _tapAt;
 
     private static InputDevice Device => GameHost.Current.InputDevice;
 
@@ -237,18 +238,20 @@ public sealed class Autoplayer : MonoBehaviour
         _holding = false;
     }
 
+    /// <summary>Taps the failed screen's restart button once the screen has settled, again after a while if the tap was lost.</summary>
     private void TapToRestart()
     {
         if (_tapDown)
         {
-            Device.PointerUp(Pointer());
+            Device.PointerUp(_tapAt);
             _tapDown = false;
             return;
         }
         if (Time.time < _nextTapAt) return;
+        if (UIManager.Instance?._levelFailedPanel is not { CurrentShowState: ShowState.Show } failed) return;
         _nextTapAt = Time.time + RestartTapInterval;
-        _pointerX = Screen.width * 0.5f;
-        Device.PointerDown(Pointer());
+        _tapAt = failed._restartBtn.GetComponent<RectTransform>()!.GetScreenRect().center;
+        Device.PointerDown(_tapAt);
         _tapDown = true;
     }
 

@@ -12,7 +12,7 @@ public sealed class PausePrompt : MonoBehaviour, IScreen
 
     public bool Paused => _panel.activeSelf;
 
-    int IScreen.drawOrder => DrawLayers.Panels;
+    int IScreen.drawOrder => DrawLayers.PauseScreen;
 
     bool IScreen.isModal => Paused;
 
@@ -42,7 +42,7 @@ public sealed class PausePrompt : MonoBehaviour, IScreen
     /// <summary>The prompt on its own canvas: a dimmed window with the word in the middle.</summary>
     public static PausePrompt Build()
     {
-        var root = UiNodes.ScreenCanvas("Pause prompt", DrawLayers.Panels);
+        var root = UiNodes.ScreenCanvas("Pause prompt", DrawLayers.PauseScreen);
         var panel = UiNodes.Rect(root.transform, "Panel", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         panel.Stretch();
         UiNodes.Picture(panel, null, new Color(0.05f, 0.06f, 0.1f, 0.45f));

@@ -4,20 +4,32 @@ namespace Spindrop.Game;
 public sealed class SharedUIManager : Singleton<SharedUIManager>
 {
     internal FadeEffectPanel? _fadeEffectPanel;
+    internal PopUpPanel? _popUpPanel;
 
     /// <summary>The curtain of the single instance.</summary>
     public static FadeEffectPanel FadeEffectPanel
         => Instance?._fadeEffectPanel ?? throw new InvalidOperationException("There is no SharedUIManager with a fade curtain: the first scene must hold one.");
 
+    /// <summary>The dialog of the single instance.</summary>
+    public static PopUpPanel PopUpPanel
+        => Instance?._popUpPanel ?? throw new InvalidOperationException("There is no SharedUIManager with a pop-up dialog: the first scene must hold one.");
+
     /// <summary>
     /// Builds the holder in the current scene. Each shared layer is a canvas of its own under it, so
-    /// that its place in <see cref="DrawLayers"/> holds: the hidden curtain covers every screen.
+    /// that its place in <see cref="DrawLayers"/> holds: the dialog stands over every panel, and the
+    /// curtain covers every screen.
     /// </summary>
     public static SharedUIManager Create()
     {
         var root = new GameObject("SharedUIManager");
+        var dialogCanvas = UiNodes.ScreenCanvas("Dialogs", DrawLayers.Dialogs, root.transform);
+        var popUp = PopUpPanelBuilder.Build(dialogCanvas.transform);
         var curtainCanvas = UiNodes.ScreenCanvas("Curtain", DrawLayers.Curtain, root.transform);
         var curtain = FadeEffectPanel.Create(curtainCanvas.transform);
-        return root.AddComponent<SharedUIManager>(m => m._fadeEffectPanel = curtain);
+        return root.AddComponent<SharedUIManager>(m =>
+        {
+            m._fadeEffectPanel = curtain;
+            m._popUpPanel = popUp;
+        });
     }
 }

@@ -1,34 +1,81 @@
 namespace Spindrop.Game;
 
-/// <summary>Shapes for the screens, painted once in code: an anti-aliased disc and a pill-shaped bar.</summary>
+/// <summary>
+/// Shapes for the screens, painted once in code from signed distances, so every edge is anti-aliased:
+/// discs, pills, rounded boxes and frames, and the few icons the screens show.
+/// </summary>
 internal static class UiSprites
 {
-    private static Sprite? _disc;
-    private static Sprite? _pill;
+    private static readonly Dictionary<(string, int, int), Sprite> Painted = new();
 
-    static UiSprites() => GameHost.RegisterStaticReset(static () => (_disc, _pill) = (null, null));
+    static UiSprites() => GameHost.RegisterStaticReset(static () => Painted.Clear());
 
     /// <summary>A white disc with a soft one-pixel edge.</summary>
-    public static Sprite Disc => _disc ??= Paint("Disc", 96, 96);
+    public static Sprite Disc => Box(96, 96, 48);
 
     /// <summary>A white bar with round ends, four times as wide as high.</summary>
-    public static Sprite Pill => _pill ??= Paint("Pill", 256, 64);
+    public static Sprite Pill => Box(256, 64, 32);
 
-    private static Sprite Paint(string name, int width, int height)
+    /// <summary>A white box with round corners; a sprite is drawn stretched, so paint it in the shape it fills.</summary>
+    public static Sprite Box(int width, int height, int radius)
+        => Paint("Box", width, height, radius, (x, y) => Coverage(RoundedBox(x, y, width, height, radius)));
+
+    /// <summary>The outline of <see cref="Box"/>, <paramref name="thickness"/> pixels wide inside its edge.</summary>
+    public static Sprite Frame(int width, int height, int radius, int thickness)
+        => Paint("Frame" + thickness, width, height, radius,
+            (x, y) => Coverage(MathF.Abs(RoundedBox(x, y, width, height, radius) + thickness / 2f) - thickness / 2f));
+
+    /// <summary>A padlock: a shackle arching over a body with a keyhole.</summary>
+    public static Sprite Lock => Paint("Lock", 96, 96, 0, static (x, y) =>
     {
-        var texture = new Texture2D(width, height, name);
-        float radius = height / 2f;
+        float body = RoundedBox(x - 18f, y - 44f, 60, 46, 9);
+        float shackle = MathF.Abs(Length(x - 48f, MathF.Min(y - 40f, 0f)) - 17f) - 5.5f;
+        if (y > 46f) shackle = 1f; // the shackle's legs end inside the body
+        float keyhole = Length(x - 48f, y - 63f) - 6f;
+        return Coverage(MathF.Max(MathF.Min(body, shackle), -keyhole));
+    });
+
+    /// <summary>A play mark, the sign of a video: a triangle pointing right.</summary>
+    public static Sprite Play => Paint("Play", 64, 64, 0, static (x, y) =>
+    {
+        // Three half-planes; the shape is where the pixel is inside all of them.
+        float left = 16f - x;
+        float upper = Edge(x, y, 16f, 8f, 54f, 32f);
+        float lower = Edge(x, y, 54f, 32f, 16f, 56f);
+        return Coverage(MathF.Max(left, MathF.Max(upper, lower)));
+    });
+
+    private static Sprite Paint(string kind, int width, int height, int radius, Func<float, float, float> alphaAt)
+    {
+        var key = (kind, width, height * 1000 + radius);
+        if (Painted.TryGetValue(key, out var sprite)) return sprite;
+        var texture = new Texture2D(width, height, kind);
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
-            {
-                float px = x + 0.5f, py = y + 0.5f;
-                // Distance from the bar's spine; ends are half discs.
-                float cx = Math.Clamp(px, radius, width - radius);
-                float d = MathF.Sqrt((px - cx) * (px - cx) + (py - radius) * (py - radius));
-                float alpha = Math.Clamp(radius - d, 0f, 1f);
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
-            }
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alphaAt(x + 0.5f, y + 0.5f)));
         texture.Apply();
-        return new Sprite(texture, name);
+        sprite = new Sprite(texture, kind);
+        Painted.Add(key, sprite);
+        return sprite;
     }
+
+    /// <summary>Signed distance from a point to a rounded box at the origin: negative inside.</summary>
+    private static float RoundedBox(float x, float y, int width, int height, int radius)
+    {
+        float qx = MathF.Abs(x - width / 2f) - (width / 2f - radius);
+        float qy = MathF.Abs(y - height / 2f) - (height / 2f - radius);
+        return Length(MathF.Max(qx, 0f), MathF.Max(qy, 0f)) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+    }
+
+    /// <summary>Signed distance to the line from a to b, positive on its left (y down).</summary>
+    private static float Edge(float x, float y, float ax, float ay, float bx, float by)
+    {
+        float dx = bx - ax, dy = by - ay;
+        return ((x - ax) * dy - (y - ay) * dx) / Length(dx, dy);
+    }
+
+    private static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);
+
+    /// <summary>A one-pixel ramp across the edge.</summary>
+    private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 }

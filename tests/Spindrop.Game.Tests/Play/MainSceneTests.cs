@@ -33,7 +33,7 @@ public class MainSceneTests
         Assert.NotNull(GameManager.Instance);
         Assert.NotNull(SharedUIManager.Instance);
         Assert.NotNull(EngineObject.FindObjectOfType<GamePlayPanel>());
-        Assert.NotNull(EngineObject.FindObjectOfType<LevelEndPrompt>());
+        Assert.NotNull(UIManager.Instance);
         Assert.Null(EngineObject.FindObjectOfType<Autoplayer>());
         Assert.Same(rig.Level.Player.transform, EngineObject.FindObjectOfType<CameraFollower>()!.Target);
         Assert.Same(EngineObject.FindObjectOfType<LevelCreator>()!.transform, rig.Level.Player.Rod);

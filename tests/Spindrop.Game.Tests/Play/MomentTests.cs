@@ -61,7 +61,7 @@ public class MomentTests
     {
         var sounds = new SoundLog();
         using var rig = new ControllerRig(level: 2, patterns: [ControllerRig.Solid, ControllerRig.Thorns], startBest: storedBest, sounds: sounds);
-        LevelEndPrompt.Build();
+        ScreensBuilder.Build();
         rig.Host.Step();
 
         rig.HoldBallAt(Below(0));

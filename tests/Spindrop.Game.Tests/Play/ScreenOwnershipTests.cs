@@ -4,14 +4,14 @@ public class ScreenOwnershipTests
 {
     private static readonly Vector2 Middle = new(270f, 480f);
 
-    /// <summary>Kills the ball and waits until the death prompt takes a restarting tap.</summary>
-    private static void Die(MainSceneRig rig)
+    /// <summary>Kills the ball and waits until the failed screen has come in; returns where its restart button is.</summary>
+    private static Vector2 Die(MainSceneRig rig)
     {
-        var prompt = EngineObject.FindObjectOfType<LevelEndPrompt>()!;
+        var failed = UIManager.Instance!._levelFailedPanel;
         rig.Host.RunFrames(10);
         rig.Level.Player.IsDied = true;
-        rig.Host.RunFrames(40); // past the guard against the tail of the last drag
-        Assert.True(prompt.WaitingForTap);
+        Assert.True(rig.Host.RunUntil(() => failed.CurrentShowState == ShowState.Show, 60));
+        return failed._restartBtn.GetComponent<RectTransform>()!.GetScreenRect().center;
     }
 
     private static void Tap(GameHost host, Vector2 at)
@@ -30,13 +30,13 @@ public class ScreenOwnershipTests
     {
         using var rig = new MainSceneRig(level: 2, autoplay: false);
         var pause = EngineObject.FindObjectOfType<PausePrompt>()!;
-        Die(rig);
+        var restart = Die(rig);
         var dead = rig.Level;
 
         rig.Host.InputDevice.KeyTap(KeyCode.Escape);
         rig.Host.Step();
         Assert.True(pause.Paused);
-        if (goOn == "tap") Tap(rig.Host, Middle);
+        if (goOn == "tap") Tap(rig.Host, restart);
         else
         {
             rig.Host.InputDevice.KeyTap(goOn == "enter" ? KeyCode.Return : KeyCode.Escape);
@@ -46,7 +46,7 @@ public class ScreenOwnershipTests
 
         Assert.False(pause.Paused);
         Assert.Same(dead, LevelManager.Instance);
-        Tap(rig.Host, Middle);
+        Tap(rig.Host, restart);
         Assert.True(rig.Host.RunUntil(() => LevelManager.Instance is { } next && next != dead, 120));
     }
 

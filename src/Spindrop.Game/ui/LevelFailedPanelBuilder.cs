@@ -1,0 +1,88 @@
+namespace Spindrop.Game;
+
+/// <summary>
+/// The failed screen: a card with the level's progress between its two level numbers, the score, the
+/// new-record badge, the continue offer with its draining time-out, and the restart button.
+/// </summary>
+internal static class LevelFailedPanelBuilder
+{
+    /// <summary>Seconds the continue offer stays.</summary>
+    private const float CONTINUE_SECONDS = 6f;
+
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Color Track = new(1f, 1f, 1f, 0.22f);
+
+    public static LevelFailedPanel Build(Transform parent)
+    {
+        var root = PanelParts.Root(parent, "Level failed", dimmed: true, new Vector2(900f, 940f), Middle, out var card);
+        var c = card.transform;
+
+        var startLevel = LevelDisc(c, "Start level", -340f);
+        var endLevel = LevelDisc(c, "End level", 340f);
+        var bar = UiNodes.Rect(c, "Progress", Middle, new Vector2(0f, 360f), new Vector2(500f, 30f));
+        UiNodes.Picture(bar, UiSprites.Pill, Track);
+        var fill = UiNodes.Rect(bar.transform, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        fill.pivot = Vector2.Zero;
+        UiNodes.Picture(fill, UiSprites.Pill, Color.white);
+        PanelParts.Themed(fill, "accent");
+        var slider = bar.gameObject.AddComponent<Slider>(s => s.fillRect = fill);
+        var progress = UiNodes.Label(UiNodes.Rect(c, "Progress text", Middle, new Vector2(0f, 270f), new Vector2(840f, 70f)), 46, PanelParts.Faint);
+
+        UiNodes.Label(UiNodes.Rect(c, "Score title", Middle, new Vector2(0f, 170f), new Vector2(840f, 60f)), 44, PanelParts.Faint, bold: false, text: "SCORE");
+        var score = UiNodes.Label(UiNodes.Rect(c, "Score", Middle, new Vector2(0f, 65f), new Vector2(840f, 170f)), 150, Color.white);
+
+        var badge = UiNodes.Rect(c, "New record", Middle, new Vector2(0f, -62f), new Vector2(560f, 92f));
+        UiNodes.Picture(badge, UiSprites.Box(280, 46, 23), Color.white);
+        PanelParts.Themed(badge, "accent");
+        UiNodes.Label(UiNodes.Rect(badge.transform, "Title", Middle, new Vector2(-70f, 0f), new Vector2(380f, 92f)), 44, Color.white, text: "NEW RECORD");
+        var record = UiNodes.Label(UiNodes.Rect(badge.transform, "Best", Middle, new Vector2(190f, 0f), new Vector2(160f, 92f)), 48, Color.white);
+
+        LevelFailedPanel? panel = null;
+        var offer = UiNodes.Rect(c, "Continue", Middle, new Vector2(0f, -200f), new Vector2(640f, 160f));
+        PanelParts.Button(offer.transform, "Continue button", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(640f, 124f),
+            "CONTINUE", ButtonLook.Accent, () => panel!.OnClickContinue(), UiSprites.Play);
+        var timeOutTrack = UiNodes.Rect(offer.transform, "Time-out", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(560f, 14f));
+        UiNodes.Picture(timeOutTrack, UiSprites.Pill, Track);
+        var timeOutFill = UiNodes.Rect(timeOutTrack.transform, "Left", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        timeOutFill.Stretch();
+        var drain = UiNodes.Picture(timeOutFill, UiSprites.Pill, new Color(1f, 1f, 1f, 0.9f));
+        drain.type = ImageType.Filled;
+        drain.fillMethod = FillMethod.Horizontal;
+        // The bar lives on the offer itself: when the time is out, the offer goes with it.
+        offer.gameObject.AddComponent<TimeOutProgressBar>(t =>
+        {
+            t._progressImage = drain;
+            t._maxTimeOut = CONTINUE_SECONDS;
+        });
+
+        var restart = PanelParts.Button(c, "Restart", Middle, new Vector2(0f, -355f), new Vector2(640f, 124f),
+            "RESTART", ButtonLook.Main, () => panel!.OnClickRestart());
+
+        // Escape is left to the pause screen: the failed screen has nothing to close.
+        PanelParts.Modal(root, DrawLayers.Panels, closesOnEscape: false, pausesGame: false, restart);
+        var animator = PanelParts.Animate(root.gameObject);
+        panel = root.gameObject.AddComponent<LevelFailedPanel>(p =>
+        {
+            p.anim = animator;
+            p._startLvlTxt = startLevel;
+            p._endLvlTxt = endLevel;
+            p._progressSlider = slider;
+            p._progressTxt = progress;
+            p._scoreTxt = score;
+            p._newRecordGroup = badge.gameObject;
+            p._continueGroup = offer.gameObject;
+            p._newRecordTxt = record;
+            p._restartBtn = restart;
+        });
+        return panel;
+    }
+
+    private static Text LevelDisc(Transform parent, string name, float x)
+    {
+        var disc = UiNodes.Rect(parent, name, Middle, new Vector2(x, 360f), new Vector2(104f, 104f));
+        UiNodes.Picture(disc, UiSprites.Disc, Color.white);
+        var text = UiNodes.Label(UiNodes.Rect(disc.transform, "Number", Middle, Vector2.Zero, new Vector2(104f, 104f)), 50, PanelParts.Ink);
+        text.effect = TextEffect.None;
+        return text;
+    }
+}

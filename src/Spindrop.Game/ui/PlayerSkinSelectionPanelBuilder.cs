@@ -1,0 +1,70 @@
+namespace Spindrop.Game;
+
+/// <summary>The skin screen: a card with a title, a grid that the tiles fill, and the back button; and the tile template.</summary>
+internal static class PlayerSkinSelectionPanelBuilder
+{
+    private const float TILE = 196f;
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    public static PlayerSkinSelectionPanel Build(Transform parent)
+    {
+        var root = PanelParts.Root(parent, "Skins", dimmed: true, new Vector2(940f, 940f), Middle, out var card);
+        UiNodes.Label(UiNodes.Rect(card.transform, "Title", Middle, new Vector2(0f, 370f), new Vector2(880f, 120f)), 84, Color.white, text: "SKINS");
+        var content = UiNodes.Rect(card.transform, "Tiles", Middle, new Vector2(0f, 30f), new Vector2(880f, 440f));
+        content.gameObject.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.cellSize = new Vector2(TILE, TILE);
+            g.spacing = new Vector2(28f, 28f);
+            g.constraint = GridConstraint.FixedColumnCount;
+            g.constraintCount = 4;
+            g.childAlignment = TextAnchor.UpperCenter;
+        });
+
+        PlayerSkinSelectionPanel? panel = null;
+        var back = PanelParts.Button(card.transform, "Back", Middle, new Vector2(0f, -362f), new Vector2(520f, 124f), "BACK", ButtonLook.Main, () => panel!.OnClickBack());
+        PanelParts.Modal(root, DrawLayers.Panels, closesOnEscape: true, pausesGame: true, back);
+        var animator = PanelParts.Animate(root.gameObject);
+        panel = root.gameObject.AddComponent<PlayerSkinSelectionPanel>(p =>
+        {
+            p.anim = animator;
+            p._skinTileUIPrefab = TileTemplate();
+            p._content = content;
+            p._backBtn = back;
+        });
+        return panel;
+    }
+
+    /// <summary>A tile: a glass square that takes presses, the icon, an accent frame when selected, a dark veil and a padlock when locked.</summary>
+    public static Prefab<SkinTileUI> TileTemplate() => new("SkinTile", static () =>
+    {
+        var tile = new GameObject("SkinTile");
+        var rect = tile.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(TILE, TILE));
+        int half = (int)TILE / 2;
+        var face = UiNodes.Picture(rect, UiSprites.Box(half, half, 18), new Color(1f, 1f, 1f, 0.14f));
+        face.raycastTarget = true;
+        var button = tile.AddComponent<Button>(b => b.pressedColor = new Color(0.7f, 0.7f, 0.72f));
+
+        var icon = UiNodes.Picture(UiNodes.Rect(tile.transform, "Icon", Middle, Vector2.Zero, new Vector2(160f, 160f)), null, Color.white);
+
+        var selected = UiNodes.Rect(tile.transform, "Selected", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        selected.Stretch();
+        UiNodes.Picture(selected, UiSprites.Frame(half, half, 18, 5), new Color(1f, 0.82f, 0.25f));
+        PanelParts.Themed(selected, "accent");
+        selected.gameObject.SetActive(false);
+
+        var locked = UiNodes.Rect(tile.transform, "Locked", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        locked.Stretch();
+        UiNodes.Picture(locked, UiSprites.Box(half, half, 18), new Color(0.02f, 0.03f, 0.08f, 0.62f));
+        UiNodes.Picture(UiNodes.Rect(locked.transform, "Padlock", Middle, Vector2.Zero, new Vector2(84f, 84f)), UiSprites.Lock, new Color(1f, 1f, 1f, 0.92f));
+        locked.gameObject.SetActive(false);
+
+        var skinTile = tile.AddComponent<SkinTileUI>(t =>
+        {
+            t._img = icon;
+            t._selectedEffectGO = selected.gameObject;
+            t._lockedEffectGO = locked.gameObject;
+        });
+        button.onClick.AddListener(skinTile.OnClicked);
+        return skinTile;
+    });
+}
