@@ -9,7 +9,7 @@ namespace Spindrop.Desktop.Tests;
 public sealed class BackdropRecordTests : IDisposable
 {
     private static readonly GraphicDraw Draw = new(new Rect(0, 0, 540, 960), Color.white, 1f, Vector2.One);
-    private readonly GameHost _host = GameHost.CreateHeadless(new HostOptions { Console = null });
+    private readonly GameHost _host = TestHost.Create();
     private readonly Image _image;
     private readonly Text _text;
 

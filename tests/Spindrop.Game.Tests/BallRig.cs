@@ -10,7 +10,7 @@ internal sealed class BallRig : IDisposable
 
     public BallRig(float frameTime = Step, float gravity = 10f, int seed = 1)
     {
-        Host = GameHost.CreateHeadless(new HostOptions { Seed = seed, Console = null, FrameTime = frameTime, ContentDirectory = ContentFolder.Game });
+        Host = TestHost.Create(new HostOptions { Seed = seed, FrameTime = frameTime, ContentDirectory = ContentFolder.Game });
         Physics.gravity = new Vector3(0f, -gravity, 0f);
         Rod = new GameObject("Rod").transform;
         Ball = PlayerBuilder.Build(Vector3.Zero);

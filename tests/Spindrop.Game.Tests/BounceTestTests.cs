@@ -7,7 +7,7 @@ public class BounceTestTests
     /// <summary>A rig of radius 0.5 at the origin under gravity (0, −10, 0), one physics step a frame.</summary>
     private sealed class Rig : IDisposable
     {
-        public readonly GameHost Host = GameHost.CreateHeadless(new HostOptions { Seed = 1, Console = null, FrameTime = Step });
+        public readonly GameHost Host = TestHost.Create(new HostOptions { FrameTime = Step });
         public readonly BounceTest Test;
         public readonly List<string> Bounces = new();
 
@@ -89,7 +89,7 @@ public class BounceTestTests
         marker.AddComponent<BoxCollider>(c => c.size = new Vector3(2f, 0.1f, 2f));
         rig.Test.Velocity = 5f;
 
-        Assert.True(rig.Host.RunUntil(() => rig.Host.Logger.Contains("Collider:Marker"), 30), "no \"Collider:Marker\" line within 30 frames");
+        rig.Host.WaitUntil(() => rig.Host.Logger.Contains("Collider:Marker"), 30);
         Assert.Empty(rig.Bounces); // a tile off the platform layer lets it through
     }
 }

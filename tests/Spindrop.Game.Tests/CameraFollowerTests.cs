@@ -4,7 +4,7 @@ public class CameraFollowerTests
 {
     private sealed class Rig : IDisposable
     {
-        public readonly GameHost Host = GameHost.CreateHeadless(new HostOptions { Seed = 1, Console = null, FrameTime = 0.02f });
+        public readonly GameHost Host = TestHost.Create(new HostOptions { FrameTime = 0.02f });
         public readonly CameraFollower Follower;
         public readonly Transform Target = new GameObject("Target").transform;
 

@@ -14,5 +14,5 @@ internal static class ContentFolder
     }
 
     public static GameHost Host(int seed = 1, string? content = null, IAudioBackend? audio = null)
-        => GameHost.CreateHeadless(new HostOptions { Seed = seed, Console = null, ContentDirectory = content ?? Game, Audio = audio });
+        => TestHost.Create(new HostOptions { Seed = seed, ContentDirectory = content ?? Game, Audio = audio });
 }

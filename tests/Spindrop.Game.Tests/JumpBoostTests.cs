@@ -54,7 +54,7 @@ public class JumpBoostTests
         rig.Ball.transform.position = Vector3.Transform(new Vector3(0f, 0f, GameplayTuning.BallOrbit), over);
         rig.Play(-6f);
 
-        rig.Host.RunUntil(() => rig.Ball.Boosted, 40);
+        rig.Host.WaitUntil(() => rig.Ball.Boosted, 40);
 
         Assert.True(rig.Ball.Boosted);
         Assert.True(pad.IsDestroyed);

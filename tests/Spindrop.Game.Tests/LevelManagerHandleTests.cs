@@ -7,10 +7,8 @@ public class LevelManagerHandleTests
     [Fact]
     public void The_handle_names_the_controller_of_the_scene_loaded_last_and_none_once_it_is_gone()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions
+        using var host = TestHost.Create(new HostOptions
         {
-            Seed = 1,
-            Console = null,
             ContentDirectory = ContentFolder.Game,
             Scenes = [new SceneDefinition(SceneName, 0, () => LevelHandle.Add(PlayerBuilder.Build(Vector3.Zero)))],
         });

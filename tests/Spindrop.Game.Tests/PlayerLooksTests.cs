@@ -112,7 +112,7 @@ public class PlayerLooksTests
         rig.Ball.Boosted = true;
         rig.Play(-5f);
         rig.Host.Step();
-        rig.Host.RunUntil(() => BallRig.All<SpatterTile>().Length == 2, 200);
+        rig.Host.WaitUntil(() => BallRig.All<SpatterTile>().Length == 2, 200);
 
         var marks = BallRig.All<SpatterTile>();
         Assert.Equal(2, marks.Length);

@@ -60,7 +60,7 @@ public class StageTests
         AssertNear(new Vector3(0f, 0f, 2f), body.angularVelocity);
         AssertNear(new Vector3(0f, -3f, 10f), f.Pieces[1].GetComponent<Rigidbody>()!.velocity);
 
-        f.Host.RunUntil(() => f.Pieces[0].IsDestroyed, 200);
+        f.Host.WaitUntil(() => f.Pieces[0].IsDestroyed, 200);
         Assert.InRange(Time.time, 1.5f, 1.55f);
         Assert.True(f.Pieces[1].IsDestroyed);
         Assert.False(f.Stage.IsDestroyed);
@@ -125,7 +125,7 @@ public class StageTests
 
         f.Stage.Damage();
         Assert.Equal(new Color(1f, 0.1f, 0.1f, 1f), renderers[0].material.color);
-        f.Host.RunUntil(() => Time.time >= 0.17f, 100);
+        f.Host.WaitUntil(() => Time.time >= 0.17f, 100);
         f.Host.Step();
         var midway = renderers[1].material.color;
         Assert.InRange(midway.g, 0.1f, 0.5f);

@@ -35,7 +35,7 @@ public class TileCreatorTests
     /// <summary>Coverage 10, start point at (1.5, 0), target at 0, tiles of height 2, nothing started yet.</summary>
     private sealed class Rig : IDisposable
     {
-        public readonly GameHost Host = GameHost.CreateHeadless(new HostOptions { Seed = 1, Console = null });
+        public readonly GameHost Host = TestHost.Create();
         public readonly Transform Target = new GameObject("Target").transform;
         public readonly Transform Content = new GameObject("Content").transform;
         public readonly Selector Selector = new GameObject("Selector").AddComponent<Selector>();

@@ -7,7 +7,7 @@ public class AnimatorTests
 {
     private static readonly int ShowHash = Animator.StringToHash("Show");
 
-    private static GameHost Host() => GameHost.CreateHeadless(new HostOptions { Console = null });
+    private static GameHost Host() => TestHost.Create();
 
     /// <summary>A panel with a group and an animator holding "Idle" and a half-second "Show" fading the group in.</summary>
     private static (Animator animator, CanvasGroup group) FadingPanel(bool loop = false)

@@ -11,7 +11,7 @@ public class AudioSourceTests
     [Fact]
     public void A_one_shot_plays_for_its_clip_length_headless_then_removes_its_object()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
 
         var source = AudioSource.PlayClipAtPoint(HalfSecond, new Vector3(1, 2, 3), 0.5f);
 
@@ -27,7 +27,7 @@ public class AudioSourceTests
     public void A_one_shot_at_twice_the_pitch_is_heard_so_and_ends_in_half_its_length()
     {
         var backend = new RecordingBackend();
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, Audio = backend });
+        using var host = TestHost.Create(new HostOptions { Audio = backend });
 
         var source = AudioSource.PlayClipAtPoint(HalfSecond, Vector3.Zero, 0.5f, pitch: 2f);
 
@@ -41,7 +41,7 @@ public class AudioSourceTests
     [Fact]
     public void A_looping_source_wraps_its_time_and_pause_holds_it()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         var source = new GameObject("music").AddComponent<AudioSource>(s => { s.clip = HalfSecond; s.loop = true; });
 
         host.RunFrames(45);
@@ -62,7 +62,7 @@ public class AudioSourceTests
     public void The_backend_hears_plays_volumes_with_mute_and_listener_and_the_end_of_a_clip()
     {
         var backend = new RecordingBackend();
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, Audio = backend });
+        using var host = TestHost.Create(new HostOptions { Audio = backend });
         var source = new GameObject("sfx").AddComponent<AudioSource>(s => { s.clip = HalfSecond; s.playOnAwake = false; s.volume = 0.5f; });
 
         source.Play();
@@ -80,7 +80,7 @@ public class AudioSourceTests
     [Fact]
     public void Disabling_a_source_stops_it_and_enabling_it_plays_it_again_from_the_start()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         var source = new GameObject("music").AddComponent<AudioSource>(s => { s.clip = HalfSecond; s.loop = true; });
         host.RunFrames(12);
 

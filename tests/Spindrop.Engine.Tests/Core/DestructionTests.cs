@@ -7,7 +7,7 @@ public class DestructionTests
     [Fact]
     public void Destroy_acts_at_the_end_of_the_frame_and_immediate_destruction_at_once()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         var later = new GameObject("later").AddComponent<Probe>(p => p.Journal = journal);
         var now = new GameObject("now").AddComponent<Probe>(p => p.Journal = journal);
@@ -34,7 +34,7 @@ public class DestructionTests
     [Fact]
     public void Destroying_an_object_takes_its_children_and_destroying_a_component_keeps_the_object()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var parent = new GameObject("parent");
         var child = new GameObject("child");
         child.transform.SetParent(parent.transform);
@@ -56,7 +56,7 @@ public class DestructionTests
     [InlineData(0f, 0, 1)]     // deferred to the end of the next frame, never inside the call
     public void Delayed_destroy_waits_for_game_time(float delay, int aliveAfter, int deadAfter)
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var go = new GameObject("timed");
         EngineObject.Destroy(go, delay);
         host.RunFrames(aliveAfter);
@@ -77,7 +77,7 @@ public class DestructionTests
             new GameObject("local").AddComponent<Probe>(p => p.Journal = journal);
         });
         var second = new SceneDefinition("Second", 1, () => new GameObject("fresh").AddComponent<Probe>(p => p.Journal = journal));
-        using var host = GameHost.CreateHeadless(new HostOptions { Scenes = new[] { first, second }, Console = null });
+        using var host = TestHost.Create(new HostOptions { Scenes = new[] { first, second } });
         host.LoadSceneNow("First");
         host.Step();
         journal.Clear();
@@ -101,7 +101,7 @@ public class DestructionTests
     public void Dispose_destroys_everything_and_resets_class_level_events()
     {
         var journal = new List<string>();
-        var host = GameHost.CreateHeadless();
+        var host = TestHost.Create();
         new GameObject("a").AddComponent<Probe>(p => p.Journal = journal);
         var keep = new GameObject("b");
         keep.AddComponent<Probe>(p => p.Journal = journal);

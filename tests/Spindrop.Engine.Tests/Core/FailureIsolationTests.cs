@@ -8,7 +8,7 @@ public class FailureIsolationTests
     public void A_throwing_update_ends_that_call_only_and_is_reported()
     {
         var reporter = new RecordingCrashReporter();
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, CrashReporter = reporter });
+        using var host = TestHost.Create(new HostOptions { CrashReporter = reporter });
         int healthyUpdates = 0;
         new GameObject("faulty").AddComponent<Probe>(p => p.OnUpdate = _ => throw new InvalidOperationException("boom"));
         new GameObject("healthy").AddComponent<Probe>(p => p.OnUpdate = _ => healthyUpdates++);
@@ -24,7 +24,7 @@ public class FailureIsolationTests
     [Fact]
     public void A_crash_reporter_that_fails_is_logged_and_play_goes_on()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, CrashReporter = new ThrowingCrashReporter() });
+        using var host = TestHost.Create(new HostOptions { CrashReporter = new ThrowingCrashReporter() });
         int updates = 0;
         new GameObject("faulty").AddComponent<Probe>(p => p.OnUpdate = _ => { updates++; throw new InvalidOperationException("boom"); });
 

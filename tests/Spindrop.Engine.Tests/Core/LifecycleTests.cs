@@ -4,7 +4,7 @@ namespace Spindrop.Engine.Tests.Core;
 
 public class LifecycleTests
 {
-    private static GameHost Host(params SceneDefinition[] scenes) => GameHost.CreateHeadless(new HostOptions { Scenes = scenes, Console = null });
+    private static GameHost Host(params SceneDefinition[] scenes) => TestHost.Create(new HostOptions { Scenes = scenes });
 
     [Fact]
     public void Scene_load_wakes_active_objects_in_hierarchy_order_and_leaves_inactive_ones_asleep()

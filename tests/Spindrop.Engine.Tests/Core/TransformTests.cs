@@ -11,7 +11,7 @@ public class TransformTests
     [Fact]
     public void World_placement_composes_parent_scale_rotation_and_position()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var parent = new GameObject("parent").transform;
         parent.position = new Vector3(10, 0, 0);
         parent.localRotation = Rotations.Euler(0, 90, 0);
@@ -34,7 +34,7 @@ public class TransformTests
     [Fact]
     public void SetParent_keeps_or_resets_the_world_placement()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var rod = new GameObject("rod").transform;
         rod.Rotate(0, 45, 0);
         rod.position = new Vector3(0, 5, 0);
@@ -60,7 +60,7 @@ public class TransformTests
     [InlineData(90f, 0f, 0f, Space.World)]
     public void Rotate_turns_about_own_or_world_axes(float x, float y, float z, Space space)
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var t = new GameObject().transform;
         t.localRotation = Rotations.Euler(0, 0, 90); // local up now points along world -X
         var before = t.rotation;
@@ -73,7 +73,7 @@ public class TransformTests
     [Fact]
     public void Rotate_about_up_by_whole_degrees_round_trips_through_euler_angles()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var t = new GameObject().transform;
         for (int i = 0; i < 7; i++) t.Rotate(Vector3.UnitY, 50f);
         Assert.Equal(350f, t.eulerAngles.Y, 3);

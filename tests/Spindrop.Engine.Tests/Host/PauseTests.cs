@@ -9,7 +9,7 @@ public class PauseTests
     [InlineData("ad first")]
     public void The_clock_stands_still_until_every_requester_has_released_in_either_order(string order)
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         object screen = "pause screen", ad = "ad";
         var (first, second) = order == "screen first" ? (screen, ad) : (ad, screen);
 
@@ -32,7 +32,7 @@ public class PauseTests
     [Fact]
     public void A_request_from_an_object_that_was_destroyed_is_dropped_with_a_warning()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         var dialog = new GameObject("Dialog");
         Pause.Request(dialog);
         host.Step();
@@ -47,7 +47,7 @@ public class PauseTests
     [Fact]
     public void Unscaled_animators_keep_playing_through_a_pause_and_game_clock_ones_wait()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         var screen = FadingGroup("screen", AnimatorUpdateMode.UnscaledTime);
         var world = FadingGroup("world", AnimatorUpdateMode.Normal);
         Pause.Request("test");

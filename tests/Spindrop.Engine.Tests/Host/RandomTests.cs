@@ -7,7 +7,7 @@ public class RandomTests
     [Fact]
     public void Integer_range_excludes_the_top_and_float_range_includes_both_ends()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Seed = 7, Console = null });
+        using var host = TestHost.Create(new HostOptions { Seed = 7 });
         var seen = new HashSet<int>();
         float low = float.MaxValue, high = float.MinValue;
         for (int i = 0; i < 200_000; i++)
@@ -32,7 +32,7 @@ public class RandomTests
     {
         static int[] Draw(int seed)
         {
-            using var host = GameHost.CreateHeadless(new HostOptions { Seed = seed, Console = null });
+            using var host = TestHost.Create(new HostOptions { Seed = seed });
             return Enumerable.Range(0, 20).Select(_ => Random.Range(0, 1000)).ToArray();
         }
         Assert.Equal(Draw(42), Draw(42));

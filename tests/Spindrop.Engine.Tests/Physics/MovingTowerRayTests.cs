@@ -9,7 +9,7 @@ public class MovingTowerRayTests
     /// <summary>A tower root with a ring holder carrying one box piece at x = 2 (boxes on layer 0).</summary>
     private sealed class Tower : IDisposable
     {
-        public readonly GameHost Host = GameHost.CreateHeadless();
+        public readonly GameHost Host = TestHost.Create();
         public readonly Transform Root, Ring, Piece;
 
         public Tower()
@@ -85,7 +85,7 @@ public class MovingTowerRayTests
     [Fact]
     public void Rays_down_onto_a_turned_ring_tile_never_slip_through_the_seams_between_its_triangles()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var root = new GameObject("tower").transform;
         var piece = new GameObject("piece");
         piece.transform.SetParent(root, worldPositionStays: false);

@@ -29,7 +29,7 @@ public class RaycastTests
     [InlineData(-2f, 0.5f, 6.875f)]
     public void A_ray_from_above_hits_the_top_of_a_ring_tile(float y, float heightScale, float distance)
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var tile = Tile(60, 120, y);
         tile.transform.localScale = new Vector3(1f, heightScale, 1f);
         // yaw 90° points along +X, so the tile's middle is at x = 2
@@ -50,7 +50,7 @@ public class RaycastTests
     [InlineData(0f, 2.9999f)]  // just inside the outer edge
     public void A_ray_along_a_seam_between_triangles_still_hits(float x, float z)
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var go = new GameObject("tile");
         go.AddComponent<MeshCollider>(c => c.sharedMesh = Meshes.RingTile(1f, 3f, -15f, 15f, 0.5f, 4, true, true));
 
@@ -65,7 +65,7 @@ public class RaycastTests
     [InlineData(3.5f, 0f)]   // beyond the outer radius
     public void A_ray_through_a_gap_hits_nothing(float x, float z)
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         Tile(30, 150);
         Tile(210, 330);
 
@@ -82,7 +82,7 @@ public class RaycastTests
     [InlineData(5, 1, false)]
     public void The_layer_mask_picks_the_layers_hit(int layer, int mask, bool hits)
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         Box(new Vector3(0, 0, 5), layer: layer);
 
         Assert.Equal(hits, Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 10f, mask));
@@ -95,7 +95,7 @@ public class RaycastTests
     [InlineData(false, QueryTriggerInteraction.Collide, true)]
     public void Triggers_are_hit_as_the_global_setting_or_the_query_says(bool global, QueryTriggerInteraction query, bool hits)
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         Assert.False(Engine.Physics.queriesHitTriggers); // each host starts from the default
         Engine.Physics.queriesHitTriggers = global;
         Box(new Vector3(0, 0, 5), trigger: true);
@@ -106,7 +106,7 @@ public class RaycastTests
     [Fact]
     public void A_ray_starting_inside_a_collider_passes_through_it_to_the_next()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         Tile(60, 120, y: 0f);
         var sphere = new GameObject("sphere");
         sphere.transform.position = new Vector3(2f, 0f, 0f);
@@ -124,7 +124,7 @@ public class RaycastTests
     [Fact]
     public void The_nearest_of_several_is_hit_whatever_their_order()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         Box(new Vector3(0, 0, 9));
         var near = Box(new Vector3(0, 0, 3));
         var sphere = new GameObject("sphere");
@@ -147,7 +147,7 @@ public class RaycastTests
     [Fact]
     public void Rays_find_the_nearest_among_many_colliders_as_they_come_and_go()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         // more boxes than the world first makes room for, in a row along +Z, the first twelve off to the side;
         // removing those moves far boxes into their slots
         var boxes = Enumerable.Range(0, 133).Select(i => Box(new Vector3(i < 12 ? 5 : 0, 0, 2 + 2 * i))).ToList();
@@ -169,7 +169,7 @@ public class RaycastTests
     [Fact]
     public void A_turned_parent_moves_the_cached_shapes()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var tower = new GameObject("tower");
         var tile = Tile(60, 120);
         tile.transform.SetParent(tower.transform);

@@ -10,7 +10,7 @@ public class RigidbodyTests
     [InlineData(0.01f, 100)]
     public void One_second_of_gravity_lands_on_the_closed_form_whatever_the_step(float step, int frames)
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, FrameTime = step });
+        using var host = TestHost.Create(new HostOptions { FrameTime = step });
         Time.fixedDeltaTime = step;
         var go = new GameObject("body");
         go.transform.position = new Vector3(1, 10, 0);
@@ -28,11 +28,11 @@ public class RigidbodyTests
     [Fact]
     public void Gravity_is_a_setting_of_each_host_and_kinematic_bodies_stay_put()
     {
-        using (var first = GameHost.CreateHeadless())
+        using (var first = TestHost.Create())
         {
             Engine.Physics.gravity = Vector3.Zero;
         }
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         Assert.Equal(new Vector3(0, -9.81f, 0), Engine.Physics.gravity);
         var go = new GameObject("body");
         go.AddComponent<Rigidbody>(r => r.isKinematic = true);
@@ -45,7 +45,7 @@ public class RigidbodyTests
     [Fact]
     public void Angular_velocity_turns_in_radians_per_second()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, FrameTime = 0.02f });
+        using var host = TestHost.Create(new HostOptions { FrameTime = 0.02f });
         var go = new GameObject("body");
         go.AddComponent<Rigidbody>(r => { r.useGravity = false; r.angularVelocity = new Vector3(0, MathF.PI / 2, 0); });
 

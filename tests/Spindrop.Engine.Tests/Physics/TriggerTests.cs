@@ -43,7 +43,7 @@ public class TriggerTests
     [InlineData(true)] // a trigger carried by the body meets a plain collider
     public void An_entry_is_reported_once_to_both_sides_and_again_after_leaving(bool triggerOnBall)
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var f = new Fixture(triggerOnBall: triggerOnBall);
         host.RunFrames(3);
         Assert.Empty(f.padLog.entered);
@@ -61,7 +61,7 @@ public class TriggerTests
     [Fact]
     public void A_falling_body_enters_as_it_moves_through()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var f = new Fixture(kinematic: false);
         f.ball.transform.position = new Vector3(0, 2, 0);
 
@@ -79,7 +79,7 @@ public class TriggerTests
     [InlineData("no trigger")]
     public void Switched_off_parts_take_no_part(string setUp)
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var f = new Fixture();
         switch (setUp)
         {
@@ -100,7 +100,7 @@ public class TriggerTests
     [Fact]
     public void A_collider_switched_back_on_inside_a_trigger_enters_again()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var f = new Fixture();
         f.MoveBall(0f);
         var pad = f.pad.GetComponent<BoxCollider>()!;

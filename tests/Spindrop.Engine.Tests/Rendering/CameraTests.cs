@@ -13,7 +13,7 @@ public class CameraTests
     [InlineData(0f, 1f, 10f, 0, -1)]
     public void A_camera_looking_along_z_sees_x_on_its_right_and_y_above(float x, float y, float z, int side, int rise)
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         host.SetScreenSize(400, 400);
         var camera = new GameObject("eye").AddComponent<Camera>();
 
@@ -27,7 +27,7 @@ public class CameraTests
     [Fact]
     public void A_camera_turned_to_look_along_x_has_minus_z_on_its_right()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         host.SetScreenSize(400, 400);
         var camera = new GameObject("eye").AddComponent<Camera>();
         camera.transform.rotation = Rotations.Euler(0f, 90f, 0f);

@@ -5,7 +5,7 @@ namespace Spindrop.Engine.Tests.Rendering;
 
 public class EffectTests
 {
-    private static GameHost Host() => GameHost.CreateHeadless(new HostOptions { Console = null, FrameTime = 0.1f });
+    private static GameHost Host() => TestHost.Create(new HostOptions { FrameTime = 0.1f });
 
     private static TrailRenderer Trail(GameObject go, float time) => go.AddComponent<TrailRenderer>(t => { t.time = time; t.minVertexDistance = 0.5f; });
 

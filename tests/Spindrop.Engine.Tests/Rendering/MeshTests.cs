@@ -108,7 +108,7 @@ public class MeshTests
     [Fact]
     public void Tiles_yawed_by_their_middle_angles_meet_without_a_crack()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var corners = new List<Vector3>[12];
         for (int i = 0; i < 12; i++)
         {

@@ -8,7 +8,7 @@ public class RenderWorldTests
     [Fact]
     public void Material_makes_an_own_copy_once_and_leaves_the_shared_one_alone()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var shared = new Material("Tile", Color.green) { lit = false };
         var first = new GameObject("a").AddComponent<MeshRenderer>(r => r.sharedMaterial = shared);
         var second = new GameObject("b").AddComponent<MeshRenderer>(r => r.sharedMaterial = shared);
@@ -34,7 +34,7 @@ public class RenderWorldTests
     [MemberData(nameof(Removals))]
     public void Drawables_leave_the_render_world_when_switched_off_and_only_come_back_when_they_can(string removal)
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var parent = new GameObject("parent");
         var go = new GameObject("thing");
         go.transform.SetParent(parent.transform);
@@ -75,7 +75,7 @@ public class RenderWorldTests
     [Fact]
     public void Removing_one_renderer_keeps_the_others_listed()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var renderers = Enumerable.Range(0, 5).Select(i => new GameObject($"r{i}").AddComponent<MeshRenderer>()).ToList();
 
         renderers[1].enabled = false;
@@ -89,7 +89,7 @@ public class RenderWorldTests
     [Fact]
     public void Cameras_draw_in_depth_order_also_after_a_change_of_depth()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         Camera Make(string name, float depth) => new GameObject(name).AddComponent<Camera>(c => c.depth = depth);
         var ui = Make("ui", 5);
         var world = Make("world", -1);
@@ -109,7 +109,7 @@ public class RenderWorldTests
     [Fact]
     public void The_main_camera_is_the_enabled_one_tagged_so_else_the_first_enabled()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         Assert.Null(Camera.main);
         var first = new GameObject("first").AddComponent<Camera>();
         var tagged = new GameObject("tagged") { tag = "MainCamera" }.AddComponent<Camera>(c => c.depth = 3);
@@ -122,7 +122,7 @@ public class RenderWorldTests
     [Fact]
     public void A_render_request_outlives_disabling_the_camera_but_not_destroying_it()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var target = new RenderTexture(64, 32);
         var offScreen = new GameObject("snapshot").AddComponent<Camera>(c => c.targetTexture = target);
         offScreen.enabled = false; // draws only when asked
@@ -146,7 +146,7 @@ public class RenderWorldTests
     [Fact]
     public void Renderer_bounds_follow_the_node_and_the_mesh()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var go = new GameObject("box");
         var renderer = go.AddComponent<MeshRenderer>(r => r.sharedMesh = Meshes.Box(new Vector3(2, 2, 2)));
         var comparer = new VectorComparer(1e-5f);

@@ -22,7 +22,7 @@ public class RoutineTests
     [Fact]
     public void First_step_runs_inside_the_call_and_null_waits_one_frame()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         var owner = new GameObject().AddComponent<Probe>();
         host.Step();
@@ -36,7 +36,7 @@ public class RoutineTests
     [Fact]
     public void WaitForSeconds_zero_never_completes_inside_the_starting_frame()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         new GameObject().AddComponent<Probe>(p => p.OnUpdate = self =>
         {
@@ -51,7 +51,7 @@ public class RoutineTests
     [Fact]
     public void WaitForSeconds_resumes_on_the_first_frame_at_or_after_the_wait()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { FrameTime = 0.25f, Console = null });
+        using var host = TestHost.Create(new HostOptions { FrameTime = 0.25f });
         var journal = new List<string>();
         var owner = new GameObject().AddComponent<Probe>();
         owner.StartCoroutine(Steps(journal, new WaitForSeconds(0.6f)));
@@ -64,7 +64,7 @@ public class RoutineTests
     [Fact]
     public void WaitUntil_that_already_holds_completes_inside_the_call()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         var owner = new GameObject().AddComponent<Probe>();
         bool gate = false;
@@ -84,7 +84,7 @@ public class RoutineTests
     [Fact]
     public void Nested_routines_run_at_once_and_a_yielded_coroutine_is_waited_for()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         var owner = new GameObject().AddComponent<Probe>();
         IEnumerator Outer()
@@ -103,7 +103,7 @@ public class RoutineTests
     [Fact]
     public void WaitForEndOfFrame_resumes_after_late_update_of_the_same_frame()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         new GameObject().AddComponent<Probe>(p => p.OnUpdate = self =>
         {
@@ -121,7 +121,7 @@ public class RoutineTests
     [MemberData(nameof(Enders))]
     public void Ending_a_routine_skips_its_remaining_steps(string how)
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         var owner = new GameObject().AddComponent<Probe>();
         var routine = owner.StartCoroutine(Steps(journal, Frame, Frame, Frame));
@@ -141,7 +141,7 @@ public class RoutineTests
     [Fact]
     public void Disabling_the_component_alone_keeps_its_routines_running()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         var owner = new GameObject().AddComponent<Probe>();
         owner.StartCoroutine(Steps(journal, Frame));
@@ -153,7 +153,7 @@ public class RoutineTests
     [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         var go = new GameObject("off");
         var owner = go.AddComponent<Probe>();
@@ -167,7 +167,7 @@ public class RoutineTests
     [Fact]
     public void A_throwing_routine_ends_and_others_go_on()
     {
-        using var host = GameHost.CreateHeadless();
+        using var host = TestHost.Create();
         var journal = new List<string>();
         var owner = new GameObject().AddComponent<Probe>();
         IEnumerator Faulty()

@@ -13,14 +13,14 @@ public sealed class FileStoreTests : IDisposable
     [Fact]
     public void Values_survive_a_restart_with_their_types()
     {
-        using (var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = _dir, Console = null }))
+        using (var host = TestHost.Create(new HostOptions { DataDirectory = _dir }))
         {
             PlayerPrefs.SetInt("CurrentLevel", 4);
             PlayerPrefs.SetFloat("volume", 0.25f);
             PlayerPrefs.SetString("name", "spin \"drop\"");
             host.Step();
         }
-        using (var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = _dir, Console = null }))
+        using (var host = TestHost.Create(new HostOptions { DataDirectory = _dir }))
         {
             Assert.Equal(4, PlayerPrefs.GetInt("CurrentLevel"));
             Assert.Equal(0.25f, PlayerPrefs.GetFloat("volume"));
@@ -42,7 +42,7 @@ public sealed class FileStoreTests : IDisposable
     public void An_unreadable_file_is_set_aside_and_defaults_are_read(string _, string content)
     {
         File.WriteAllText(PrefsPath, content);
-        using var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = _dir, Console = null });
+        using var host = TestHost.Create(new HostOptions { DataDirectory = _dir });
 
         Assert.Equal(1, PlayerPrefs.GetInt("CurrentLevel", 1));
         var store = Assert.IsType<FileStore>(host.Store);
@@ -68,7 +68,7 @@ public sealed class FileStoreTests : IDisposable
     [Fact]
     public void A_value_no_file_can_hold_is_refused_when_set_and_nothing_changes()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = _dir, Console = null });
+        using var host = TestHost.Create(new HostOptions { DataDirectory = _dir });
         PlayerPrefs.SetFloat("x", 2f);
         Assert.Throws<ArgumentOutOfRangeException>(() => PlayerPrefs.SetFloat("x", float.PositiveInfinity));
         Assert.Throws<ArgumentOutOfRangeException>(() => PlayerPrefs.SetFloat("x", float.NaN));
@@ -80,7 +80,7 @@ public sealed class FileStoreTests : IDisposable
     public void A_save_that_cannot_be_written_is_logged_once_and_again_only_after_it_worked_in_between()
     {
         Directory.CreateDirectory(PrefsPath); // a folder holds the save's name
-        using var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = _dir, Console = null });
+        using var host = TestHost.Create(new HostOptions { DataDirectory = _dir });
         int Failures() => host.Logger.Recent.Count(l => l.Level == LogLevel.Error && l.Text.StartsWith("Could not save preferences", StringComparison.Ordinal));
 
         for (int i = 0; i < 50; i++)

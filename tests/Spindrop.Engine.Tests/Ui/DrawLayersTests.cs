@@ -8,7 +8,7 @@ public class DrawLayersTests
     [Fact]
     public void A_dialog_draws_above_a_panel_and_the_curtain_above_both_whatever_order_they_were_made_in()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         var clicks = new List<string>();
         foreach (var (name, order) in new[] { ("curtain", DrawLayers.Curtain), ("panel", DrawLayers.Panels), ("dialog", DrawLayers.Dialogs) })
         {

@@ -13,7 +13,7 @@ public class LayoutTests
     [InlineData(1080, 960, 0.5f, 0.70710677f)]
     public void Canvas_scale_follows_the_window_against_the_reference_resolution(int width, int height, float match, float expected)
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         host.SetScreenSize(width, height);
         var canvas = new GameObject("c").AddComponent<Canvas>(c => { c.referenceResolution = new Vector2(1080, 1920); c.matchWidthOrHeight = match; });
 
@@ -23,7 +23,7 @@ public class LayoutTests
     [Fact]
     public void A_rect_follows_anchors_pivot_and_the_scales_of_itself_and_its_parents()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         host.SetScreenSize(1080, 1920); // twice the reference: one canvas unit is two pixels
         var canvas = new GameObject("c").AddComponent<Canvas>(c => c.referenceResolution = new Vector2(540, 960));
         var panel = new GameObject("panel");
@@ -51,7 +51,7 @@ public class LayoutTests
     [Fact]
     public void A_grid_places_active_children_row_by_row_in_a_fixed_column_count()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         var canvas = new GameObject("c").AddComponent<Canvas>(c => c.referenceResolution = new Vector2(540, 960));
         var gridObject = new GameObject("grid");
         gridObject.transform.SetParent(canvas.transform, false);

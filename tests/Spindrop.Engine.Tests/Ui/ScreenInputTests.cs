@@ -103,7 +103,7 @@ public class ScreenInputTests
     [Fact]
     public void Escape_and_enter_each_go_to_the_topmost_screen_that_wants_it()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         var log = new List<string>();
         Screen("menu", DrawLayers.Panels, log, false, KeyCode.Escape, KeyCode.Return);
         var dialog = Screen("dialog", DrawLayers.Dialogs, log, false, KeyCode.Escape);
@@ -122,7 +122,7 @@ public class ScreenInputTests
     [Fact]
     public void Only_escape_and_enter_are_routed()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         var screen = Screen("menu", DrawLayers.Panels, new List<string>());
         Assert.Throws<ArgumentOutOfRangeException>(() => ScreenInput.GetKeyDown(screen, KeyCode.C));
     }

@@ -6,7 +6,7 @@ namespace Spindrop.Engine.Tests.Ui;
 /// <summary>A headless host with a canvas whose units are window pixels (reference 540×960, y up).</summary>
 internal sealed class UiFixture : IDisposable
 {
-    public readonly GameHost Host = GameHost.CreateHeadless(new HostOptions { Console = null });
+    public readonly GameHost Host = TestHost.Create();
     public readonly Canvas Canvas;
 
     public UiFixture(int sortingOrder = 0)

@@ -14,7 +14,7 @@ public class WidgetTests
     [InlineData(float.NaN, 0f)]
     public void Fill_amount_is_kept_within_zero_and_one(float input, float expected)
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         var image = new GameObject("bar").AddComponent<Image>();
 
         image.fillAmount = input;
@@ -25,7 +25,7 @@ public class WidgetTests
     [Fact]
     public void A_slider_clamps_its_value_and_stretches_its_fill_to_the_fraction()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         var fill = new GameObject("fill").AddComponent<RectTransform>();
         var slider = new GameObject("slider").AddComponent<Slider>(s => { s.minValue = 10; s.maxValue = 20; s.fillRect = fill; });
         var heard = new List<float>();

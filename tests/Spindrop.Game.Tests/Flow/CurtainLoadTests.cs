@@ -47,7 +47,7 @@ public class CurtainLoadTests
 
         GameManager.LoadGame(new LevelStartData(40, GameType.ContinuesLevel));
         Assert.Throws<InvalidOperationException>(() => GameManager.LoadScene("Other", true, 0.2f));
-        host.RunUntil(() => !curtain.Showing, 100);
+        host.WaitUntil(() => !curtain.Showing, 100);
 
         Assert.Equal("Main", SceneManager.GetActiveScene().name);
         Assert.Equal(new LevelStartData(40, GameType.ContinuesLevel), GameManager.LevelStartData);

@@ -4,7 +4,7 @@ namespace Spindrop.Game.Tests.Flow;
 internal static class Hosts
 {
     public static GameHost Headless(float frameTime = 1f / 60f, params SceneDefinition[] scenes)
-        => GameHost.CreateHeadless(new HostOptions { Seed = 1, FrameTime = frameTime, Console = null, Scenes = scenes });
+        => TestHost.Create(new HostOptions { FrameTime = frameTime, Scenes = scenes });
 
     /// <summary>A scene that holds nothing.</summary>
     public static SceneDefinition Empty(string name, int buildIndex = 1) => new(name, buildIndex, static () => { });

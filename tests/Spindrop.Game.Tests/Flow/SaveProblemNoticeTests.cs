@@ -10,7 +10,7 @@ public sealed class SaveProblemNoticeTests : IDisposable
     public void A_save_that_cannot_be_written_is_told_once_on_screen_and_play_goes_on_with_the_values_in_memory()
     {
         Directory.CreateDirectory(Path.Combine(_dir, "prefs.json")); // the save's name is taken by a folder
-        using var host = GameHost.CreateHeadless(new HostOptions { Seed = 1, Console = null, Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, DataDirectory = _dir });
+        using var host = TestHost.Create(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, DataDirectory = _dir });
         host.LoadSceneNow(MainScene.Name);
         host.Step();
         var notice = SaveProblemNotice.Instance!;
@@ -19,7 +19,7 @@ public sealed class SaveProblemNoticeTests : IDisposable
         PrefManager.SetInt(PrefManager.CURRENT_LEVEL_KEY, 7);
         host.RunFrames(2); // the save at the end of one frame fails; the next frame tells
         Assert.True(notice.Showing, "the player is told at the first failed save");
-        Assert.True(host.RunUntil(() => !notice.Showing, 60 * 10), "the line goes after a few seconds");
+        host.WaitUntil(() => !notice.Showing, 60 * 10);
 
         host.LoadSceneNow(MainScene.Name); // a new level, a new failed save: not told again
         PrefManager.SetInt(PrefManager.CURRENT_LEVEL_KEY, 8);

@@ -8,13 +8,13 @@ public class AutoplayerTests
         using var rig = new MainSceneRig(level: 1);
         var first = rig.Level;
 
-        Assert.True(rig.PlayToEnd(), "level 1 did not end");
+        rig.PlayToEnd();
         Assert.True(rig.Outcome);
         Assert.Equal(2, PlayerPrefs.GetInt(PrefManager.CURRENT_LEVEL_KEY, 0));
         int score = first.Score;
         Assert.True(score > 0);
 
-        Assert.True(rig.Host.RunUntil(() => LevelManager.Instance != first && LevelManager.Instance is not null, 600));
+        rig.Host.WaitUntil(() => LevelManager.Instance != first && LevelManager.Instance is not null, 600);
         Assert.Equal(2, rig.Level.Level);
         Assert.Equal(score, rig.Level.Score);
         Assert.Equal(GameType.ContinuesLevel, rig.Level.GameType);

@@ -102,7 +102,7 @@ internal sealed class ControllerRig : IDisposable
         var p = Ball.transform.position;
         Ball.transform.position = new Vector3(p.X, StageY(index) + GameplayTuning.RingHeight / 2f + GameplayTuning.BallSize + 0.3f, p.Z);
         Ball.Velocity = -2f;
-        Host.RunUntil(() => landings > 0, 120);
+        Host.WaitUntil(() => landings > 0, 120);
         Ball.CollisionEntered -= Count;
         Ball.Died -= CountDeath;
     }

@@ -144,7 +144,7 @@ public class LevelManagerTests
         ball.position = new Vector3(ball.position.X, ControllerRig.StageY(1) + 0.6f, ball.position.Z);
         rig.Ball.IsZeroGravity = false;
         rig.Ball.Velocity = -2f;
-        rig.Host.RunUntil(() => rig.Events.Count > 0, 60);
+        rig.Host.WaitUntil(() => rig.Events.Count > 0, 60);
 
         Assert.Equal(new[] { "ScoreChanged 3", "GotScore 3 combo 1 Break enemy False", "LevelOver True" }, rig.Events);
         Assert.Equal(LevelManager.State.Over, rig.Controller.CurrentState);
@@ -152,7 +152,7 @@ public class LevelManagerTests
         Assert.Equal(4, PlayerPrefs.GetInt(PrefManager.CURRENT_LEVEL_KEY, 0));
 
         float deadline = endedAt + 1.5f;
-        Assert.True(rig.Host.RunUntil(() => GameManager.LevelStartData.GameType == GameType.ContinuesLevel, 200));
+        rig.Host.WaitUntil(() => GameManager.LevelStartData.GameType == GameType.ContinuesLevel, 200);
         Assert.InRange(Time.time, deadline, deadline + Time.deltaTime);
         Assert.NotEqual(deadline, Time.time);
         Assert.Equal(new LevelStartData(3, GameType.ContinuesLevel), GameManager.LevelStartData);

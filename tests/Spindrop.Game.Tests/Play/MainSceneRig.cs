@@ -6,7 +6,7 @@ internal sealed class MainSceneRig : IDisposable
     public MainSceneRig(int level = 1, bool autoplay = true, int seed = 1)
     {
         MainScene.Autoplay = autoplay;
-        Host = GameHost.CreateHeadless(new HostOptions { Seed = seed, Console = null, Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game });
+        Host = TestHost.Create(new HostOptions { Seed = seed, Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game });
         PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, level);
         LevelManager.LevelOver += won => Outcome = won;
         Host.LoadSceneNow(MainScene.Name);
@@ -20,8 +20,8 @@ internal sealed class MainSceneRig : IDisposable
 
     public LevelManager Level => LevelManager.Instance!;
 
-    /// <summary>Runs until the current level ends; false when it did not within the frames given.</summary>
-    public bool PlayToEnd(int maxFrames = 60 * 240) => Host.RunUntil(() => Outcome is not null, maxFrames);
+    /// <summary>Runs until the current level ends; fails when it did not within the frames given.</summary>
+    public void PlayToEnd(int maxFrames = 60 * 240) => Host.WaitUntil(() => Outcome is not null, maxFrames);
 
     public void Dispose()
     {

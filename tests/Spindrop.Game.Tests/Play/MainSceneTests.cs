@@ -18,7 +18,7 @@ public class MainSceneTests
         float cameraBefore = camera.transform.position.Y;
 
         rig.Host.InputDevice.KeyDown(KeyCode.RightArrow);
-        Assert.True(rig.Host.RunUntil(() => ball.transform.position.Y < -12f, 900));
+        rig.Host.WaitUntil(() => ball.transform.position.Y < -12f, 900);
         rig.Host.RunFrames(60);
 
         Assert.True(camera.transform.position.Y < cameraBefore - 5f);

@@ -10,7 +10,7 @@ public class ScreenOwnershipTests
         var failed = UIManager.Instance!._levelFailedPanel;
         rig.Host.RunFrames(10);
         rig.Level.Player.IsDied = true;
-        Assert.True(rig.Host.RunUntil(() => failed.CurrentShowState == ShowState.Show, 60));
+        rig.Host.WaitUntil(() => failed.CurrentShowState == ShowState.Show, 60);
         return failed._restartBtn.GetComponent<RectTransform>()!.GetScreenRect().center;
     }
 
@@ -47,7 +47,7 @@ public class ScreenOwnershipTests
         Assert.False(pause.Paused);
         Assert.Same(dead, LevelManager.Instance);
         Tap(rig.Host, restart);
-        Assert.True(rig.Host.RunUntil(() => LevelManager.Instance is { } next && next != dead, 120));
+        rig.Host.WaitUntil(() => LevelManager.Instance is { } next && next != dead, 120);
     }
 
     [Fact]
@@ -94,9 +94,9 @@ public class ScreenOwnershipTests
 
         bool shown = false, hidden = false;
         curtain.Show(true, () => shown = true);
-        Assert.True(rig.Host.RunUntil(() => shown, 60));
+        rig.Host.WaitUntil(() => shown, 60);
         curtain.Hide(true, () => hidden = true);
-        Assert.True(rig.Host.RunUntil(() => hidden, 60));
+        rig.Host.WaitUntil(() => hidden, 60);
         Assert.True(Pause.isPaused);
     }
 }

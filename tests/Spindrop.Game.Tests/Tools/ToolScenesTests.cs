@@ -4,7 +4,7 @@ public class ToolScenesTests
 {
     private static GameHost Load(string scene)
     {
-        var host = GameHost.CreateHeadless(new HostOptions { Seed = 1, Console = null, Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game });
+        var host = TestHost.Create(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game });
         host.LoadSceneNow(scene);
         return host;
     }
