@@ -5,7 +5,7 @@ namespace Spindrop.Engine;
 /// <summary>
 /// Owns one running game: its scenes, objects, clocks, input, store and log, and runs its frames.
 /// The static facades (Time, Input, Physics, SceneManager, PlayerPrefs, Random, Application, Debug)
-/// forward to the current host. One frame, in order: input → clock → Start → fixed steps
+/// forward to the current host. One frame, in order: input → clock → platform calls → Start → fixed steps
 /// (FixedUpdate, then physics) → Update → routines → animators → LateUpdate → draw →
 /// end-of-frame routines → destruction → a pending scene load → store flush.
 /// </summary>
@@ -31,6 +31,7 @@ public sealed class GameHost : IDisposable
         Routines = new RoutineScheduler(this);
         PauseRequests = new PauseRequests(Clock);
         Scenes = new SceneRegistry(this, options.Scenes);
+        Ads = options.Ads ?? new NoAdNetwork();
     }
 
     /// <summary>The running host.</summary>
@@ -70,6 +71,12 @@ public sealed class GameHost : IDisposable
     public RenderWorld RenderWorld { get; } = new();
     public UiSystem Ui { get; } = new();
     public AudioSystem Audio { get; } = new();
+
+    /// <summary>Calls that platform services hand to the main thread; drained at the start of each frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The ad network the game's ads go through.</summary>
+    public IAdNetwork Ads { get; }
     public int ScreenWidth { get; private set; } = 540;
     public int ScreenHeight { get; private set; } = 960;
     public bool FullScreen { get; set; }
@@ -129,6 +136,7 @@ public sealed class GameHost : IDisposable
         clock.deltaTime = dt;
         clock.time += dt;
 
+        MainThread.Drain(clock.realtimeSinceStartup, this);
         Lifecycle.RunStarts();
         Ui.ProcessPointerEvents();
         RunFixedSteps(dt);
@@ -268,6 +276,7 @@ public sealed class GameHost : IDisposable
         Destruction.Clear();
         PauseRequests.Clear();
         Ui.Owners.Clear();
+        MainThread.Clear();
         Store.Flush(retry: true); // the last chance to keep what changed
         SceneManager.ResetStatics();
         Application.ResetStatics();

@@ -16,6 +16,9 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     /// <summary>Raised with the newly selected skin (the empty skin for an id that names none).</summary>
     public static event Action<PlayerSkin>? PlayerSkinSelectionChanged;
 
+    /// <summary>The game settings, loaded by name at each use.</summary>
+    public static GameSettings GameSettings => GameSettings.Default;
+
     /// <summary>The catalogue of the live service.</summary>
     public static PlayerSkins PlayerSkins => Live._playerSkins;
 

@@ -1,0 +1,13 @@
+namespace Spindrop.Game;
+
+/// <summary>Interstitial pacing and the ad network's settings for each platform.</summary>
+public struct AdsSettings
+{
+    /// <summary>Game ends that pass without an interstitial, drawn from x to y inclusive.</summary>
+    public Vector2Int minAndMaxGameOversBetweenInterstitialAds;
+
+    /// <summary>Used on every platform but Android.</summary>
+    public AdmobSetting? iosAdmobSetting;
+
+    public AdmobSetting? androidAdmobSetting;
+}
