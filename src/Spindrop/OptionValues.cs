@@ -27,6 +27,21 @@ internal static class OptionValues
         return option;
     }
 
+    /// <summary>A share from 0 to 1, written as a decimal number such as 0.5.</summary>
+    public static Option<double?> Share(string name, string helpName, string description, string expected)
+    {
+        var option = new Option<double?>(name) { HelpName = helpName, Description = description, Arity = ArgumentArity.ZeroOrOne };
+        option.CustomParser = result =>
+        {
+            if (Token(result, name, expected) is not { } text) return null;
+            var style = System.Globalization.NumberStyles.AllowDecimalPoint;
+            if (double.TryParse(text, style, System.Globalization.CultureInfo.InvariantCulture, out double share) && share <= 1.0) return share;
+            result.AddError($"{name} expects {expected}, not '{text}'.");
+            return null;
+        };
+        return option;
+    }
+
     /// <summary>Any text value, such as a path; only a missing value or an option in its place is refused.</summary>
     public static Option<string?> Text(string name, string helpName, string description, string expected)
     {

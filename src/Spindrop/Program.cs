@@ -30,10 +30,11 @@ public static class Program
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play, through the same pointer input a player gives." };
         var screenNames = Enum.GetNames<ScreenShowcase.Screen>().Select(n => n.ToLowerInvariant()).ToArray();
         var show = OptionValues.OneOf("--show", "SCREEN", $"Open a screen soon after the game starts, to look at it: {string.Join(", ", screenNames)}.", screenNames);
+        var adFill = OptionValues.Share("--ad-fill", "RATE", "Share of ad loads that the local ad network fills, from 0 (no ads) to 1 (always; default: 0.9).", "a share from 0 to 1");
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
         {
-            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, bare, scene, autoplay, show,
+            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, bare, scene, autoplay, show, adFill,
         };
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new HelpWithControls((HelpAction)help.Action!, sceneNames);
@@ -51,7 +52,15 @@ public static class Program
             MainScene.Autoplay = result.GetValue(autoplay);
             MainScene.Showcase = result.GetValue(show) is { } screen ? Enum.Parse<ScreenShowcase.Screen>(screen, ignoreCase: true) : null;
             string dataFolder = result.GetValue(dataDir) is { } dir ? Path.GetFullPath(dir) : DataFolders.Default();
-            var hostOptions = new HostOptions { Seed = result.GetValue(seed), DataDirectory = dataFolder, Scenes = GameScenes.All };
+            var ads = new LocalAdNetworkSettings();
+            if (result.GetValue(adFill) is double fill) ads = ads with { FillRate = fill };
+            var hostOptions = new HostOptions
+            {
+                Seed = result.GetValue(seed),
+                DataDirectory = dataFolder,
+                Scenes = GameScenes.All,
+                Ads = new LocalAdNetwork(ads),
+            };
             string startScene = result.GetValue(scene) ?? sceneNames[0];
             try
             {

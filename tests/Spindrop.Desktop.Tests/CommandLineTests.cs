@@ -18,6 +18,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--scene --headless", "--scene expects a name: Main or Demo or Tiles or Bounce, but no value was given")]
     [InlineData("--frames --headless", "--frames expects a whole number of frames, 1 or more, but no value was given")]
     [InlineData("--screenshot --bogus", "--screenshot expects a PNG file name, but '--bogus' is an option")]
+    [InlineData("--ad-fill 1.5", "--ad-fill expects a share from 0 to 1, not '1.5'")]
+    [InlineData("--ad-fill half", "--ad-fill expects a share from 0 to 1, not 'half'")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
     public void A_bad_option_says_what_it_expected_and_exits_with_2(string args, string message)
@@ -46,6 +48,29 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, run.WaitForExit());
         Assert.Contains("--screenshot: cannot write into the folder of", run.StandardError);
         Assert.False(File.Exists(Path.Combine(_dir, "spindrop.log")), "the run must not have started");
+    }
+
+    [Theory]
+    [InlineData(null, "spindrop: data/GameSettings.json: the file is missing")]
+    [InlineData("{ \"_iosAppId\": \"1\" }", "spindrop: data/GameSettings.json: there is no \"_adsSettings\"")]
+    public void A_missing_or_broken_settings_file_stops_the_start_with_one_line_and_exit_code_2(string? text, string line)
+    {
+        string program = Path.Combine(_dir, "program");
+        string built = Path.GetDirectoryName(ProgramRun.ProgramPath)!;
+        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(program, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        string settings = Path.Combine(program, "data", "GameSettings.json");
+        if (text is null) File.Delete(settings);
+        else File.WriteAllText(settings, text);
+
+        using var run = ProgramRun.Start(null, ["--headless", "--frames", "5", "--data-dir", _dir], program: Path.Combine(program, Path.GetFileName(ProgramRun.ProgramPath)));
+
+        Assert.Equal(2, run.WaitForExit());
+        Assert.Equal(line, run.StandardError.Trim());
     }
 
     [Fact]

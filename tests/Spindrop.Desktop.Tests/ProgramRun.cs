@@ -7,7 +7,7 @@ namespace Spindrop.Desktop.Tests;
 /// <summary>Runs the built Spindrop program as its own process and collects what it printed.</summary>
 public sealed class ProgramRun : IDisposable
 {
-    private static readonly string ProgramPath = typeof(ProgramRun).Assembly
+    public static readonly string ProgramPath = typeof(ProgramRun).Assembly
         .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "SpindropProgram").Value!;
 
     private readonly Process _process;

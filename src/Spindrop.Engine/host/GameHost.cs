@@ -31,7 +31,6 @@ public sealed class GameHost : IDisposable
         Routines = new RoutineScheduler(this);
         PauseRequests = new PauseRequests(Clock);
         Scenes = new SceneRegistry(this, options.Scenes);
-        Ads = options.Ads ?? new NoAdNetwork();
     }
 
     /// <summary>The running host.</summary>
@@ -74,9 +73,6 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Calls that platform services hand to the main thread; drained at the start of each frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
-
-    /// <summary>The ad network the game's ads go through.</summary>
-    public IAdNetwork Ads { get; }
     public int ScreenWidth { get; private set; } = 540;
     public int ScreenHeight { get; private set; } = 960;
     public bool FullScreen { get; set; }

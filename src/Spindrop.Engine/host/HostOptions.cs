@@ -42,11 +42,11 @@ public sealed record HostOptions
 
     public IToast Toast { get; init; } = new LoggingToast();
 
+    /// <summary>Serves interstitial and rewarded ads.</summary>
+    public IAdNetwork Ads { get; init; } = new LoggingAdNetwork();
+
     /// <summary>Where log lines are echoed; null keeps them in the log file and in memory only.</summary>
     public TextWriter? Console { get; init; } = System.Console.Out;
-
-    /// <summary>Serves interstitial and rewarded ads; null gives a network that loads none.</summary>
-    public IAdNetwork? Ads { get; init; }
 
     /// <summary>Overrides the detected platform.</summary>
     public RuntimePlatform? Platform { get; init; }

@@ -16,4 +16,6 @@ public static class PlatformServices
     public static IStoreUpdateService storeUpdate => Options.StoreUpdate;
 
     public static IToast toast => Options.Toast;
+
+    public static IAdNetwork ads => Options.Ads;
 }

@@ -31,6 +31,8 @@ public static class MainScene
         SharedUIManager.Create();
         SaveProblemNotice.Build();
         new GameObject("ResourceManager").AddComponent<ResourceManager>(m => m._playerSkins = PlayerSkins.Load());
+        _ = GameSettings.Default; // a broken settings file stops the start here rather than at the first ad
+        new GameObject("AdsManager").AddComponent<AdsManager>();
 
         var library = StageLibrary.Current;
         var level = LevelBuilder.Build(library);

@@ -28,7 +28,7 @@ public sealed class AdmobAdsProvider : IAdsProvider
             ?? throw new InvalidCastException($"The ad network provider needs an {nameof(AdmobSetting)}, not a {settings.GetType().Name}.");
         _interstitialId = admob.interstitialId;
         _rewardedId = admob.admobRewardedId;
-        _network = GameHost.Current.Ads;
+        _network = PlatformServices.ads;
         _network.Initialize(OnInitialized);
     }
 

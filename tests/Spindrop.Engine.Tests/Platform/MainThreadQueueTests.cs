@@ -21,7 +21,7 @@ public class MainThreadQueueTests
     public void Waits_count_real_time_so_they_end_while_the_game_clock_stands_still()
     {
         using var host = GameHost.CreateHeadless(new HostOptions { Console = null, FrameTime = 0.1f });
-        Time.timeScale = 0f;
+        Pause.Request(this);
         bool ran = false;
 
         host.MainThread.Post(0.5, () => ran = true);

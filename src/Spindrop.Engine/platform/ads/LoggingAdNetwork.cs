@@ -1,10 +1,10 @@
 namespace Spindrop.Engine;
 
 /// <summary>
-/// The ad network of a host that was given none: it starts with no adapters, so nothing is ever
-/// loaded, and says so once in the log.
+/// The stand-in ad network: it starts with no adapters, so nothing is ever loaded, and says so in the
+/// log. A test passes a fake, and the game's window run the local network.
 /// </summary>
-public sealed class NoAdNetwork : IAdNetwork
+public sealed class LoggingAdNetwork : IAdNetwork
 {
     private static readonly IReadOnlyDictionary<string, AdapterStatus> NoAdapters = new Dictionary<string, AdapterStatus>();
 
