@@ -126,4 +126,28 @@ public class PlayerLooksTests
         Assert.NotEqual(marks[0].transform.rotation, marks[1].transform.rotation);
         Assert.All(marks, m => Assert.NotNull(m.GetComponent<SpriteRenderer>()!.sprite));
     }
+
+    [Theory]
+    [InlineData(Layer.Platform, true)] // bouncing on one ring, about two marks a second
+    [InlineData(Layer.EndPoint, false)] // resting on the end point, a mark every physics step
+    public void Marks_on_one_ring_stay_bounded_the_oldest_fading_while_the_newest_keep_their_look(int layer, bool inStage)
+    {
+        using var rig = new BallRig();
+        var tile = rig.Tile(layer, -0.6f);
+        if (inStage) tile.transform.SetParent(new GameObject("Ring").AddComponent<Stage>().transform, worldPositionStays: true);
+        var pink = new Color(1f, 0.4f, 0.7f);
+        rig.Ball.NormalColor = pink;
+        rig.Play(-5f);
+
+        int most = 0;
+        for (int i = 0; i < 3000; i++) // a minute of play
+        {
+            rig.Host.Step();
+            most = Math.Max(most, BallRig.All<SpatterTile>().Length);
+        }
+        var marks = BallRig.All<SpatterTile>();
+        Assert.InRange(most, LandingMarks.MaxPerRing, LandingMarks.MaxPerRing + 40);
+        Assert.True(marks.Count(m => m.Color == pink) >= LandingMarks.MaxPerRing - 1, "the newest marks are drawn as before");
+        Assert.All(marks, m => Assert.Same(tile.transform, m.transform.parent));
+    }
 }

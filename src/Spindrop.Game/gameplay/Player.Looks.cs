@@ -68,7 +68,7 @@ public sealed partial class Player
         });
     }
 
-    /// <summary>Lays a mark of paint where the ball landed; it turns with the tile and goes with it.</summary>
+    /// <summary>Lays a mark of paint where the ball landed; it turns with the tile and goes with it, or fades once its ring holds too many.</summary>
     private void AddSpatter(in RaycastHit hit)
     {
         if (_spatterImages.Count == 0) throw new InvalidOperationException($"The ball '{name}' has no pictures for its landing marks.");
@@ -79,5 +79,6 @@ public sealed partial class Player
         mark.Color = _normalColor;
         t.rotation = Rotations.AngleAxis(Random.Range(0f, 360f), Vector3.UnitY) * Rotations.AngleAxis(90f, Vector3.UnitX);
         t.position = hit.point + hit.normal * 0.005f;
+        LandingMarks.Of(hit.collider.transform).Add(mark);
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Spindrop.Game;
 
 /// <summary>A landing mark: a flat sprite of paint. Its object carries the sprite renderer it speaks for.</summary>
@@ -19,5 +21,19 @@ public sealed class SpatterTile : MonoBehaviour
     {
         get => Renderer.color;
         set => Renderer.color = value;
+    }
+
+    /// <summary>Fades the mark out over <paramref name="seconds"/> of game time, then destroys it.</summary>
+    public void FadeAway(float seconds) => StartCoroutine(Fade(seconds));
+
+    private IEnumerator Fade(float seconds)
+    {
+        var from = Color;
+        for (float t = 0f; t < seconds; t += Time.deltaTime)
+        {
+            Color = from.WithAlpha(from.a * (1f - t / seconds));
+            yield return null;
+        }
+        Destroy(gameObject);
     }
 }
