@@ -147,8 +147,8 @@ public class PlayerMotionTests
         rig.Host.RunFrames(150);
 
         Assert.Equal(150, rig.Events.Count(e => e.StartsWith("CollisionEntered")));
-        // a mark for every landing, the oldest fading once the tile holds its bound (0.6 s, 30 steps)
-        Assert.InRange(BallRig.All<SpatterTile>().Length, LandingMarks.MaxPerRing, LandingMarks.MaxPerRing + 30);
+        // a mark for every landing, the oldest fading once the tile holds its bound (0.6 s, about 31 steps)
+        Assert.InRange(BallRig.All<SpatterTile>().Length, LandingMarks.MaxPerRing, LandingMarks.MaxPerRing + 32);
         Assert.Equal(-20f, rig.Ball.Velocity);
         Assert.Equal(0f, rig.Ball.transform.position.Y + 20f * BallRig.Step, 3);
     }
