@@ -108,6 +108,42 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_button_lights_up_under_the_pointer_goes_dark_while_pressed_and_lights_again_when_shown_anew()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var button = UiFixture.ButtonAt(ui.Canvas.transform, "button", Centre, clicks);
+        var cover = UiFixture.ButtonAt(ui.Canvas.transform, "cover", Centre + new Vector2(0, 80), clicks); // overlaps the button's top
+        var image = button.image!;
+        var seen = new List<string>();
+        void Look(string step) => seen.Add($"{step}: {(button.isHovered ? "lit" : "plain")} {image.tint.r:0.00}");
+
+        ui.Host.InputDevice.PointerMove(UiFixture.Window(Centre - new Vector2(0, 40)));
+        ui.Host.Step();
+        Look("over");
+        ui.Host.InputDevice.PointerDown(UiFixture.Window(Centre - new Vector2(0, 40)));
+        ui.Host.Step();
+        Look("pressed");
+        ui.Host.InputDevice.PointerUp(UiFixture.Window(Centre - new Vector2(0, 40)));
+        ui.Host.Step();
+        Look("released");
+        ui.Host.InputDevice.PointerMove(UiFixture.Window(Centre + new Vector2(0, 45)));
+        ui.Host.Step();
+        Look("under the cover");
+        ui.Host.InputDevice.PointerMove(UiFixture.Window(Centre - new Vector2(0, 40)));
+        ui.Host.Step();
+        button.gameObject.SetActive(false);
+        ui.Host.Step();
+        Assert.False(button.isHovered);
+        button.gameObject.SetActive(true);
+        ui.Host.Step();
+        Look("shown again");
+
+        Assert.Equal(new[] { "over: lit 0.90", "pressed: lit 0.78", "released: lit 0.90", "under the cover: plain 1.00", "shown again: lit 0.90" }, seen);
+        Assert.True(cover.isHovered == false && clicks.SequenceEqual(new[] { "button" }));
+    }
+
+    [Fact]
     public void The_pointer_is_over_the_ui_only_above_a_raycast_target()
     {
         using var ui = new UiFixture();

@@ -1,0 +1,77 @@
+namespace Spindrop.Game.Tests;
+
+public class ResultScreensFlowTests
+{
+    private static Vector2 Centre(Component c) => c.GetComponent<RectTransform>()!.GetScreenRect().center;
+
+    private static void Tap(GameHost host, Vector2 at)
+    {
+        host.InputDevice.PointerDown(at);
+        host.Step();
+        host.InputDevice.PointerUp(at);
+        host.Step();
+    }
+
+    [Fact]
+    public void A_death_shows_the_failed_screen_whose_restart_by_Enter_starts_the_same_level_again_at_score_zero()
+    {
+        using var rig = new MainSceneRig(level: 3, autoplay: false);
+        var dead = rig.Level;
+        rig.Host.RunFrames(20);
+        dead.Player.transform.position -= new Vector3(0f, 4f, 0f); // below the start stage: one take
+        rig.Host.Step();
+        dead.Player.IsDied = true;
+        var failed = UIManager.Instance!._levelFailedPanel;
+        Assert.True(rig.Host.RunUntil(() => failed.CurrentShowState == ShowState.Show, 60));
+
+        Assert.Equal(("3", "4", "3"), (failed._startLvlTxt.text, failed._endLvlTxt.text, failed._scoreTxt.text));
+        Assert.Equal($"{100 / dead.TotalStageCount}% COMPLETED", failed._progressTxt.text);
+        Assert.True(failed._newRecordGroup.activeSelf);
+        Assert.Equal(3, GameManager.BestScore);
+
+        rig.Host.InputDevice.KeyTap(KeyCode.Return);
+        Assert.True(rig.Host.RunUntil(() => LevelManager.Instance is { } next && next != dead, 120));
+        Assert.Equal((0, GameType.New, 3), (rig.Level.Score, rig.Level.GameType, rig.Level.Level));
+        Assert.False(UIManager.Instance!._levelFailedPanel.Showing);
+    }
+
+    [Fact]
+    public void A_pass_shows_its_banner_until_the_next_level_loads_with_the_score_carried()
+    {
+        using var rig = new MainSceneRig(level: 2, autoplay: false);
+        var passed = rig.Level;
+        rig.Host.RunFrames(20);
+        var end = EngineObject.FindObjectOfType<LevelCreator>()!.EndPoint.transform.position;
+        passed.Player.transform.position = passed.Player.transform.position with { Y = end.Y + 1.5f };
+        var banner = UIManager.Instance!._levelPassPanel;
+        Assert.True(rig.Host.RunUntil(() => banner.Showing, 60));
+        Assert.Equal("Level 2 Passed", banner._text.text);
+
+        Assert.True(rig.Host.RunUntil(() => LevelManager.Instance is { } next && next != passed, 300));
+        Assert.True(banner.IsDestroyed);
+        Assert.Equal((3, GameType.ContinuesLevel), (rig.Level.Level, rig.Level.GameType));
+        Assert.Equal(passed.Score, rig.Level.Score);
+    }
+
+    [Fact]
+    public void The_round_button_opens_the_skins_where_a_click_on_an_open_skin_dresses_the_ball_at_once_and_the_tower_stays()
+    {
+        using var rig = new MainSceneRig(level: 2, autoplay: false);
+        rig.Host.RunFrames(10);
+        var ball = rig.Level.Player;
+        var rod = ball.Rod!.rotation;
+        var skins = UIManager.Instance!.SkinSelectionPanel;
+        var button = EngineObject.FindObjectOfType<SkinsButton>()!._button;
+
+        Tap(rig.Host, Centre(button.transform));
+        Assert.True(rig.Host.RunUntil(() => skins.CurrentShowState == ShowState.Show, 60));
+        var stripes = skins.Tiles.Single(t => t.MViewModel.Skin.id == "Stripes");
+        Assert.False(stripes.MViewModel.Locked);
+        Tap(rig.Host, Centre(stripes));
+
+        Assert.Same(stripes, skins.SelectedTile);
+        Assert.Equal("Stripes", ResourceManager.GetSelectedSkin());
+        Assert.Equal("Skin Stripes", ball.MeshRenderer!.gameObject.name);
+        Assert.Equal(rod, ball.Rod.rotation);
+    }
+}

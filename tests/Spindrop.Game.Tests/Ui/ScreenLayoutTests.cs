@@ -1,0 +1,48 @@
+namespace Spindrop.Game.Tests.Ui;
+
+public class ScreenLayoutTests
+{
+    public static TheoryData<int, int, string> Windows()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (w, h) in new[] { (540, 960), (1080, 1920), (1280, 720), (1920, 1080), (1600, 400), (400, 1200) })
+            foreach (var screen in new[] { "failed", "passed", "dialog", "skins" })
+                data.Add(w, h, screen);
+        return data;
+    }
+
+    /// <summary>Every text and button of a shown screen lies inside the window and inside the screen's card.</summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_text_and_button_of_a_screen_lies_inside_the_window_and_its_card(int width, int height, string screen)
+    {
+        using var rig = new MainSceneRig(level: 1, autoplay: false);
+        rig.Host.SetScreenSize(width, height);
+        var ui = UIManager.Instance!;
+        ShowHidable panel = screen switch
+        {
+            "failed" => ui._levelFailedPanel,
+            "passed" => ui._levelPassPanel,
+            "dialog" => SharedUIManager.PopUpPanel,
+            _ => ui.SkinSelectionPanel,
+        };
+        if (panel is PopUpPanel dialog) dialog.ShowAsConfirmation("Start again?", "Your score goes back to 0.", null);
+        else panel.Show(true, null);
+        Assert.True(rig.Host.RunUntil(() => panel.CurrentShowState == ShowState.Show, 60));
+        rig.Host.Step();
+
+        var window = new Rect(0f, 0f, width, height);
+        var card = panel.transform.Find("Fit")!.Find("Card")!.gameObject.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(Inside(card, window), $"the card {card} leaves the {width}×{height} window");
+        var parts = panel.GetComponentsInChildren<Graphic>().Where(g => g is Text { text.Length: > 0 } || g.GetComponent<Button>() is not null).ToList();
+        Assert.NotEmpty(parts);
+        foreach (var part in parts)
+        {
+            var rect = part.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(Inside(rect, card), $"'{part.name}' at {rect} leaves the card {card}");
+        }
+    }
+
+    private static bool Inside(Rect inner, Rect outer)
+        => inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
+}
