@@ -20,34 +20,6 @@ public sealed class WindowPictureTests : WindowTest
         AssertSkyTilesAndTitle(pixels, width);
     }
 
-    [WindowFact("xdotool")]
-    public void The_picture_key_saves_the_screen_and_what_the_camera_alone_sees_and_fills_a_texture_the_right_way_up()
-    {
-        using var run = ProgramRun.Start(X.Display, "--scene", DemoScene.Name, "--frames", "240", "--mute", "--data-dir", Scratch);
-        FindWindow();
-        XDoTool("key", "c");
-        Assert.Equal(0, run.WaitForExit());
-        string screen = Path.Combine(Scratch, DemoSnapshots.ScreenFile), camera = Path.Combine(Scratch, DemoSnapshots.CameraFile);
-        Assert.True(File.Exists(screen) && File.Exists(camera), run.Output);
-
-        var (screenWidth, screenHeight, screenPixels) = Png.Load(screen);
-        Assert.Equal((540, 960), (screenWidth, screenHeight));
-        AssertSkyTilesAndTitle(screenPixels, screenWidth);
-
-        // The camera keeps the background, and off screen nothing lies behind it: the sky and
-        // the title are the screen's, so its own picture has the tiles on a clear ground.
-        var (width, height, pixels) = Png.Load(camera);
-        Assert.Equal((270, 480), (width, height));
-        Assert.True(pixels[0].W == 0 && pixels[^1].W == 0, $"corners {pixels[0]} and {pixels[^1]} are not clear");
-        Assert.True(pixels.Count(p => p.W == 255 && SameHue(p, DemoScene.TileColors[0])) > 200, "too few tile pixels in the camera's picture");
-        Assert.DoesNotContain(pixels, p => p.W == 255 && Near(p, DemoScene.SkyTop, 10));
-
-        // The tower fills the lower part of the view: a copy turned upside down would show it on top.
-        var line = run.StandardOutput.Split('\n').Single(l => l.Contains("Snapshot texture:"));
-        var counts = System.Text.RegularExpressions.Regex.Matches(line, "[0-9]+").Select(m => int.Parse(m.Value)).ToArray();
-        Assert.True(counts[1] > 2 * counts[0] && counts[0] > 0, line);
-    }
-
     [WindowFact]
     public void The_game_scene_draws_the_tower_the_ball_and_the_level_discs_of_the_HUD()
     {

@@ -29,21 +29,6 @@ internal static class PngCapture
         }
     }
 
-    /// <summary>Saves a render texture (drawn upside down, as OpenGL stores it) the right way up.</summary>
-    public static bool SaveTexture(RenderTexture2D target, string path)
-    {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        try
-        {
-            Raylib.ImageFlipVertical(ref image);
-            return Export(image, path);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
     private static bool Export(Image image, string path)
     {
         try

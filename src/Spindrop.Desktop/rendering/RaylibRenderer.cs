@@ -6,7 +6,7 @@ namespace Spindrop.Desktop;
 /// <summary>
 /// Draws a host's frame into the raylib window: cameras with targets into their textures, then on
 /// screen the backdrop canvases, each screen camera's world in depth order and the canvases over
-/// it; then the cameras asked to render and the pictures asked for.
+/// it. Also draws single cameras when asked, and saves the screen pictures asked for.
 /// </summary>
 internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -57,10 +57,6 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             _world.Draw(world, camera, host.ScreenWidth, host.ScreenHeight);
         }
         _ui.DrawCanvases(host.Ui, backdrops: false);
-
-        ServeRenderRequests(world);
-        ServeCaptures(world);
-        world.CompleteRequests();
     }
 
     /// <summary>Begins the frame if the host did not draw (a failed or skipped render), so the swap still pairs.</summary>
@@ -103,55 +99,32 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         else DepthClear.Run();
     }
 
+    public void RenderCamera(GameHost host, Engine.Camera camera)
+    {
+        if (camera.targetTexture is { } texture) DrawInto(host.RenderWorld, camera, texture);
+    }
+
+    public void Release(RenderTexture texture) => _targets.Release(texture);
+
+    /// <summary>Saves the screen pictures asked for this frame; call after the host's step, before the swap, so every one holds the whole frame.</summary>
+    public void SaveCaptures(RenderWorld world)
+    {
+        var captures = world.pendingCaptures;
+        if (captures.Count == 0) return;
+        EnsureFrameOpen();
+        for (int i = 0; i < captures.Count; i++)
+            captures[i].Finish(PngCapture.SaveScreen(captures[i].path, captures[i].width, captures[i].height));
+        world.ClearCaptures();
+    }
+
     private void DrawInto(RenderWorld world, Engine.Camera camera, RenderTexture texture)
     {
         var target = _targets.For(texture);
-        DrawOffScreen(world, camera, target, texture.width, texture.height, fresh: false);
-        RenderTargets.CopyInto(target, texture.texture);
-    }
-
-    /// <param name="fresh">A one-off picture: a camera that keeps the background leaves it transparent, as nothing lies behind.</param>
-    private void DrawOffScreen(RenderWorld world, Engine.Camera camera, RenderTexture2D target, int width, int height, bool fresh)
-    {
         Raylib.BeginTextureMode(target);
-        if (fresh && !camera.clearsBackground) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        else Clear(camera);
-        _world.Draw(world, camera, width, height);
+        Clear(camera);
+        _world.Draw(world, camera, texture.width, texture.height);
         Raylib.EndTextureMode();
-    }
-
-    /// <summary>Cameras asked to render draw into their targets; those enabled with a target did so already this frame.</summary>
-    private void ServeRenderRequests(RenderWorld world)
-    {
-        var requests = world.renderRequests;
-        for (int i = 0; i < requests.Count; i++)
-        {
-            var camera = requests[i];
-            if (camera.IsDestroyed || camera.isActiveAndEnabled && camera.targetTexture is not null) continue;
-            if (camera.targetTexture is { } texture) DrawInto(world, camera, texture);
-            else Debug.LogWarning($"The camera '{camera.name}' was asked to render but has no target texture.");
-        }
-    }
-
-    private void ServeCaptures(RenderWorld world)
-    {
-        var captures = world.pendingCaptures;
-        // The screen first, while it holds this frame's picture untouched.
-        for (int i = 0; i < captures.Count; i++)
-            if (captures[i].camera is null) PngCapture.SaveScreen(captures[i].path, captures[i].width, captures[i].height);
-        for (int i = 0; i < captures.Count; i++)
-        {
-            var request = captures[i];
-            if (request.camera is not { } camera) continue;
-            if (camera.IsDestroyed)
-            {
-                Debug.LogError($"Could not capture '{request.path}': its camera was destroyed.");
-                continue;
-            }
-            var target = _targets.Scratch(request.width, request.height);
-            DrawOffScreen(world, camera, target, request.width, request.height, fresh: true);
-            PngCapture.SaveTexture(target, request.path);
-        }
+        RenderTargets.CopyInto(target, texture.texture);
     }
 
     public void Dispose()

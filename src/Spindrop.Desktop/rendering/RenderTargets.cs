@@ -3,13 +3,12 @@ using Raylib_cs;
 namespace Spindrop.Desktop;
 
 /// <summary>
-/// Off-screen targets on the GPU: one per engine render texture, and scratch ones by size for
-/// camera captures. Each has a depth buffer, so a camera draws into it as it would to the screen.
+/// Off-screen targets on the GPU, one per engine render texture. Each has a depth buffer, so a
+/// camera draws into it as it would to the screen.
 /// </summary>
 internal sealed class RenderTargets : IDisposable
 {
     private readonly Dictionary<Engine.RenderTexture, RenderTexture2D> _owned = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(int Width, int Height), RenderTexture2D> _scratch = new();
 
     /// <summary>The GPU target behind an engine render texture.</summary>
     public RenderTexture2D For(Engine.RenderTexture texture)
@@ -17,20 +16,19 @@ internal sealed class RenderTargets : IDisposable
         if (!_owned.TryGetValue(texture, out var target))
         {
             target = Raylib.LoadRenderTexture(texture.width, texture.height);
+            // A new target holds whatever the GPU left there; a camera that keeps the background must find it clear.
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Raylib.EndTextureMode();
             _owned.Add(texture, target);
         }
         return target;
     }
 
-    /// <summary>A target of the given size for a one-off picture, kept for the next of that size.</summary>
-    public RenderTexture2D Scratch(int width, int height)
+    /// <summary>Frees the GPU target behind an engine render texture, if it has one.</summary>
+    public void Release(Engine.RenderTexture texture)
     {
-        if (!_scratch.TryGetValue((width, height), out var target))
-        {
-            target = Raylib.LoadRenderTexture(width, height);
-            _scratch.Add((width, height), target);
-        }
-        return target;
+        if (_owned.Remove(texture, out var target)) Raylib.UnloadRenderTexture(target);
     }
 
     /// <summary>Copies what was drawn into <paramref name="target"/> into the engine texture's pixels, top row first, and marks them changed.</summary>
@@ -63,8 +61,6 @@ internal sealed class RenderTargets : IDisposable
     public void Dispose()
     {
         foreach (var target in _owned.Values) Raylib.UnloadRenderTexture(target);
-        foreach (var target in _scratch.Values) Raylib.UnloadRenderTexture(target);
         _owned.Clear();
-        _scratch.Clear();
     }
 }

@@ -51,6 +51,7 @@ internal sealed class FrameLoop
             _input.Pump(_host.InputDevice);
             float dt = frame == 1 ? 1f / 60f : Raylib.GetFrameTime();
             _host.Step(dt);
+            _renderer.SaveCaptures(_host.RenderWorld);
             bool last = closing || _host.QuitRequested || frame == _options.Frames;
             if (last && _options.ScreenshotPath is { } path)
             {

@@ -147,6 +147,7 @@ public sealed class GameHost : IDisposable
             catch (Exception e) { ReportException(e); }
         }
         Routines.RunEndOfFramePass();
+        if (Options.Renderer is null) RenderWorld.FailCaptures();
         Destruction.RunDue();
         Scenes.ApplyPendingLoad();
         Store.Flush();

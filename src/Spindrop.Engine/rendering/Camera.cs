@@ -39,16 +39,28 @@ public sealed class Camera : Behaviour
 
     public int pixelWidth => targetTexture?.width ?? Screen.width;
     public int pixelHeight => targetTexture?.height ?? Screen.height;
-    public float aspect => pixelHeight == 0 ? 1f : (float)pixelWidth / pixelHeight;
 
-    /// <summary>Set by <see cref="Render"/>: the backend draws this camera once more into its target this frame.</summary>
-    public bool renderRequested { get; internal set; }
+    private float? _aspect;
 
-    /// <summary>Asks the backend to draw this camera into its target at the end of the frame, enabled or not (a disabled camera draws only when asked).</summary>
+    /// <summary>Width over height of the view: its picture's, unless set.</summary>
+    public float aspect
+    {
+        get => _aspect ?? (pixelHeight == 0 ? 1f : (float)pixelWidth / pixelHeight);
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "An aspect is a positive width over height.");
+            _aspect = value;
+        }
+    }
+
+    /// <summary>
+    /// Draws this camera into its target texture now, enabled or not (a disabled camera draws only
+    /// when asked), and fills the texture's pixels. Without a backend that draws, nothing is drawn.
+    /// </summary>
     public void Render()
     {
-        renderRequested = true;
-        GameHost.Current.RenderWorld.RequestRender(this);
+        if (targetTexture is null) throw new InvalidOperationException($"The camera '{name}' has no target texture to render into.");
+        if (GameHost.Current.Options.Renderer is { } renderer) renderer.RenderCamera(GameHost.Current, this);
     }
 
     /// <summary>
@@ -79,17 +91,10 @@ public sealed class Camera : Behaviour
         return new Vector3(x, y, -view.Z);
     }
 
-    internal void RenderDone() => renderRequested = false;
-
     protected internal override void OnEnable() => GameHost.Current.RenderWorld.Add(this);
 
     protected internal override void OnDisable()
     {
         if (GameHost.TryGetCurrent(out var host)) host.RenderWorld.Remove(this);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (GameHost.TryGetCurrent(out var host)) host.RenderWorld.DropRequest(this);
     }
 }

@@ -1,7 +1,28 @@
 namespace Spindrop.Engine;
 
-/// <summary>
-/// A picture to save as PNG once the frame is drawn: the whole screen (no camera) or what one
-/// camera sees at a given size.
-/// </summary>
-public sealed record CaptureRequest(string path, Camera? camera, int width, int height, int superSize = 1);
+/// <summary>A picture of the whole screen to save as PNG once the frame is drawn; the backend says how it went.</summary>
+public sealed class CaptureRequest
+{
+    internal CaptureRequest(string path, int width, int height)
+    {
+        this.path = path;
+        this.width = width;
+        this.height = height;
+    }
+
+    public string path { get; }
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>True once the backend tried to save it.</summary>
+    public bool isDone { get; private set; }
+
+    /// <summary>True once the file was written.</summary>
+    public bool saved { get; private set; }
+
+    public void Finish(bool saved)
+    {
+        isDone = true;
+        this.saved = saved;
+    }
+}

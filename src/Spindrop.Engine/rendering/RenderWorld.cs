@@ -10,7 +10,6 @@ public sealed class RenderWorld
     private readonly SlotList<ParticleSystem> _particles = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
-    private readonly List<Camera> _renderRequests = new();
     private readonly List<CaptureRequest> _captures = new();
 
     /// <summary>Active, enabled renderers, in no particular order (sort by <see cref="Renderer.sortingOrder"/> when it matters).</summary>
@@ -34,11 +33,11 @@ public sealed class RenderWorld
     public float fogStartDistance { get; set; }
     public float fogEndDistance { get; set; } = 300f;
 
-    /// <summary>Cameras asked to draw once more into their targets, in the order asked.</summary>
-    public IReadOnlyList<Camera> renderRequests => _renderRequests;
-
-    /// <summary>Pictures to save once the frame is drawn, in the order asked.</summary>
+    /// <summary>Screen pictures to save once the frame is drawn, in the order asked.</summary>
     public IReadOnlyList<CaptureRequest> pendingCaptures => _captures;
+
+    /// <summary>The render texture that <see cref="Texture2D.ReadPixels"/> reads from.</summary>
+    internal RenderTexture? activeTexture { get; set; }
 
     internal Camera? mainCamera
     {
@@ -74,12 +73,6 @@ public sealed class RenderWorld
         if (_cameras.Remove(camera)) Add(camera);
     }
 
-    /// <summary>Forgets a destroyed camera's pending draw.</summary>
-    internal void DropRequest(Camera camera)
-    {
-        if (_renderRequests.Remove(camera)) camera.RenderDone();
-    }
-
     internal void Add(Light light)
     {
         if (!_lights.Contains(light)) _lights.Add(light);
@@ -87,18 +80,15 @@ public sealed class RenderWorld
 
     internal void Remove(Light light) => _lights.Remove(light);
 
-    internal void RequestRender(Camera camera)
-    {
-        if (!_renderRequests.Contains(camera)) _renderRequests.Add(camera);
-    }
-
     internal void RequestCapture(CaptureRequest request) => _captures.Add(request);
 
-    /// <summary>The backend calls this once it drew the requested cameras and saved the captures.</summary>
-    public void CompleteRequests()
+    /// <summary>The backend calls this once it saved, or failed to save, every pending capture.</summary>
+    public void ClearCaptures() => _captures.Clear();
+
+    /// <summary>Ends the pending captures as not saved: nothing can draw them.</summary>
+    internal void FailCaptures()
     {
-        foreach (var camera in _renderRequests) camera.RenderDone();
-        _renderRequests.Clear();
+        foreach (var capture in _captures) capture.Finish(saved: false);
         _captures.Clear();
     }
 }

@@ -28,4 +28,23 @@ public sealed class Texture2D
 
     /// <summary>Marks the pixels as changed.</summary>
     public void Apply() => version++;
+
+    /// <summary>
+    /// Copies the <paramref name="source"/> rectangle of <see cref="RenderTexture.active"/> (pixels
+    /// from its top left) into this texture at (<paramref name="destX"/>, <paramref name="destY"/>).
+    /// </summary>
+    public void ReadPixels(Rect source, int destX, int destY)
+    {
+        var from = (RenderTexture.active ?? throw new InvalidOperationException("There is no active render texture to read pixels from.")).texture;
+        int x0 = (int)source.x, y0 = (int)source.y, w = (int)source.width, h = (int)source.height;
+        if (x0 < 0 || y0 < 0 || w < 0 || h < 0 || x0 + w > from.width || y0 + h > from.height)
+            throw new ArgumentOutOfRangeException(nameof(source), source, $"The rectangle lies outside the {from.width}×{from.height} render texture.");
+        if (destX < 0 || destY < 0 || destX + w > width || destY + h > height)
+            throw new ArgumentOutOfRangeException(nameof(source), source, $"The rectangle does not fit into the {width}×{height} texture at ({destX}, {destY}).");
+        for (int y = 0; y < h; y++)
+            Array.Copy(from.pixels, (y0 + y) * from.width + x0, pixels, (destY + y) * width + destX, w);
+    }
+
+    /// <summary>The pixels as the bytes of a PNG file (8-bit RGBA).</summary>
+    public byte[] EncodeToPNG() => PngEncoder.Encode(this);
 }

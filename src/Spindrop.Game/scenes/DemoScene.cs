@@ -27,7 +27,6 @@ public static class DemoScene
         var tower = DemoTower.Build(RingCount, TileColors, EnemyColor);
         var ball = DemoBall.Build(tower.TopRing, BallColor);
         BuildCamera(ball.RestHeight + GameplayTuning.CameraHeight);
-        new GameObject("Snapshots").AddComponent<DemoSnapshots>();
         new GameObject("Music").AddComponent<AudioSource>(a => { a.clip = Synth.BackgroundTune(); a.loop = true; a.volume = 0.5f; });
     }
 

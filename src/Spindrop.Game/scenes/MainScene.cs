@@ -61,6 +61,7 @@ public static class MainScene
         HudBuilder.Build();
         ScreensBuilder.Build();
         PausePrompt.Build();
+        CaptureTools.Build(camera.GetComponent<Camera>()!, BackgroundDistance - 1f);
         if (Autoplay) new GameObject("Autoplayer").AddComponent<Autoplayer>();
         if (Showcase is { } screen) new GameObject("Screen showcase").AddComponent<ScreenShowcase>(s => s._screen = screen);
     }

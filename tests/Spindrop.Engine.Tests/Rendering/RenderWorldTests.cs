@@ -120,30 +120,6 @@ public class RenderWorldTests
     }
 
     [Fact]
-    public void A_render_request_outlives_disabling_the_camera_but_not_destroying_it()
-    {
-        using var host = TestHost.Create();
-        var target = new RenderTexture(64, 32);
-        var offScreen = new GameObject("snapshot").AddComponent<Camera>(c => c.targetTexture = target);
-        offScreen.enabled = false; // draws only when asked
-        var doomed = new GameObject("doomed").AddComponent<Camera>();
-
-        offScreen.Render();
-        offScreen.Render();
-        doomed.Render();
-        Assert.Equal(new[] { offScreen, doomed }, host.RenderWorld.renderRequests);
-        Assert.Equal((64, 32, 2f), (offScreen.pixelWidth, offScreen.pixelHeight, offScreen.aspect));
-
-        EngineObject.DestroyImmediate(doomed.gameObject);
-        Assert.Equal(new[] { offScreen }, host.RenderWorld.renderRequests);
-        Assert.False(doomed.renderRequested);
-
-        host.RenderWorld.CompleteRequests();
-        Assert.Empty(host.RenderWorld.renderRequests);
-        Assert.False(offScreen.renderRequested);
-    }
-
-    [Fact]
     public void Renderer_bounds_follow_the_node_and_the_mesh()
     {
         using var host = TestHost.Create();

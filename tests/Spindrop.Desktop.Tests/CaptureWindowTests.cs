@@ -1,0 +1,56 @@
+using System.Numerics;
+using Spindrop.Game;
+
+namespace Spindrop.Desktop.Tests;
+
+public sealed class CaptureWindowTests : WindowTest
+{
+    public CaptureWindowTests(XServer x) : base(x) { }
+
+    [WindowFact("xdotool")]
+    public void C_in_the_game_scene_saves_the_screen_as_shown_beside_the_data_folder_and_a_square_icon_of_the_same_view()
+    {
+        string data = Path.Combine(Scratch, "data"), last = Path.Combine(Scratch, "last.png");
+        Directory.CreateDirectory(data);
+        using var run = ProgramRun.Start(X.Display, "--seed", "1", "--frames", "150", "--mute", "--data-dir", data, "--screenshot", last);
+        string window = FindWindow();
+        XDoTool("key", "--window", window, "Escape"); // paused, the screen holds still until the last frame
+        Thread.Sleep(200);
+        XDoTool("key", "--window", window, "c");
+        Assert.Equal(0, run.WaitForExit());
+
+        var shot = Assert.Single(Directory.GetFiles(Scratch, "Screenshot_*.png"));
+        Assert.Empty(Directory.GetFiles(data, "*.png"));
+        var (width, height, screen) = Png.Load(shot);
+        var (_, _, lastFrame) = Png.Load(last);
+        Assert.Equal((540, 960), (width, height));
+        Assert.True(screen.SequenceEqual(lastFrame), "the screenshot differs from the screen");
+
+        // The icon camera rides on the main camera with the same height of view, squared: the
+        // screen's columns sit in its middle, under the same light, without the background.
+        var (iconWidth, iconHeight, icon) = Png.Load(Path.Combine(Scratch, CaptureTools.ICON_FILE));
+        Assert.Equal((960, 960), (iconWidth, iconHeight));
+        Assert.True(icon[0].W == 0 && icon[^1].W == 0, "the icon's corners are not clear");
+        int margin = (iconWidth - width) / 2;
+        var pairs = new List<(float Icon, float Screen)>();
+        for (int y = 0; y < height; y += 4)
+            for (int x = 0; x < width; x += 4)
+                if (icon[y * iconWidth + x + margin] is { W: 255 } p) pairs.Add((Luma(p), Luma(screen[y * width + x])));
+        Assert.True(pairs.Count > 2000, $"only {pairs.Count} drawn pixels in the icon");
+        // The pause dims the screen evenly: one straight line maps the icon's brightness onto the
+        // screen's nearly everywhere. Upside down, or a few rows off, most pixels miss it.
+        float share = ShareOnBestLine(pairs, tolerance: 10f);
+        Assert.True(share > 0.8f, $"only {share:P0} of the icon's pixels match the screen");
+    }
+
+    private static float Luma(Vector4 p) => 0.3f * p.X + 0.59f * p.Y + 0.11f * p.Z;
+
+    /// <summary>The share of pairs within <paramref name="tolerance"/> of the least-squares line through them.</summary>
+    private static float ShareOnBestLine(List<(float A, float B)> pairs, float tolerance)
+    {
+        float ma = pairs.Average(p => p.A), mb = pairs.Average(p => p.B);
+        float k = pairs.Sum(p => (p.A - ma) * (p.B - mb)) / pairs.Sum(p => (p.A - ma) * (p.A - ma));
+        float c = mb - k * ma;
+        return pairs.Count(p => MathF.Abs(p.B - (k * p.A + c)) < tolerance) / (float)pairs.Count;
+    }
+}
