@@ -25,7 +25,7 @@ public class OffScreenPictureTests
     public void A_camera_asked_to_render_draws_into_its_target_at_once_even_while_disabled()
     {
         var renderer = new PaintingRenderer { Paint = Color.green };
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, Renderer = renderer });
+        using var host = TestHost.Create(new HostOptions { Renderer = renderer });
         var target = new RenderTexture(8, 4, "Target");
         var camera = new GameObject("Snapshot").AddComponent<Camera>(c => { c.enabled = false; c.targetTexture = target; });
 
@@ -42,7 +42,7 @@ public class OffScreenPictureTests
     [Fact]
     public void Read_pixels_copies_a_rectangle_of_the_active_render_texture_and_refuses_one_outside()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         var source = new RenderTexture(4, 3);
         for (int y = 0; y < 3; y++)
             for (int x = 0; x < 4; x++)
@@ -80,7 +80,7 @@ public class OffScreenPictureTests
     [Fact]
     public void Without_a_backend_that_draws_a_screenshot_ends_unsaved_with_its_frame()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         var request = ScreenCapture.CaptureScreenshot("never.png");
         Assert.False(request.isDone);
         host.Step();

@@ -20,9 +20,9 @@ public class CaptureToolsTests : IDisposable
     private GameHost Host(params SceneDefinition[] scenes)
     {
         Directory.CreateDirectory(DataFolder);
-        return GameHost.CreateHeadless(new HostOptions
+        return TestHost.Create(new HostOptions
         {
-            Seed = 1, Console = null, DataDirectory = DataFolder, ContentDirectory = ContentFolder.Game,
+            DataDirectory = DataFolder, ContentDirectory = ContentFolder.Game,
             Renderer = _renderer, Toast = _toast, Scenes = scenes,
         });
     }
@@ -96,7 +96,7 @@ public class CaptureToolsTests : IDisposable
     [Fact]
     public void A_screenshot_that_was_not_saved_shows_no_toast()
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, DataDirectory = DataFolder, Toast = _toast });
+        using var host = TestHost.Create(new HostOptions { DataDirectory = DataFolder, Toast = _toast });
         new GameObject(nameof(ScreenShotManager)).AddComponent<ScreenShotManager>();
         host.Step();
         host.InputDevice.KeyDown(KeyCode.C);
