@@ -28,7 +28,7 @@ public sealed class WindowInputTests : WindowTest
     [WindowFact("xdotool")]
     public void A_drag_to_the_right_carries_a_marked_tile_at_the_front_of_the_tower_to_the_right()
     {
-        using var run = ProgramRun.Start(X.Display, "--scene", Game.DemoScene.Name, "--frames", "900", "--mute", "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", Game.DemoScene.Name, "--frames", "900", "--mute", "--data-dir", Path.Combine(Scratch, "data"));
         string window = FindWindow();
         // Holding the pointer stops the demo's own turn, so the ball marks the top ring at the front.
         XDoTool("mousemove", "--window", window, "200", "700");
@@ -59,15 +59,18 @@ public sealed class WindowInputTests : WindowTest
         return (left, right);
     }
 
-    /// <summary>Presses the demo's picture key and returns the screen it saved.</summary>
+    /// <summary>Presses the screenshot key and returns the screen it saved beside the data folder.</summary>
     private Picture Snapshot(string name)
     {
-        string screen = Path.Combine(Scratch, Game.DemoSnapshots.ScreenFile), copy = Path.Combine(Scratch, name);
-        File.Delete(screen);
+        // Two presses within a second write one file name, so clear it away first.
+        foreach (var old in Directory.GetFiles(Scratch, "Screenshot_*.png")) File.Delete(old);
         XDoTool("key", "c");
-        for (int i = 0; i < 100 && !File.Exists(screen); i++) Thread.Sleep(50);
+        string[] shots = [];
+        for (int i = 0; i < 100 && (shots = Directory.GetFiles(Scratch, "Screenshot_*.png")).Length == 0; i++) Thread.Sleep(50);
+        Assert.True(shots.Length == 1, "no screenshot was saved");
         Thread.Sleep(100); // written whole before it is read
-        File.Copy(screen, copy);
+        string copy = Path.Combine(Scratch, name);
+        File.Copy(shots[0], copy);
         return Picture.Load(copy);
     }
 }

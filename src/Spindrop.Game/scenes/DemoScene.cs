@@ -36,7 +36,8 @@ public static class DemoScene
         node.transform.position = new Vector3(0f, height, -GameplayTuning.CameraDistance);
         node.transform.rotation = Rotations.Euler(GameplayTuning.CameraPitch, 0f, 0f);
         // The sky canvas behind shows through.
-        node.AddComponent<Camera>(c => c.clearsBackground = false);
+        var camera = node.AddComponent<Camera>(c => c.clearsBackground = false);
+        CaptureTools.Build(camera, camera.farClipPlane);
     }
 
     private static void BuildLight()
