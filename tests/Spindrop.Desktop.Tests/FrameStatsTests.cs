@@ -4,19 +4,44 @@ namespace Spindrop.Desktop.Tests;
 
 public sealed class FrameStatsTests
 {
+    private static readonly long Ms = Stopwatch.Frequency / 1000;
+
     [Fact]
     public void Warm_up_frames_are_left_out_and_percentiles_come_from_the_rest()
     {
         var stats = new FrameStats(warmUp: 3);
-        long ms = Stopwatch.Frequency / 1000, t = 0;
-        for (int i = 0; i < 3; i++, t += 500 * ms) stats.Record(t, t + 400 * ms, t + 500 * ms, drawCalls: 1000);
-        for (int i = 1; i <= 100; i++, t += i * ms) stats.Record(t, t + i * ms / 2, t + i * ms, drawCalls: 10);
+        long t = 0;
+        for (int i = 0; i < 3; i++, t += 500 * Ms) stats.Record(t, t + 400 * Ms, t + 500 * Ms, drawCalls: 1000);
+        for (int i = 1; i <= 100; i++, t += i * Ms) stats.Record(t, t + i * Ms / 2, t + i * Ms, drawCalls: 10);
 
         Assert.Equal(100, stats.Samples);
-        Assert.Equal(50.0, stats.MedianWallMs, 3);
-        Assert.Equal(25.0, stats.MedianCpuMs, 3);
-        Assert.Equal(49.5, stats.P99CpuMs, 3);
+        // the histograms keep three significant digits
+        Assert.Equal(50.0, stats.MedianWallMs, tolerance: 0.05);
+        Assert.Equal(25.0, stats.MedianCpuMs, tolerance: 0.03);
+        Assert.Equal(49.5, stats.P99CpuMs, tolerance: 0.05);
         Assert.Equal(10.0, stats.DrawCallsPerFrame, 3);
+    }
+
+    [Fact]
+    public void A_run_far_longer_than_any_buffer_is_measured_whole()
+    {
+        // every fourth frame takes 10 ms, the rest 2 ms: 250 fps, median 2 ms, p99 10 ms
+        var stats = new FrameStats(warmUp: 1);
+        long t = 0;
+        stats.Record(t, t, t, 0);
+        const int frames = 200_000;
+        for (int i = 0; i < frames; i++)
+        {
+            long length = (i % 4 == 3 ? 10 : 2) * Ms;
+            stats.Record(t, t + length / 2, t + length, drawCalls: 3);
+            t += length;
+        }
+
+        Assert.Equal(frames, stats.Samples);
+        Assert.Equal(250.0, stats.FramesPerSecond, tolerance: 0.01);
+        Assert.Equal(2.0, stats.MedianWallMs, tolerance: 0.01);
+        Assert.Equal(5.0, stats.P99CpuMs, tolerance: 0.01);
+        Assert.Equal(3.0, stats.DrawCallsPerFrame, 3);
     }
 
     [Fact]

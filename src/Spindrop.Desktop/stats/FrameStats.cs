@@ -1,26 +1,30 @@
 using System.Diagnostics;
+using HdrHistogram;
 
 namespace Spindrop.Desktop;
 
 /// <summary>
 /// Frame figures over the steady part of a run (after a warm-up): wall frame time, CPU time up to
-/// the buffer swap, draw calls and managed bytes allocated per frame. Samples go into arrays made
-/// up front, so measuring allocates nothing.
+/// the buffer swap, draw calls and managed bytes allocated per frame. Frame times go into
+/// histograms made up front (three significant digits), so a run of any length is measured
+/// whole and measuring allocates nothing.
 /// </summary>
 public sealed class FrameStats
 {
-    private const int Capacity = 1 << 16;
-    private readonly double[] _wallMs = new double[Capacity];
-    private readonly double[] _cpuMs = new double[Capacity];
+    /// <summary>Longest frame told apart: a minute; longer ones count as a minute.</summary>
+    private static readonly long LongestFrame = Stopwatch.Frequency * 60;
+
+    private readonly LongHistogram _wall = new(LongestFrame, 3);
+    private readonly LongHistogram _cpu = new(LongestFrame, 3);
     private readonly int _warmUp;
-    private int _frames, _samples;
+    private long _frames, _measured;
     private long _drawCalls, _startBytes, _endBytes, _startTicks, _endTicks;
 
     /// <param name="warmUp">Frames left out before measuring starts.</param>
     public FrameStats(int warmUp) => _warmUp = warmUp;
 
     /// <summary>Frames measured.</summary>
-    public int Samples => _samples;
+    public long Samples => _measured;
 
     /// <summary>Frames left out before measuring.</summary>
     public int WarmUp => _warmUp;
@@ -35,39 +39,30 @@ public sealed class FrameStats
             _startBytes = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
-        if (_samples < Capacity)
-        {
-            _wallMs[_samples] = Milliseconds(frameEnd - frameStart);
-            _cpuMs[_samples] = Milliseconds(cpuEnd - frameStart);
-            _samples++;
-        }
+        _wall.RecordValue(Math.Clamp(frameEnd - frameStart, 0, LongestFrame));
+        _cpu.RecordValue(Math.Clamp(cpuEnd - frameStart, 0, LongestFrame));
+        _measured++;
         _drawCalls += drawCalls;
         _endTicks = frameEnd;
         _endBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    public double FramesPerSecond => _samples == 0 ? 0 : _samples / ((_endTicks - _startTicks) / (double)Stopwatch.Frequency);
-    public double MedianWallMs => Percentile(_wallMs, 0.5);
-    public double MedianCpuMs => Percentile(_cpuMs, 0.5);
-    public double P99CpuMs => Percentile(_cpuMs, 0.99);
-    public double DrawCallsPerFrame => _samples == 0 ? 0 : _drawCalls / (double)_samples;
-    public double BytesPerFrame => _samples == 0 ? 0 : (_endBytes - _startBytes) / (double)_samples;
+    public double FramesPerSecond => _measured == 0 ? 0 : _measured / ((_endTicks - _startTicks) / (double)Stopwatch.Frequency);
+    public double MedianWallMs => Percentile(_wall, 50);
+    public double MedianCpuMs => Percentile(_cpu, 50);
+    public double P99CpuMs => Percentile(_cpu, 99);
+    public double DrawCallsPerFrame => _measured == 0 ? 0 : _drawCalls / (double)_measured;
+    public double BytesPerFrame => _measured == 0 ? 0 : (_endBytes - _startBytes) / (double)_measured;
 
     /// <summary>One line of figures, or a note that the run was too short to measure.</summary>
     public string Summary()
-        => _samples == 0
+        => _measured == 0
             ? $"stats: only {_frames} frames, all of them warm-up; run more frames to measure"
-            : $"stats: {_samples} frames measured after {_warmUp} warm-up; {FramesPerSecond:0.0} fps; frame CPU median {MedianCpuMs:0.00} ms, p99 {P99CpuMs:0.00} ms; "
+            : $"stats: {_measured} frames measured after {_warmUp} warm-up; {FramesPerSecond:0.0} fps; frame CPU median {MedianCpuMs:0.00} ms, p99 {P99CpuMs:0.00} ms; "
               + $"wall median {MedianWallMs:0.00} ms; {DrawCallsPerFrame:0.0} draw calls/frame; {BytesPerFrame:0} bytes allocated/frame";
 
-    private double Percentile(double[] values, double p)
-    {
-        if (_samples == 0) return 0;
-        var sorted = values.AsSpan(0, _samples).ToArray();
-        Array.Sort(sorted);
-        int index = (int)Math.Ceiling(p * sorted.Length) - 1;
-        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
-    }
+    private double Percentile(LongHistogram histogram, double percent)
+        => _measured == 0 ? 0 : Milliseconds(histogram.GetValueAtPercentile(percent));
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }
