@@ -6,6 +6,10 @@ public static class PlayerBuilder
     /// <summary>Where the ball runs beside the rod: on the camera's side, over the middle of the tiles.</summary>
     public static Vector3 Lane(float height) => new(0f, height, -GameplayTuning.BallOrbit);
 
+    /// <summary>Where a level's ball starts: in its lane, dropped from the top of a bounce onto the start stage.</summary>
+    public static Vector3 StartPosition(LevelCreator level)
+        => Lane(level.startStage.transform.position.Y + GameplayTuning.RingHeight / 2f + GameplayTuning.DropHeight);
+
     /// <summary>The landing-mark template: a flat sprite a little wider than the ball.</summary>
     public static Prefab<SpatterTile> SpatterPrefab(float ballSize) => new("Landing mark", () =>
     {

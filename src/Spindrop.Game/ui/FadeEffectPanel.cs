@@ -10,7 +10,7 @@ public sealed class FadeEffectPanel : ShowHidable
     /// Builds a hidden curtain under <paramref name="parent"/>: a full-size image whose canvas group's
     /// alpha the animator fades up in "Show" and down in "Hide". It swallows clicks while it is up.
     /// </summary>
-    public static FadeEffectPanel Create(Transform parent)
+    public static FadeEffectPanel Build(Transform parent)
     {
         var go = new GameObject("FadeEffectPanel");
         go.transform.SetParent(parent, worldPositionStays: false);

@@ -19,13 +19,13 @@ public sealed class SharedUIManager : Singleton<SharedUIManager>
     /// that its place in <see cref="DrawLayers"/> holds: the dialog stands over every panel, and the
     /// curtain covers every screen.
     /// </summary>
-    public static SharedUIManager Create()
+    public static SharedUIManager Build()
     {
         var root = new GameObject("SharedUIManager");
         var dialogCanvas = UiNodes.ScreenCanvas("Dialogs", DrawLayers.Dialogs, root.transform);
         var popUp = PopUpPanelBuilder.Build(dialogCanvas.transform);
         var curtainCanvas = UiNodes.ScreenCanvas("Curtain", DrawLayers.Curtain, root.transform);
-        var curtain = FadeEffectPanel.Create(curtainCanvas.transform);
+        var curtain = FadeEffectPanel.Build(curtainCanvas.transform);
         return root.AddComponent<SharedUIManager>(m =>
         {
             m._fadeEffectPanel = curtain;

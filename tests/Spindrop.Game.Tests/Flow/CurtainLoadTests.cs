@@ -6,7 +6,7 @@ public class CurtainLoadTests
     private static FadeEffectPanel Services()
     {
         new GameObject("game manager").AddComponent<GameManager>();
-        return SharedUIManager.Create()._fadeEffectPanel!;
+        return SharedUIManager.Build()._fadeEffectPanel!;
     }
 
     [Theory]

@@ -32,7 +32,7 @@ internal sealed class ControllerRig : IDisposable
         PlayerPrefs.SetInt(PrefManager.BEST_SCORE_KEY, startBest);
         GameManager.LevelStartData = new LevelStartData(startScore, type);
         new GameObject("GameManager").AddComponent<GameManager>();
-        SharedUIManager.Create();
+        SharedUIManager.Build();
         LevelManager.ScoreChanged += s => Events.Add($"ScoreChanged {s}");
         LevelManager.GotScore += (p, d) => Events.Add($"GotScore {p} combo {d.Combo} {d.ScoreType} enemy {d.IsEnemyHit}");
         LevelManager.LevelStarted += () => Events.Add("LevelStarted");

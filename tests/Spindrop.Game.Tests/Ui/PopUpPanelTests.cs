@@ -93,7 +93,7 @@ public class PopUpPanelTests
     public void Yes_starts_the_hide_and_answers_true_in_the_same_click_and_a_second_click_gives_no_second_answer()
     {
         using var host = Hosts.Headless();
-        SharedUIManager.Create();
+        SharedUIManager.Build();
         host.Step();
         var dialog = SharedUIManager.PopUpPanel;
         var answers = new List<string>();
@@ -115,7 +115,7 @@ public class PopUpPanelTests
     public void Enter_and_Space_answer_yes_and_Escape_answers_no_while_the_game_stands_still(KeyCode key, string answer)
     {
         using var host = Hosts.Headless();
-        SharedUIManager.Create();
+        SharedUIManager.Build();
         host.Step();
         var dialog = SharedUIManager.PopUpPanel;
         var answers = new List<string>();

@@ -16,7 +16,7 @@ public class SkinSelectionTests
         {
             PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, storedLevel);
             SkinFixture.Service(SkinFixture.Skin("Classic"), SkinFixture.Skin("Stripes", minLevel: 1), SkinFixture.Skin("Gem", minLevel: 4));
-            SharedUIManager.Create();
+            SharedUIManager.Build();
             ResourceManager.PlayerSkinSelectionChanged += skin => Announced.Add(skin.id);
             var canvas = UiNodes.ScreenCanvas("Screens", DrawLayers.Panels);
             Panel = PlayerSkinSelectionPanelBuilder.Build(canvas.transform);

@@ -1,0 +1,13 @@
+namespace Spindrop.Game;
+
+/// <summary>The game scene's light: a soft ambient and one sun from the upper left, so the tiles' tops read brighter than their sides.</summary>
+internal static class LightBuilder
+{
+    public static Light Build()
+    {
+        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.56f);
+        var light = new GameObject("Light");
+        light.transform.rotation = Rotations.Euler(50f, -30f, 0f);
+        return light.AddComponent<Light>(l => l.intensity = 1f);
+    }
+}
