@@ -60,6 +60,7 @@ public static class Program
                 DataDirectory = dataFolder,
                 Scenes = GameScenes.All,
                 Ads = new LocalAdNetwork(ads),
+                Toast = new BubbleToast(),
             };
             string startScene = result.GetValue(scene) ?? sceneNames[0];
             try

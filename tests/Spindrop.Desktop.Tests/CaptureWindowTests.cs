@@ -8,13 +8,13 @@ public sealed class CaptureWindowTests : WindowTest
     public CaptureWindowTests(XServer x) : base(x) { }
 
     [WindowFact("xdotool")]
-    public void C_in_the_game_scene_saves_the_screen_as_shown_beside_the_data_folder_and_a_square_icon_of_the_same_view()
+    public void C_in_the_game_scene_saves_the_screen_as_shown_beside_the_data_folder_and_a_square_icon_of_the_same_view_then_says_so_in_a_bubble()
     {
         string data = Path.Combine(Scratch, "data"), last = Path.Combine(Scratch, "last.png");
         Directory.CreateDirectory(data);
-        using var run = ProgramRun.Start(X.Display, "--seed", "1", "--frames", "150", "--mute", "--data-dir", data, "--screenshot", last);
+        using var run = ProgramRun.Start(X.Display, "--seed", "1", "--frames", "120", "--mute", "--data-dir", data, "--screenshot", last);
         string window = FindWindow();
-        XDoTool("key", "--window", window, "Escape"); // paused, the screen holds still until the last frame
+        XDoTool("key", "--window", window, "Escape"); // paused, the screen holds still but for the toast
         Thread.Sleep(200);
         XDoTool("key", "--window", window, "c");
         Assert.Equal(0, run.WaitForExit());
@@ -24,7 +24,15 @@ public sealed class CaptureWindowTests : WindowTest
         var (width, height, screen) = Png.Load(shot);
         var (_, _, lastFrame) = Png.Load(last);
         Assert.Equal((540, 960), (width, height));
-        Assert.True(screen.SequenceEqual(lastFrame), "the screenshot differs from the screen");
+        // The last frame is the screenshot's but for the bubble that came once the file was written.
+        var changed = Enumerable.Range(0, screen.Length).Where(i => screen[i] != lastFrame[i]).ToArray();
+        Assert.True(changed.Length > 2000, $"only {changed.Length} pixels changed after the screenshot: no bubble");
+        int top = changed.Min() / width, bottom = changed.Max() / width;
+        int left = changed.Min(i => i % width), right = changed.Max(i => i % width);
+        Assert.True(top > height / 2 && bottom - top < 120 && right - left > width / 2,
+            $"the pixels that changed span x {left}..{right}, y {top}..{bottom}: not a bubble near the bottom");
+        int text = changed.Count(i => Luma(lastFrame[i]) > 160f);
+        Assert.True(text > 150, $"{text} pixels of light text in the bubble");
 
         // The icon camera rides on the main camera with the same height of view, squared: the
         // screen's columns sit in its middle, under the same light, without the background.

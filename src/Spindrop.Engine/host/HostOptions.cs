@@ -42,6 +42,9 @@ public sealed record HostOptions
 
     public IToast Toast { get; init; } = new LoggingToast();
 
+    /// <summary>Reaches the Java side of an Android app; elsewhere every call through it fails.</summary>
+    public IJavaBridge JavaBridge { get; init; } = new NoJavaBridge();
+
     /// <summary>Serves interstitial and rewarded ads.</summary>
     public IAdNetwork Ads { get; init; } = new LoggingAdNetwork();
 

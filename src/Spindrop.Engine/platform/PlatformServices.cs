@@ -17,5 +17,7 @@ public static class PlatformServices
 
     public static IToast toast => Options.Toast;
 
+    public static IJavaBridge javaBridge => Options.JavaBridge;
+
     public static IAdNetwork ads => Options.Ads;
 }
