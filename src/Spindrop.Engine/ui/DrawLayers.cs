@@ -19,11 +19,14 @@ public static class DrawLayers
     /// <summary>Plain lines over play (the end-of-level prompt).</summary>
     public const int Prompts = 20;
 
-    /// <summary>The scene's screens: menus, result screens, the skin screen.</summary>
+    /// <summary>The scene's screens: menus, result screens.</summary>
     public const int Panels = 30;
 
-    /// <summary>The pause screen: over the scene's other panels, so that it can stand over any of them.</summary>
+    /// <summary>The pause screen: over the scene's panels, so that it can stand over any of them.</summary>
     public const int PauseScreen = 40;
+
+    /// <summary>Scene panels that stop play themselves (the skin screen): over the pause screen, so that Escape closes them instead of pausing.</summary>
+    public const int PausingPanels = 50;
 
     /// <summary>Panels that live across scene loads.</summary>
     public const int SharedPanels = 100;

@@ -44,5 +44,6 @@ public sealed partial class Player
         var previous = _meshRenderer?.gameObject;
         MeshRenderer = Instantiate(skin.meshPrefab, _modelContentTransform);
         if (previous is not null) Destroy(previous);
+        Debug.Log($"The ball wears the skin '{skin.id}'.");
     }
 }

@@ -1,9 +1,13 @@
+using System.Globalization;
+
 namespace Spindrop.Game;
 
 /// <summary>
 /// Opens one of the game's screens shortly after the level starts, so that it can be looked at and
 /// pictured without playing up to it: the failed screen after a real death, the passed screen after a
-/// real landing on the end point, the shared dialog, or the skin screen.
+/// real landing on the end point, the shared dialog, or the skin screen. Once the screen is in, it
+/// logs where each of its texts and buttons lies in the window and in which colour, for a picture to
+/// be checked against.
 /// </summary>
 public sealed class ScreenShowcase : MonoBehaviour
 {
@@ -18,33 +22,63 @@ public sealed class ScreenShowcase : MonoBehaviour
     /// <summary>Lets the ball bounce once first, so the picture shows the level in play behind the screen.</summary>
     private const float DELAY = 0.5f;
 
+    public const string PART_LINE = "Screen part:";
+
     internal Screen _screen;
     private float _openAt;
-    private bool _opened;
+    private ShowHidable? _opened;
+    private bool _logged;
 
     protected override void Start() => _openAt = Time.time + DELAY;
 
     protected override void Update()
     {
-        if (_opened || Time.time < _openAt || LevelManager.Instance is not { CurrentState: LevelManager.State.Playing } level) return;
-        _opened = true;
+        if (_opened is not null)
+        {
+            if (!_logged && _opened.CurrentShowState == ShowState.Show) LogParts(_opened);
+            return;
+        }
+        if (Time.time < _openAt || LevelManager.Instance is not { CurrentState: LevelManager.State.Playing } level) return;
+        _opened = Open(level);
+    }
+
+    private ShowHidable Open(LevelManager level)
+    {
+        var screens = UIManager.Instance!;
         switch (_screen)
         {
             case Screen.Failed:
                 level.Player.IsDied = true;
-                break;
+                return screens._levelFailedPanel;
             case Screen.Passed:
                 // Just above the end point, so the ball lands on it at once.
                 var ball = level.Player.transform;
                 var end = FindObjectOfType<LevelCreator>()!.EndPoint.transform.position;
                 ball.position = ball.position with { Y = end.Y + 1.5f };
-                break;
+                return screens._levelPassPanel;
             case Screen.Dialog:
                 SharedUIManager.PopUpPanel.ShowAsConfirmation("Start again?", "Your score goes back to 0.", null);
-                break;
-            case Screen.Skins:
-                UIManager.Instance!.SkinSelectionPanel.Show(true, null);
-                break;
+                return SharedUIManager.PopUpPanel;
+            default:
+                screens.SkinSelectionPanel.Show(true, null);
+                return screens.SkinSelectionPanel;
         }
     }
+
+    private void LogParts(ShowHidable panel)
+    {
+        _logged = true;
+        foreach (var graphic in panel.GetComponentsInChildren<Graphic>())
+        {
+            bool button = graphic.GetComponent<Button>() is not null;
+            if (!button && graphic is not Text { text.Length: > 0 }) continue;
+            var c = graphic.color * graphic.tint;
+            var r = graphic.GetComponent<RectTransform>()!.GetScreenRect();
+            string what = button ? "button " + graphic.name : "text " + ((Text)graphic).text;
+            Debug.Log(string.Create(CultureInfo.InvariantCulture,
+                $"{PART_LINE} {what} | colour {Byte(c.r)} {Byte(c.g)} {Byte(c.b)} {Byte(c.a)} | rect {r.x:0} {r.y:0} {r.width:0} {r.height:0}"));
+        }
+    }
+
+    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }

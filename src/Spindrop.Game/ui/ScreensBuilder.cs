@@ -1,18 +1,20 @@
 namespace Spindrop.Game;
 
 /// <summary>
-/// The game scene's screens on one canvas among the panels: the way to the skin screen, the passed
-/// and failed screens and the skin screen, with the coordinator that switches them.
+/// The game scene's screens with the coordinator that switches them: the way to the skin screen and
+/// the passed and failed screens on a canvas among the panels, the skin screen on one above the pause
+/// screen, as it stops play itself.
 /// </summary>
 internal static class ScreensBuilder
 {
     public static UIManager Build()
     {
-        var root = UiNodes.ScreenCanvas("Screens", DrawLayers.Panels);
-        BuildSkinsButton(root.transform);
-        var pass = LevelPassPanelBuilder.Build(root.transform);
-        var failed = LevelFailedPanelBuilder.Build(root.transform);
-        var skins = PlayerSkinSelectionPanelBuilder.Build(root.transform);
+        var root = new GameObject("Screens");
+        var panels = UiNodes.ScreenCanvas("Panels", DrawLayers.Panels, root.transform).transform;
+        BuildSkinsButton(panels);
+        var pass = LevelPassPanelBuilder.Build(panels);
+        var failed = LevelFailedPanelBuilder.Build(panels);
+        var skins = PlayerSkinSelectionPanelBuilder.Build(UiNodes.ScreenCanvas("Skin screen", DrawLayers.PausingPanels, root.transform).transform);
         return root.AddComponent<UIManager>(m =>
         {
             m._levelPassPanel = pass;

@@ -18,7 +18,8 @@ public class SkinSelectionTests
             SkinFixture.Service(SkinFixture.Skin("Classic"), SkinFixture.Skin("Stripes", minLevel: 1), SkinFixture.Skin("Gem", minLevel: 4));
             SharedUIManager.Build();
             ResourceManager.PlayerSkinSelectionChanged += skin => Announced.Add(skin.id);
-            var canvas = UiNodes.ScreenCanvas("Screens", DrawLayers.Panels);
+            PausePrompt.Build(); // Escape must close the screen, not pause beneath it
+            var canvas = UiNodes.ScreenCanvas("Skin screen", DrawLayers.PausingPanels);
             Panel = PlayerSkinSelectionPanelBuilder.Build(canvas.transform);
             Host.Step();
             Panel.Show(true, null);
@@ -84,6 +85,7 @@ public class SkinSelectionTests
         Assert.Equal(ShowState.HideAnimation, screen.Panel.CurrentShowState);
         Assert.True(screen.Host.RunUntil(() => !screen.Panel.Showing, 60));
         Assert.False(Pause.isPaused);
+        Assert.False(EngineObject.FindObjectOfType<PausePrompt>()!.Paused);
         Assert.Equal("Stripes", PlayerPrefs.GetString(PrefManager.SELECTED_SKIN_KEY, ""));
     }
 }
