@@ -19,6 +19,9 @@ public sealed class Animator : Behaviour, ISlotted
     /// <summary>Which clock drives the animator; screens use unscaled time so they still move while the game is paused.</summary>
     public AnimatorUpdateMode updateMode { get; set; }
 
+    /// <summary>When set, switching the animator off and on again goes on where it was instead of starting the default state afresh.</summary>
+    public bool keepAnimatorStateOnDisable { get; set; }
+
     /// <summary>Multiplies the pace of every state.</summary>
     public float speed { get; set; } = 1f;
 
@@ -80,6 +83,7 @@ public sealed class Animator : Behaviour, ISlotted
     protected internal override void OnEnable()
     {
         GameHost.Current.Animators.Add(this);
+        if (keepAnimatorStateOnDisable && _current is not null) return;
         _current = null;
         if (_defaultState is not null && _states.TryGetValue(StringToHash(_defaultState), out var state)) Enter(state, 0f);
     }

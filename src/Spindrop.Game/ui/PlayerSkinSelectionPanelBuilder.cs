@@ -45,6 +45,7 @@ internal static class PlayerSkinSelectionPanelBuilder
         var button = tile.AddComponent<Button>(b => b.pressedColor = new Color(0.7f, 0.7f, 0.72f));
 
         var icon = UiNodes.Picture(UiNodes.Rect(tile.transform, "Icon", Middle, Vector2.Zero, new Vector2(160f, 160f)), null, Color.white);
+        Float(icon.gameObject);
 
         var selected = UiNodes.Rect(tile.transform, "Selected", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         selected.Stretch();
@@ -67,4 +68,19 @@ internal static class PlayerSkinSelectionPanelBuilder
         button.onClick.AddListener(skinTile.OnClicked);
         return skinTile;
     });
+
+    /// <summary>The ball on a tile floats up and down a little, each out of step with the others, and goes on where it was when the screen comes back.</summary>
+    private static void Float(GameObject icon)
+    {
+        var clip = new AnimationClip("Float") { loop = true }
+            .SetCurve("", AnimationProperty.PositionY, new AnimationCurve(CurveInterpolation.SmoothStep,
+                new Keyframe(0f, -6f), new Keyframe(1.3f, 6f), new Keyframe(2.6f, -6f)));
+        icon.AddComponent<Animator>(a =>
+        {
+            a.AddState("Float", clip);
+            a.updateMode = AnimatorUpdateMode.UnscaledTime; // the screen pauses the game
+            a.keepAnimatorStateOnDisable = true;
+        });
+        icon.AddComponent<RandomAnimStarter>();
+    }
 }

@@ -86,6 +86,22 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void An_animator_that_keeps_its_state_goes_on_where_it_was_after_being_switched_off_and_on()
+    {
+        using var host = Host();
+        var (animator, group) = FadingPanel();
+        animator.keepAnimatorStateOnDisable = true;
+        animator.Play(ShowHash, 0, 0.5f);
+
+        animator.gameObject.SetActive(false);
+        host.RunFrames(10); // an animator switched off does not advance
+        animator.gameObject.SetActive(true);
+        var state = animator.GetCurrentAnimatorStateInfo(0);
+        Assert.Equal((ShowHash, 0.5f), (state.shortNameHash, state.normalizedTime));
+        Assert.Equal(0.5f, group.alpha, 3);
+    }
+
+    [Fact]
     public void An_unknown_state_is_reported_and_changes_nothing()
     {
         using var host = Host();
