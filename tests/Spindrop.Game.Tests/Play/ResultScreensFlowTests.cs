@@ -1,3 +1,5 @@
+using Spindrop.Game.Tests.Ui;
+
 namespace Spindrop.Game.Tests;
 
 public class ResultScreensFlowTests
@@ -13,26 +15,45 @@ public class ResultScreensFlowTests
     }
 
     [Fact]
-    public void A_death_shows_the_failed_screen_whose_restart_by_Enter_starts_the_same_level_again_at_score_zero()
+    public void Die_continue_by_video_die_again_without_a_second_offer_then_restart_by_Enter_at_score_zero_on_the_same_level()
     {
         using var rig = new MainSceneRig(level: 3, autoplay: false);
+        var ads = VideoProvider.Register();
         var dead = rig.Level;
+        var failed = UIManager.Instance!._levelFailedPanel;
         rig.Host.RunFrames(20);
         dead.Player.transform.position -= new Vector3(0f, 4f, 0f); // below the start stage: one take
         rig.Host.Step();
         dead.Player.IsDied = true;
-        var failed = UIManager.Instance!._levelFailedPanel;
-        Assert.True(rig.Host.RunUntil(() => failed.CurrentShowState == ShowState.Show, 60));
+        rig.Host.WaitUntil(() => failed.CurrentShowState == ShowState.Show, 60);
 
         Assert.Equal(("3", "4", "3"), (failed._startLvlTxt.text, failed._endLvlTxt.text, failed._scoreTxt.text));
         Assert.Equal($"{100 / dead.TotalStageCount}% COMPLETED", failed._progressTxt.text);
         Assert.True(failed._newRecordGroup.activeSelf);
         Assert.Equal(3, GameManager.BestScore);
+        Assert.True(failed._continueGroup.activeSelf);
 
+        var offer = failed._continueGroup.GetComponentInChildren<Button>()!;
+        Tap(rig.Host, Centre(offer));
+        Assert.Equal(1, ads.Shows);
+        rig.Host.WaitUntil(() => !failed.Showing, 60);
+        Assert.Equal((LevelManager.State.Playing, false, 2), (dead.CurrentState, dead.Player.IsDied, dead.PlayCount));
+
+        rig.Host.RunFrames(10);
+        dead.Player.IsDied = true;
+        rig.Host.WaitUntil(() => failed.CurrentShowState == ShowState.Show, 60);
+        Assert.False(failed._continueGroup.activeSelf);
+        Assert.False(failed._newRecordGroup.activeSelf); // the same score is no new best
+
+        PrefManager.SetInt(PrefManager.ADS_PASS_LEFT_COUNT_KEY, 5);
         rig.Host.InputDevice.KeyTap(KeyCode.Return);
-        Assert.True(rig.Host.RunUntil(() => LevelManager.Instance is { } next && next != dead, 120));
+        rig.Host.Step();
+        rig.Host.InputDevice.KeyTap(KeyCode.Return); // a second press while the curtain comes is no second game end
+        rig.Host.WaitUntil(() => LevelManager.Instance is { } next && next != dead, 120);
         Assert.Equal((0, GameType.New, 3), (rig.Level.Score, rig.Level.GameType, rig.Level.Level));
         Assert.False(UIManager.Instance!._levelFailedPanel.Showing);
+        Assert.Equal(1, ads.Shows);
+        Assert.Equal(4, PrefManager.GetInt(PrefManager.ADS_PASS_LEFT_COUNT_KEY, -1));
     }
 
     [Fact]
@@ -43,11 +64,13 @@ public class ResultScreensFlowTests
         rig.Host.RunFrames(20);
         var end = EngineObject.FindObjectOfType<LevelCreator>()!.EndPoint.transform.position;
         passed.Player.transform.position = passed.Player.transform.position with { Y = end.Y + 1.5f };
+        PrefManager.SetInt(PrefManager.ADS_PASS_LEFT_COUNT_KEY, 5);
         var banner = UIManager.Instance!._levelPassPanel;
-        Assert.True(rig.Host.RunUntil(() => banner.Showing, 60));
+        rig.Host.WaitUntil(() => banner.Showing, 60);
         Assert.Equal("Level 2 Passed", banner._text.text);
+        Assert.Equal(4, PrefManager.GetInt(PrefManager.ADS_PASS_LEFT_COUNT_KEY, -1)); // a pass is one game end
 
-        Assert.True(rig.Host.RunUntil(() => LevelManager.Instance is { } next && next != passed, 300));
+        rig.Host.WaitUntil(() => LevelManager.Instance is { } next && next != passed, 300);
         Assert.True(banner.IsDestroyed);
         Assert.Equal((3, GameType.ContinuesLevel), (rig.Level.Level, rig.Level.GameType));
         Assert.Equal(passed.Score, rig.Level.Score);
@@ -64,7 +87,7 @@ public class ResultScreensFlowTests
         var button = EngineObject.FindObjectOfType<SkinsButton>()!._button;
 
         Tap(rig.Host, Centre(button.transform));
-        Assert.True(rig.Host.RunUntil(() => skins.CurrentShowState == ShowState.Show, 60));
+        rig.Host.WaitUntil(() => skins.CurrentShowState == ShowState.Show, 60);
         var stripes = skins.Tiles.Single(t => t.MViewModel.Skin.id == "Stripes");
         Assert.False(stripes.MViewModel.Locked);
         Tap(rig.Host, Centre(stripes));

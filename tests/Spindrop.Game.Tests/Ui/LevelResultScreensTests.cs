@@ -53,11 +53,68 @@ public class LevelResultScreensTests
     }
 
     [Fact]
-    public void Without_a_video_to_show_no_continue_is_offered()
+    public void Without_an_ad_manager_no_continue_is_offered()
     {
         var (rig, failed) = DieAfter(taken: 2);
         using var _ = rig;
         Assert.False(failed._continueGroup.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, true, "offered, continued, not offered")]
+    [InlineData(true, false, "offered, stays, -")]
+    [InlineData(false, true, "not offered, -, -")]
+    public void A_continue_is_offered_once_per_level_while_a_video_can_be_shown_and_only_a_reward_brings_the_ball_back(bool video, bool rewards, string seen)
+    {
+        using var rig = new ControllerRig(level: 4, patterns: Solids(4));
+        var screens = ScreensBuilder.Build();
+        var ads = VideoProvider.Register();
+        ads.HasVideo = video;
+        ads.Rewards = rewards;
+        rig.Host.Step();
+        var failed = screens._levelFailedPanel;
+        var steps = new List<string>();
+
+        rig.Ball.IsDied = true;
+        rig.Host.Step();
+        steps.Add(failed._continueGroup.activeSelf ? "offered" : "not offered");
+        if (failed._continueGroup.activeSelf)
+        {
+            failed.OnClickContinue();
+            rig.Host.RunUntil(() => !failed.Showing, 60); // only a reward takes the screen away
+            steps.Add(rig.Controller.PlayCount == 2 && !failed.Showing ? "continued" : "stays");
+        }
+        else steps.Add("-");
+        if (rig.Controller.PlayCount == 2)
+        {
+            ads.HasVideo = true; // whatever the videos now, a second death offers nothing, without even asking
+            int asked = ads.VideoQueries;
+            rig.Ball.IsDied = true;
+            rig.Host.Step();
+            steps.Add(failed.Showing && !failed._continueGroup.activeSelf && ads.VideoQueries == asked ? "not offered" : "offered");
+        }
+        else steps.Add("-");
+
+        Assert.Equal(seen, string.Join(", ", steps));
+    }
+
+    [Fact]
+    public void The_continue_offer_goes_when_its_time_is_out_and_the_restart_stays()
+    {
+        using var rig = new ControllerRig(level: 4, patterns: Solids(2));
+        var screens = ScreensBuilder.Build();
+        VideoProvider.Register();
+        rig.Host.Step();
+        rig.Ball.IsDied = true;
+        rig.Host.Step();
+        var failed = screens._levelFailedPanel;
+        Assert.True(failed._continueGroup.activeSelf);
+
+        rig.Host.RunFrames(60 * 5);
+        Assert.True(failed._continueGroup.activeSelf);
+        rig.Host.RunFrames(60 * 2);
+        Assert.False(failed._continueGroup.activeSelf);
+        Assert.True(failed.Showing && failed._restartBtn.IsInteractable());
     }
 
     [Fact]

@@ -98,13 +98,13 @@ public class PopUpPanelTests
         var dialog = SharedUIManager.PopUpPanel;
         var answers = new List<string>();
         dialog.ShowAsConfirmation("Sure?", "", yes => answers.Add($"{yes} while {dialog.CurrentShowState}"));
-        Assert.True(host.RunUntil(() => dialog.CurrentShowState == ShowState.Show, 60));
+        host.WaitUntil(() => dialog.CurrentShowState == ShowState.Show, 60);
 
         dialog._buttons[1].onClick.Invoke();
         dialog._buttons[0].onClick.Invoke();
 
         Assert.Equal(new[] { "True while HideAnimation" }, answers);
-        Assert.True(host.RunUntil(() => !dialog.Showing, 60));
+        host.WaitUntil(() => !dialog.Showing, 60);
         Assert.Single(answers);
     }
 
@@ -131,7 +131,7 @@ public class PopUpPanelTests
 
         Assert.Equal(new[] { answer }, answers);
         Assert.Equal(time, Time.time);
-        Assert.True(host.RunUntil(() => !dialog.Showing, 60));
+        host.WaitUntil(() => !dialog.Showing, 60);
         Assert.False(Pause.isPaused);
     }
 }

@@ -28,7 +28,7 @@ public class ScreenLayoutTests
         };
         if (panel is PopUpPanel dialog) dialog.ShowAsConfirmation("Start again?", "Your score goes back to 0.", null);
         else panel.Show(true, null);
-        Assert.True(rig.Host.RunUntil(() => panel.CurrentShowState == ShowState.Show, 60));
+        rig.Host.WaitUntil(() => panel.CurrentShowState == ShowState.Show, 60);
         rig.Host.Step();
 
         var window = new Rect(0f, 0f, width, height);

@@ -83,7 +83,7 @@ public class SkinSelectionTests
         screen.Host.Step();
 
         Assert.Equal(ShowState.HideAnimation, screen.Panel.CurrentShowState);
-        Assert.True(screen.Host.RunUntil(() => !screen.Panel.Showing, 60));
+        screen.Host.WaitUntil(() => !screen.Panel.Showing, 60);
         Assert.False(Pause.isPaused);
         Assert.False(EngineObject.FindObjectOfType<PausePrompt>()!.Paused);
         Assert.Equal("Stripes", PlayerPrefs.GetString(PrefManager.SELECTED_SKIN_KEY, ""));
