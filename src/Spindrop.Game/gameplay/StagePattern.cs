@@ -47,6 +47,17 @@ public sealed class StagePattern
         return new StagePattern(text, FindRuns(text));
     }
 
+    /// <summary>
+    /// A ring of platform tiles all round. No authored stage may be one (a ball could never pass it);
+    /// it is the floor of a scene whose ball must never fall, such as the demo's top ring.
+    /// </summary>
+    public static StagePattern Solid(int slots)
+    {
+        if (slots is < MinSlots or > MaxSlots) throw new ArgumentOutOfRangeException(nameof(slots), slots, $"a ring has {MinSlots} to {MaxSlots} slots");
+        var text = new string('P', slots);
+        return new StagePattern(text, FindRuns(text));
+    }
+
     private static TileRun[] FindRuns(string text)
     {
         int n = text.Length;

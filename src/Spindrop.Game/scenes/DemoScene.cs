@@ -1,12 +1,14 @@
 namespace Spindrop.Game;
 
 /// <summary>
-/// A turning tower built in code, to judge the renderer by: seventy rings of tiles round a rod,
-/// a ball bouncing on the top ring, a gradient sky behind and the title over it.
+/// A turning tower built in code, to judge the renderer by: seventy of the game's stages round a rod,
+/// the game's ball bouncing on the top ring, a gradient sky behind and the title over it.
 /// </summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
+    /// <summary>Listed after the game's own scenes, among the tool scenes.</summary>
+    public const int BuildIndex = 80;
     public const int RingCount = 70;
 
     /// <summary>The backdrop gradient, top and bottom.</summary>
@@ -17,16 +19,19 @@ public static class DemoScene
     public static readonly Color EnemyColor = Color.FromBytes(0xE8, 0x43, 0x5A);
     public static readonly Color BallColor = Color.FromBytes(0xFA, 0x6B, 0x9E);
 
-    public static SceneDefinition Definition { get; } = new(Name, 80, Build);
+    public static SceneDefinition Definition { get; } = new(Name, BuildIndex, Build);
 
     private static void Build()
     {
         BuildBackdrop();
         BuildTitle();
         BuildLight();
-        var tower = DemoTower.Build(RingCount, TileColors, EnemyColor);
-        var ball = DemoBall.Build(tower.TopRing, BallColor);
-        BuildCamera(ball.RestHeight + GameplayTuning.CameraHeight);
+        Physics.gravity = new Vector3(0f, -GameplayTuning.Gravity, 0f);
+        var tower = DemoTower.Build(StageLibrary.Current, RingCount, TileColors, EnemyColor);
+        float ringTop = tower.TopRing.position.Y + GameplayTuning.RingHeight / 2f;
+        tower._ball = PlayerBuilder.Build(PlayerBuilder.Lane(ringTop + GameplayTuning.DropHeight));
+        tower._ballColor = BallColor;
+        BuildCamera(ringTop + GameplayTuning.BallSize + GameplayTuning.CameraHeight);
         new GameObject("Music").AddComponent<AudioSource>(a => { a.clip = Synth.BackgroundTune(); a.loop = true; a.volume = 0.5f; });
     }
 
