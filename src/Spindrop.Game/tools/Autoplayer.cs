@@ -15,9 +15,13 @@ public sealed class Autoplayer : MonoBehaviour
     /// <summary>Degrees the tower turns per pixel of drag, once the ball's easing has caught up.</summary>
     private const float DegreesPerPixel = GameplayTuning.SmoothingFactor;
 
-    private const float MaxDragPixels = 42f;
+    /// <summary>A swift drag, just inside what the ball counts of one frame's pointer movement.</summary>
+    private const float MaxDragPixels = GameplayTuning.MaxSweep * 0.9f;
     private const float Gain = 0.55f;
     private const float RestartTapInterval = 0.6f;
+
+    /// <summary>Frames by which the tower has shown the whole of a drag: read a frame late, then eased in.</summary>
+    private const int DragShownWithin = 6;
 
     private enum Slot : byte { Gap, Platform, Enemy }
 
@@ -28,6 +32,7 @@ public sealed class Autoplayer : MonoBehaviour
     // would drag again for a turn already on its way, overshoot, and swing back and forth for ever.
     private float _pendingTurn;
     private float _lastTowerAngle = float.NaN;
+    private int _framesSinceDrag;
     private bool _holding;
     private float _pointerX;
     private float _nextTapAt;
@@ -82,6 +87,8 @@ public sealed class Autoplayer : MonoBehaviour
         float towerAngle = LocalAngle(ball.Rod!, ball.transform.position);
         if (!float.IsNaN(_lastTowerAngle)) _pendingTurn -= Offset(_lastTowerAngle, towerAngle);
         _lastTowerAngle = towerAngle;
+        // A drag that has not shown by now never will: its press went to a screen (the curtain of a load, say).
+        if (++_framesSinceDrag > DragShownWithin) _pendingTurn = 0f;
         // Where the ball will be on the stage once the drags made so far have played out.
         float ballAngle = LocalAngle(stage.transform, ball.transform.position) + _pendingTurn;
         int under = SlotOf(ballAngle);
@@ -221,6 +228,7 @@ public sealed class Autoplayer : MonoBehaviour
         _pointerX += pixels;
         Device.PointerMove(Pointer());
         _pendingTurn += pixels * DegreesPerPixel;
+        _framesSinceDrag = 0;
     }
 
     private void StopSteering()

@@ -1,0 +1,32 @@
+namespace Spindrop.Game.Tests;
+
+/// <summary>The shipped stages played whole, level after level.</summary>
+public class LevelDifficultyTests
+{
+    private static readonly int[] Seeds = [1, 2, 3, 4, 5];
+
+    [Fact]
+    public void The_autoplayer_passes_nearly_every_one_of_the_first_twenty_levels_in_one_run_of_play()
+    {
+        const int levels = 20;
+        int passed = 0, lost = 0;
+        var losses = new List<string>();
+        foreach (int seed in Seeds)
+        {
+            // One run per seed, as it is played: a pass loads the next level, a death restarts the same one.
+            using var rig = new MainSceneRig(level: 1, seed: seed);
+            int passedHere = 0;
+            LevelManager.LevelOver += won =>
+            {
+                if (won) passedHere++;
+                else losses.Add($"{LevelManager.Instance!.Level}/{seed}");
+            };
+            bool done = rig.Host.RunUntil(() => passedHere == levels, 60 * 60 * 20);
+            Assert.True(done, $"seed {seed}: level {rig.Level.Level} did not end");
+            passed += passedHere;
+        }
+        lost = losses.Count;
+
+        Assert.True(passed >= 0.95 * (passed + lost), $"the autoplayer passed {passed} levels and lost {lost}: {string.Join(", ", losses)}");
+    }
+}
