@@ -3,19 +3,32 @@ namespace Spindrop.Game.Tests;
 public class StageCatalogTests
 {
     [Fact]
-    public void The_shipped_stages_start_gentle_and_grow_harder()
+    public void The_shipped_stages_start_gentle_bring_the_first_threat_early_and_never_grow_easier()
     {
         using var host = ContentFolder.Host();
         var catalog = StageCatalog.Load();
 
-        Assert.True(catalog.Templates.Count >= 12);
         Assert.Contains(catalog.Templates, t => t.IsVariantHolder);
-        string Rings(int level) => string.Concat(catalog.Templates
-            .Where(t => t.GenerateData.IsEligible(level) && t.GenerateData.probability > 0)
-            .SelectMany(t => t.Variants).Select(p => p.Text));
-        for (int level = 1; level <= 5; level++) Assert.DoesNotContain('E', Rings(level));
-        Assert.Contains('E', Rings(40));
+        var pool = (int level) => catalog.Templates.Where(t => t.GenerateData.IsEligible(level) && t.GenerateData.probability > 0).ToList();
+        string Rings(int level) => string.Concat(pool(level).SelectMany(t => t.Variants).Select(p => p.Text));
+        Assert.DoesNotContain('E', Rings(1));
+        Assert.Contains('E', Rings(3));
         Assert.Contains('B', Rings(40));
+
+        // The share of a level's slots that are enemy tiles, or gaps, as its stages are drawn by weight.
+        float Share(int level, Func<char, bool> kind)
+        {
+            var templates = pool(level);
+            float total = templates.Sum(t => t.GenerateData.probability);
+            return templates.Sum(t => t.GenerateData.probability * t.Variants.Average(p => (float)p.Text.Count(kind) / p.Slots)) / total;
+        }
+        // Past the last bound every level draws from the same pool.
+        int last = catalog.Templates.Max(t => Math.Max(t.GenerateData.minAndMaxLevel.x, t.GenerateData.minAndMaxLevel.y)) + 1;
+        for (int level = 2; level <= last; level++)
+        {
+            Assert.False(Share(level, c => c == 'E') < Share(level - 1, c => c == 'E') - 1e-6f, $"level {level} has fewer enemy tiles than level {level - 1}");
+            Assert.False(Share(level, c => c is '.' or 'B') > Share(level - 1, c => c is '.' or 'B') + 1e-6f, $"level {level} has more gaps than level {level - 1}");
+        }
     }
 
     public static TheoryData<string, string> Broken => new()

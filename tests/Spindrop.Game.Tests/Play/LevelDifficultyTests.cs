@@ -1,9 +1,32 @@
 namespace Spindrop.Game.Tests;
 
-/// <summary>The shipped stages played whole, level after level.</summary>
+/// <summary>The shipped stages played whole: a player who does not steer must lose early, one who does must not.</summary>
 public class LevelDifficultyTests
 {
     private static readonly int[] Seeds = [1, 2, 3, 4, 5];
+
+    [Theory]
+    [InlineData(KeyCode.RightArrow)]
+    [InlineData(KeyCode.LeftArrow)]
+    public void A_player_who_only_holds_one_turn_key_dies_within_the_first_three_levels(KeyCode key)
+    {
+        foreach (int seed in Seeds)
+        {
+            using var rig = new MainSceneRig(level: 1, autoplay: false, seed: seed);
+            int passed = 0;
+            bool died = false;
+            LevelManager.LevelOver += won =>
+            {
+                if (won) passed++;
+                else died = true;
+            };
+            rig.Host.InputDevice.KeyDown(key);
+
+            rig.Host.RunUntil(() => died || passed == 3, 60 * 60 * 5);
+
+            Assert.True(died, $"seed {seed}: holding {key} passed {passed} level(s) without a death");
+        }
+    }
 
     [Fact]
     public void The_autoplayer_passes_nearly_every_one_of_the_first_twenty_levels_in_one_run_of_play()
