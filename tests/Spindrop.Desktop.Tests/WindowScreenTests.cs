@@ -41,7 +41,7 @@ public sealed class WindowScreenTests : WindowTest
         var runs = Screens.Select(screen =>
         {
             string png = Path.Combine(Scratch, $"{screen}.png");
-            var run = ProgramRun.Start(X.Display, "--seed", "3", "--frames", "110", "--mute", "--width", $"{width}", "--height", $"{height}",
+            var run = ProgramRun.Start(X.Display, "--seed", "3", "--frames", "170", "--mute", "--width", $"{width}", "--height", $"{height}",
                 "--show", screen, "--screenshot", png, "--data-dir", Path.Combine(Scratch, screen));
             return (screen, png, run);
         }).ToList();

@@ -19,8 +19,8 @@ public sealed class ScreenShowcase : MonoBehaviour
         Skins,
     }
 
-    /// <summary>Lets the ball bounce once first, so the picture shows the level in play behind the screen.</summary>
-    private const float DELAY = 0.5f;
+    /// <summary>Lets the ball bounce first, so the picture shows the level in play behind the screen, and gives ads time to load.</summary>
+    private const float DELAY = 1.5f;
 
     public const string PART_LINE = "Screen part:";
 

@@ -14,31 +14,31 @@ internal static class LevelFailedPanelBuilder
 
     public static LevelFailedPanel Build(Transform parent)
     {
-        var root = PanelParts.Root(parent, "Level failed", dimmed: true, new Vector2(900f, 940f), Middle, out var card);
+        var root = PanelParts.Root(parent, "Level failed", dimmed: true, new Vector2(900f, 1000f), Middle, out var card);
         var c = card.transform;
 
         var startLevel = LevelDisc(c, "Start level", -340f);
         var endLevel = LevelDisc(c, "End level", 340f);
-        var bar = UiNodes.Rect(c, "Progress", Middle, new Vector2(0f, 360f), new Vector2(500f, 30f));
+        var bar = UiNodes.Rect(c, "Progress", Middle, new Vector2(0f, 390f), new Vector2(500f, 30f));
         UiNodes.Picture(bar, UiSprites.Pill, Track);
         var fill = UiNodes.Rect(bar.transform, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         fill.pivot = Vector2.Zero;
         UiNodes.Picture(fill, UiSprites.Pill, Color.white);
         PanelParts.Themed(fill, "accent");
         var slider = bar.gameObject.AddComponent<Slider>(s => s.fillRect = fill);
-        var progress = UiNodes.Label(UiNodes.Rect(c, "Progress text", Middle, new Vector2(0f, 270f), new Vector2(840f, 70f)), 46, PanelParts.Faint);
+        var progress = UiNodes.Label(UiNodes.Rect(c, "Progress text", Middle, new Vector2(0f, 300f), new Vector2(840f, 70f)), 46, PanelParts.Faint);
 
-        UiNodes.Label(UiNodes.Rect(c, "Score title", Middle, new Vector2(0f, 170f), new Vector2(840f, 60f)), 44, PanelParts.Faint, bold: false, text: "SCORE");
-        var score = UiNodes.Label(UiNodes.Rect(c, "Score", Middle, new Vector2(0f, 65f), new Vector2(840f, 170f)), 150, Color.white);
+        UiNodes.Label(UiNodes.Rect(c, "Score title", Middle, new Vector2(0f, 205f), new Vector2(840f, 60f)), 44, PanelParts.Faint, bold: false, text: "SCORE");
+        var score = UiNodes.Label(UiNodes.Rect(c, "Score", Middle, new Vector2(0f, 100f), new Vector2(840f, 170f)), 150, Color.white);
 
-        var badge = UiNodes.Rect(c, "New record", Middle, new Vector2(0f, -62f), new Vector2(560f, 92f));
+        var badge = UiNodes.Rect(c, "New record", Middle, new Vector2(0f, -35f), new Vector2(560f, 92f));
         UiNodes.Picture(badge, UiSprites.Box(280, 46, 23), Color.white);
         PanelParts.Themed(badge, "accent");
         UiNodes.Label(UiNodes.Rect(badge.transform, "Title", Middle, new Vector2(-70f, 0f), new Vector2(380f, 92f)), 44, Color.white, text: "NEW RECORD");
         var record = UiNodes.Label(UiNodes.Rect(badge.transform, "Best", Middle, new Vector2(190f, 0f), new Vector2(160f, 92f)), 48, Color.white);
 
         LevelFailedPanel? panel = null;
-        var offer = UiNodes.Rect(c, "Continue", Middle, new Vector2(0f, -200f), new Vector2(640f, 160f));
+        var offer = UiNodes.Rect(c, "Continue", Middle, new Vector2(0f, -185f), new Vector2(640f, 160f));
         PanelParts.Button(offer.transform, "Continue button", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(640f, 124f),
             "CONTINUE", ButtonLook.Accent, () => panel!.OnClickContinue(), UiSprites.Play);
         var timeOutTrack = UiNodes.Rect(offer.transform, "Time-out", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(560f, 14f));
@@ -55,7 +55,7 @@ internal static class LevelFailedPanelBuilder
             t._maxTimeOut = CONTINUE_SECONDS;
         });
 
-        var restart = PanelParts.Button(c, "Restart", Middle, new Vector2(0f, -355f), new Vector2(640f, 124f),
+        var restart = PanelParts.Button(c, "Restart", Middle, new Vector2(0f, -365f), new Vector2(640f, 124f),
             "RESTART", ButtonLook.Main, () => panel!.OnClickRestart());
 
         // Escape is left to the pause screen: the failed screen has nothing to close.
@@ -79,7 +79,7 @@ internal static class LevelFailedPanelBuilder
 
     private static Text LevelDisc(Transform parent, string name, float x)
     {
-        var disc = UiNodes.Rect(parent, name, Middle, new Vector2(x, 360f), new Vector2(104f, 104f));
+        var disc = UiNodes.Rect(parent, name, Middle, new Vector2(x, 390f), new Vector2(104f, 104f));
         UiNodes.Picture(disc, UiSprites.Disc, Color.white);
         var text = UiNodes.Label(UiNodes.Rect(disc.transform, "Number", Middle, Vector2.Zero, new Vector2(104f, 104f)), 50, PanelParts.Ink);
         text.effect = TextEffect.None;
