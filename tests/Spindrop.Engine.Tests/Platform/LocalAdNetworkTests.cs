@@ -7,10 +7,10 @@ public class LocalAdNetworkTests
     /// <summary>A host whose network has answered its start.</summary>
     private static GameHost Started(LocalAdNetwork network)
     {
-        var host = GameHost.CreateHeadless(new HostOptions { Console = null, FrameTime = Frame, Ads = network });
+        var host = TestHost.Create(new HostOptions { FrameTime = Frame, Ads = network });
         bool started = false;
         network.Initialize(_ => started = true);
-        Assert.True(host.RunUntil(() => started, maxFrames: 100), "the network did not start within 10 s");
+        host.WaitUntil(() => started, 100);
         return host;
     }
 
@@ -36,7 +36,7 @@ public class LocalAdNetworkTests
     private static Ad Loaded(GameHost host, IAdNetwork network, AdKind kind)
     {
         var answer = Load(network, kind);
-        Assert.True(host.RunUntil(() => answer.Arrived, maxFrames: 100), "the load was not answered within 10 s");
+        host.WaitUntil(() => answer.Arrived, 100);
         return answer.Ad ?? throw new InvalidOperationException($"the load failed: {answer.Error}");
     }
 
@@ -44,7 +44,7 @@ public class LocalAdNetworkTests
     public void It_starts_with_the_adapters_of_its_settings_after_its_latency()
     {
         var network = new LocalAdNetwork(new LocalAdNetworkSettings { Latency = 0.5, Adapters = [new("House", true), new("Partner", false)] });
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, FrameTime = Frame, Ads = network });
+        using var host = TestHost.Create(new HostOptions { FrameTime = Frame, Ads = network });
         IReadOnlyDictionary<string, AdapterStatus>? statuses = null;
 
         network.Initialize(s => statuses = s);
@@ -87,7 +87,7 @@ public class LocalAdNetworkTests
         using var host = Started(network);
 
         var answer = Load(network, AdKind.Interstitial);
-        host.RunUntil(() => answer.Arrived, maxFrames: 200);
+        host.WaitUntil(() => answer.Arrived, 200);
 
         double expected = Math.Max(Math.Min(latency, timeout), 0.0);
         Assert.InRange(answer.At, Math.Max(expected, Frame) - 1e-4, expected + Frame + 1e-4);
@@ -102,7 +102,7 @@ public class LocalAdNetworkTests
     public void A_load_it_cannot_serve_answers_why(bool start, bool adapterReady, string unit, string why)
     {
         var network = new LocalAdNetwork(new LocalAdNetworkSettings { FillRate = 1, Latency = 0, Adapters = [new("House", adapterReady)] });
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null, FrameTime = Frame, Ads = network });
+        using var host = TestHost.Create(new HostOptions { FrameTime = Frame, Ads = network });
         if (start)
         {
             network.Initialize(_ => { });

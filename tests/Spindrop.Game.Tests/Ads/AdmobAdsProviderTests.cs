@@ -87,7 +87,7 @@ public class AdmobAdsProviderTests
             host.Step();
             failedAt.Add(Time.time);
             int loads = network.Loads.Count;
-            Assert.True(host.RunUntil(() => network.Loads.Count > loads, maxFrames: 100), "no new request within 10 s of a failure");
+            host.WaitUntil(() => network.Loads.Count > loads, 100);
             Assert.InRange(network.Loads[^1].AskedAt - failedAt[^1], 6f - 1e-3f, 6f + Frame + 1e-3f);
         }
         network.Answer(network.Loads[^1], fill: true);
@@ -120,7 +120,7 @@ public class AdmobAdsProviderTests
         video.RaiseContentClosed();
         Assert.True(host.Logger.Contains("Rewarded ad full screen content closed."));
         Assert.Single(network.Of(AdKind.Rewarded));
-        Assert.True(host.RunUntil(() => network.Of(AdKind.Rewarded).Count() == 2, maxFrames: 100), "no new rewarded request within 10 s of the close");
+        host.WaitUntil(() => network.Of(AdKind.Rewarded).Count() == 2, 100);
         Assert.InRange(network.Of(AdKind.Rewarded).Last().AskedAt - closedAt, 6f - 1e-3f, 6f + Frame + 1e-3f);
         Assert.Contains(video, network.Destroyed);
     }
@@ -137,7 +137,7 @@ public class AdmobAdsProviderTests
         provider.ShowRewarded(ok => answers.Add($"first {ok}"));
         network.UserRewarded!(new Reward("continue", 1));
         first.RaiseContentClosed();
-        Assert.True(host.RunUntil(() => network.Of(AdKind.Rewarded).Count() == 2, maxFrames: 100), "no new rewarded request within 10 s of the close");
+        host.WaitUntil(() => network.Of(AdKind.Rewarded).Count() == 2, 100);
         var second = network.Answer(network.Of(AdKind.Rewarded).Last(), fill: true)!;
         host.Step();
         provider.ShowRewarded(ok => answers.Add($"second {ok}"));
@@ -176,7 +176,7 @@ public class AdmobAdsProviderTests
 
         provider.ShowRewarded(null);
         video.RaiseContentClosed();
-        Assert.True(host.RunUntil(() => network.Of(AdKind.Rewarded).Count() == 2, maxFrames: 100), "no new rewarded request within 10 s of the close");
+        host.WaitUntil(() => network.Of(AdKind.Rewarded).Count() == 2, 100);
         Assert.Single(network.Of(AdKind.Interstitial));
     }
 }

@@ -30,10 +30,9 @@ internal static class AdsFixture
     /// <summary>A host in an empty scene "Main" with the network and the settings.</summary>
     public static GameHost Host(IAdNetwork network, GameSettings? settings = null, float frameTime = 0.1f, RuntimePlatform? platform = null, int seed = 1)
     {
-        var host = GameHost.CreateHeadless(new HostOptions
+        var host = TestHost.Create(new HostOptions
         {
             Seed = seed,
-            Console = null,
             FrameTime = frameTime,
             Ads = network,
             Platform = platform,

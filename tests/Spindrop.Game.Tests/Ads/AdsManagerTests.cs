@@ -190,9 +190,8 @@ public class AdsManagerTests
     public void A_copy_of_the_service_in_a_loaded_scene_starts_no_second_network()
     {
         var network = new ScriptedAdNetwork();
-        using var host = GameHost.CreateHeadless(new HostOptions
+        using var host = TestHost.Create(new HostOptions
         {
-            Console = null,
             Ads = network,
             Scenes = [new SceneDefinition(AdsFixture.Scene, 1, static () => new GameObject("AdsManager").AddComponent<AdsManager>())],
         });
