@@ -13,7 +13,7 @@ internal readonly struct CameraView
     public CameraView(Engine.Camera camera, int width, int height)
     {
         var node = camera.transform;
-        Eye = node.position;
+        Eye = camera.viewPosition;
         Forward = node.forward;
         Up = node.up;
         Right = Vector3.Cross(Up, Forward);

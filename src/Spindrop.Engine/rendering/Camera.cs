@@ -37,6 +37,23 @@ public sealed class Camera : Behaviour
     }
     public RenderTexture? targetTexture { get; set; }
 
+    /// <summary>
+    /// Moves the point the camera sees from, in its own right, up and forward axes, without moving its
+    /// node: a shake of the picture that leaves whatever places the camera undisturbed.
+    /// </summary>
+    public Vector3 viewOffset { get; set; }
+
+    /// <summary>Where the picture is seen from: the node's position moved by <see cref="viewOffset"/>.</summary>
+    public Vector3 viewPosition
+    {
+        get
+        {
+            var node = transform;
+            var o = viewOffset;
+            return o == Vector3.Zero ? node.position : node.position + node.right * o.X + node.up * o.Y + node.forward * o.Z;
+        }
+    }
+
     public int pixelWidth => targetTexture?.width ?? Screen.width;
     public int pixelHeight => targetTexture?.height ?? Screen.height;
 
@@ -72,7 +89,7 @@ public sealed class Camera : Behaviour
         get
         {
             var node = transform;
-            var eye = node.position;
+            var eye = viewPosition;
             return Matrix4x4.CreateLookAt(eye, eye + node.forward, node.up) * MirrorX;
         }
     }

@@ -16,6 +16,9 @@ public static class DrawLayers
     /// <summary>The in-game heads-up display.</summary>
     public const int Hud = 10;
 
+    /// <summary>Effects over play and the HUD: combo counts, confetti, announcements.</summary>
+    public const int Effects = 15;
+
     /// <summary>Plain lines over play (the end-of-level prompt).</summary>
     public const int Prompts = 20;
 

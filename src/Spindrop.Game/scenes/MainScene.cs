@@ -32,6 +32,7 @@ public static class MainScene
         LevelManagerBuilder.Build(library, ball, camera, background);
         new GameObject("Moment sounds").AddComponent<MomentSounds>();
         HudBuilder.Build();
+        MomentEffectsBuilder.Build(camera);
         ScreensBuilder.Build();
         PausePrompt.Build();
         CaptureTools.Build(camera.GetComponent<Camera>()!, CameraBuilder.BackgroundDistance - 1f);

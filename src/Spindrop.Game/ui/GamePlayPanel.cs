@@ -16,6 +16,7 @@ public sealed class GamePlayPanel : MonoBehaviour
     internal Text _startLvlTxt = null!;
     internal Text _endLvlTxt = null!;
 
+    private readonly ScoreLabelStack _labels = new();
     private int _shownScore = int.MinValue;
 
     /// <summary>The container of the score labels: the parent of the point where they appear.</summary>
@@ -39,6 +40,7 @@ public sealed class GamePlayPanel : MonoBehaviour
 
     protected override void Update()
     {
+        _labels.Layout(Time.deltaTime, _gotScorePoint.anchoredPosition);
         var level = LevelManager;
         if (level is null) return;
         _progressSlider.normalizedValue = level.Progress;
@@ -65,6 +67,7 @@ public sealed class GamePlayPanel : MonoBehaviour
         rect.anchoredPosition = _gotScorePoint.anchoredPosition;
         label.Score = points;
         label.Show();
+        _labels.Add(rect, details.Combo);
         if (_bestTxt.gameObject.activeSelf) _bestTxt.gameObject.SetActive(false);
     }
 

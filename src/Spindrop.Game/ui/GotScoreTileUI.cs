@@ -1,11 +1,21 @@
 namespace Spindrop.Game;
 
-/// <summary>The short-lived "+points" label of the HUD; its template carries the rise-and-fade animation.</summary>
+/// <summary>
+/// The short-lived "+points" label of the HUD. Its template pops the text in and fades it out; the
+/// HUD's label stack lifts it, so labels of a fast combo rise in a column without touching.
+/// </summary>
 public sealed class GotScoreTileUI : MonoBehaviour
 {
     private const float LIFETIME = 5f;
-    private const float RISE = 260f;
-    private const float FLIGHT_SECONDS = 0.9f;
+
+    /// <summary>Seconds from appearing to faded out.</summary>
+    public const float FLIGHT_SECONDS = 0.9f;
+
+    /// <summary>Largest the pop makes the text, as a share of its size.</summary>
+    public const float MAX_POP = 1.15f;
+
+    /// <summary>Canvas units of the label's box: snug around its text, so boxes apart means texts apart.</summary>
+    public static readonly Vector2 Size = new(320f, 84f);
 
     internal Text _text = null!;
 
@@ -18,20 +28,22 @@ public sealed class GotScoreTileUI : MonoBehaviour
     /// <summary>Schedules the label's end.</summary>
     public void Show() => Destroy(gameObject, LIFETIME);
 
+    /// <summary>How large a label of a combo shows: a tenth larger per ring, up to 1.6.</summary>
+    public static float ScaleFor(int combo) => 1f + 0.1f * Math.Clamp(combo - 1, 0, 6);
+
     /// <summary>
-    /// The label template: a holder placed where scores appear, and a text inside it that rises,
-    /// grows a little and fades out, so the holder's placement is left alone by the animation.
+    /// The label template: a holder placed where scores appear, and a text inside it that pops in
+    /// and fades out, so the holder's placement is left to the HUD.
     /// </summary>
     public static Prefab<GotScoreTileUI> Template(Color color) => new("GotScoreTile", () =>
     {
         var holder = new GameObject("GotScoreTile");
-        holder.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(320f, 110f));
+        holder.AddComponent<RectTransform>(r => r.sizeDelta = Size);
         holder.AddComponent<CanvasGroup>(g => g.interactable = false);
-        var label = UiNodes.Rect(holder.transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320f, 110f));
+        var label = UiNodes.Rect(holder.transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, Size);
         var text = UiNodes.Label(label, 70, color);
         var clip = new AnimationClip("Rise")
-            .SetCurve("Label", AnimationProperty.PositionY, AnimationCurve.EaseInOut(0f, 0f, FLIGHT_SECONDS, RISE))
-            .SetCurve("Label", AnimationProperty.Scale, new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.12f, 1.15f), new Keyframe(0.3f, 1f)))
+            .SetCurve("Label", AnimationProperty.Scale, new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.12f, MAX_POP), new Keyframe(0.3f, 1f)))
             .SetCurve("", AnimationProperty.Alpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(FLIGHT_SECONDS * 0.45f, 1f), new Keyframe(FLIGHT_SECONDS, 0f)));
         holder.AddComponent<Animator>(a =>
         {

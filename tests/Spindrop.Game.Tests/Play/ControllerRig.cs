@@ -11,12 +11,12 @@ internal sealed class ControllerRig : IDisposable
     public const string Solid = "PPPPPPPPPPP.";
     public const string Thorns = "EEEEEEEEEEE.";
 
-    public ControllerRig(int level = 4, string[]? patterns = null, int startScore = 0, GameType type = GameType.New, bool withHud = false, int startBest = 0, SoundLog? sounds = null)
+    public ControllerRig(int level = 4, string[]? patterns = null, int startScore = 0, GameType type = GameType.New, bool withHud = false, int startBest = 0, SoundLog? sounds = null, bool withEffects = false)
     {
         Host = ContentFolder.Host(audio: sounds);
         try
         {
-            Build(level, patterns, startScore, type, withHud, startBest);
+            Build(level, patterns, startScore, type, withHud, startBest, withEffects);
         }
         catch
         {
@@ -25,7 +25,7 @@ internal sealed class ControllerRig : IDisposable
         }
     }
 
-    private void Build(int level, string[]? patterns, int startScore, GameType type, bool withHud, int startBest)
+    private void Build(int level, string[]? patterns, int startScore, GameType type, bool withHud, int startBest, bool withEffects)
     {
         Physics.gravity = new Vector3(0f, -GameplayTuning.Gravity, 0f);
         PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, level);
@@ -66,6 +66,7 @@ internal sealed class ControllerRig : IDisposable
             m._bgRenderer = camera.AddComponent<SpriteRenderer>();
         });
         if (withHud) Hud = HudBuilder.Build();
+        if (withEffects) Effects = MomentEffectsBuilder.Build(Follower);
         Host.Step();
     }
 
@@ -75,6 +76,7 @@ internal sealed class ControllerRig : IDisposable
     public CameraFollower Follower { get; private set; } = null!;
     public LevelManager Controller { get; private set; } = null!;
     public GamePlayPanel? Hud { get; private set; }
+    public MomentEffects? Effects { get; private set; }
     public List<string> Events { get; } = new();
 
     /// <summary>The height of stage <paramref name="index"/>; 0 is the start stage.</summary>

@@ -42,16 +42,106 @@ public class MomentTests
     public void Each_moment_plays_its_own_sound_once_and_only_with_sound_switched_on(string moment, bool soundOn)
     {
         var sounds = new SoundLog();
-        string[] patterns = moment == "death" ? [ControllerRig.Thorns] : [ControllerRig.Solid, ControllerRig.Solid, ControllerRig.Solid, ControllerRig.Solid];
-        using var rig = new ControllerRig(level: 2, patterns: patterns, sounds: sounds);
-        new GameObject("Moment sounds").AddComponent<MomentSounds>();
-        rig.Host.Step();
+        using var rig = MomentRig(moment, sounds);
         PlayerPrefs.SetInt(PrefManager.SOUND_ENABLE_KEY, soundOn ? 1 : 0);
         var expected = Play(rig, moment);
 
         rig.Host.RunFrames(5);
 
         Assert.Equal(soundOn ? 1 : 0, sounds.Count(expected));
+    }
+
+    public static TheoryData<string, bool> Effects => new()
+    {
+        { "smash", true }, { "pass", true }, { "death", true },
+        { "smash", false }, { "pass", false }, { "death", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Each_moment_shows_its_effect_once_and_calm_effects_keep_only_what_neither_shakes_nor_flashes(string moment, bool shakesAndFlashes)
+    {
+        using var rig = MomentRig(moment, new SoundLog());
+        ScreenEffects.ShakesAndFlashes = shakesAndFlashes;
+        var effects = rig.Effects!;
+        Play(rig, moment);
+
+        switch (moment)
+        {
+            case "smash":
+                Assert.Equal(shakesAndFlashes, effects.Shake.Shaking);
+                Assert.Equal(0, effects.DeathBurst.particleCount);
+                break;
+            case "pass":
+                Assert.Equal(Confetti.PieceCount, effects.Confetti.FallingCount);
+                Assert.Equal(shakesAndFlashes, effects.Flashing);
+                break;
+            default:
+                Assert.Equal(effects.DeathBurst.burstCount, effects.DeathBurst.particleCount);
+                Assert.All(effects.DeathBurst.particles.ToArray(), p => Assert.Equal(rig.Ball.NormalColor, p.startColor));
+                Assert.Equal(rig.Ball.transform.position, effects.DeathBurst.transform.position);
+                Assert.Equal(shakesAndFlashes, effects.Shake.Shaking);
+                break;
+        }
+        Assert.False(effects.Confetti.Playing && moment != "pass");
+    }
+
+    [Fact]
+    public void The_end_disc_flashes_towards_white_and_returns_to_its_own_colour()
+    {
+        using var rig = MomentRig("pass", new SoundLog());
+        var disc = rig.Creator.EndPoint.GetComponent<MeshRenderer>()!;
+        var own = disc.material.color;
+        Play(rig, "pass");
+
+        var seen = new List<Color>();
+        for (int i = 0; i < 60; i++)
+        {
+            rig.Host.Step();
+            seen.Add(disc.material.color);
+        }
+
+        Assert.Contains(seen, c => c.r + c.g + c.b > own.r + own.g + own.b + 0.5f);
+        Assert.Equal(own, disc.material.color);
+        Assert.False(rig.Effects!.Flashing);
+    }
+
+    [Fact]
+    public void The_death_shake_moves_only_the_view_and_leaves_the_camera_followers_placement_as_without_it()
+    {
+        List<Vector3> Follow(bool shake, out bool viewMoved)
+        {
+            using var rig = MomentRig("death", new SoundLog());
+            ScreenEffects.ShakesAndFlashes = shake;
+            var camera = rig.Follower.GetComponent<Camera>()!;
+            Play(rig, "death");
+            var placements = new List<Vector3>();
+            viewMoved = false;
+            for (int i = 0; i < 60; i++)
+            {
+                rig.Host.Step();
+                placements.Add(rig.Follower.transform.position);
+                viewMoved |= camera.viewOffset != Vector3.Zero;
+            }
+            Assert.Equal(Vector3.Zero, camera.viewOffset);
+            return placements;
+        }
+
+        var shaken = Follow(shake: true, out bool moved);
+        var calm = Follow(shake: false, out bool calmMoved);
+
+        Assert.True(moved);
+        Assert.False(calmMoved);
+        Assert.Equal(calm, shaken);
+    }
+
+    private static ControllerRig MomentRig(string moment, SoundLog sounds)
+    {
+        string[] patterns = moment == "death" ? [ControllerRig.Thorns] : [ControllerRig.Solid, ControllerRig.Solid, ControllerRig.Solid, ControllerRig.Solid];
+        var rig = new ControllerRig(level: 2, patterns: patterns, sounds: sounds, withEffects: true);
+        new GameObject("Moment sounds").AddComponent<MomentSounds>();
+        rig.Host.Step();
+        return rig;
     }
 
     [Theory]

@@ -1,0 +1,15 @@
+namespace Spindrop.Game;
+
+/// <summary>Builds the canvas of effects over play: the combo count by the ball, confetti, and the new-skin banner.</summary>
+internal static class EffectsOverlay
+{
+    public static Confetti Build()
+    {
+        var root = UiNodes.ScreenCanvas("Effects", DrawLayers.Effects);
+        var canvas = root.GetComponent<Canvas>()!;
+        var confetti = Confetti.Build(canvas);
+        ComboCounter.Build(canvas, new Color(1f, 0.86f, 0.3f));
+        SkinUnlockBanner.Build(canvas);
+        return confetti;
+    }
+}
