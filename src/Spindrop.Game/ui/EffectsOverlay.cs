@@ -1,6 +1,6 @@
 namespace Spindrop.Game;
 
-/// <summary>Builds the canvas of effects over play: the combo count by the ball, confetti, and the new-skin banner.</summary>
+/// <summary>Builds the canvas of effects over play: the combo count by the ball and confetti.</summary>
 internal static class EffectsOverlay
 {
     public static Confetti Build()
@@ -9,7 +9,6 @@ internal static class EffectsOverlay
         var canvas = root.GetComponent<Canvas>()!;
         var confetti = Confetti.Build(canvas);
         ComboCounter.Build(canvas, new Color(1f, 0.86f, 0.3f));
-        SkinUnlockBanner.Build(canvas);
         return confetti;
     }
 }

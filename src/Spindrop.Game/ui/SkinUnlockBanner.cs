@@ -2,8 +2,8 @@ namespace Spindrop.Game;
 
 /// <summary>
 /// Announces, once, the skins a passed level opens: "New skin: Gem" with the skin's icon, popping
-/// in under the pass message while the next level loads. A skin opens when the level that was
-/// locking it is passed, so the skins opened are those whose lock the new level just reaches.
+/// in on the pass screen. A skin opens when the level that was locking it is passed, so the skins
+/// opened are those whose lock the next level just reaches.
 /// </summary>
 public sealed class SkinUnlockBanner : MonoBehaviour
 {
@@ -17,19 +17,11 @@ public sealed class SkinUnlockBanner : MonoBehaviour
     private bool _announced;
     private float _age;
 
-    /// <summary>Skins announced in this scene.</summary>
+    /// <summary>Skins announced by this banner.</summary>
     public int AnnouncedCount { get; private set; }
 
     /// <summary>What the banner reads; empty until a skin opens.</summary>
     public string Shown => _banner.gameObject.activeSelf ? _text.text : "";
-
-    protected override void OnEnable()
-    {
-        LevelManager.LevelOver += LevelManagerOnLevelOver;
-        _banner.gameObject.SetActive(false);
-    }
-
-    protected override void OnDisable() => LevelManager.LevelOver -= LevelManagerOnLevelOver;
 
     protected override void Update()
     {
@@ -40,15 +32,16 @@ public sealed class SkinUnlockBanner : MonoBehaviour
         _banner.localScale = new Vector3(pop, pop, 1f);
     }
 
-    private void LevelManagerOnLevelOver(bool won)
+    /// <summary>Shows the skins that passing <paramref name="passedLevel"/> opened, the first time it is asked; nothing when none did.</summary>
+    public void Announce(int passedLevel)
     {
-        if (!won || _announced || LevelManager.Instance is not { } level || ResourceManager.Instance is null) return;
+        if (_announced || ResourceManager.Instance is null) return;
         _announced = true;
         string? names = null;
         Sprite? icon = null;
         foreach (var skin in ResourceManager.PlayerSkins)
         {
-            if (!OpensAfter(skin, level.Level)) continue;
+            if (!OpensAfter(skin, passedLevel)) continue;
             names = names is null ? skin.id : names + ", " + skin.id;
             icon ??= skin.icon;
             AnnouncedCount++;
@@ -65,16 +58,19 @@ public sealed class SkinUnlockBanner : MonoBehaviour
     private static bool OpensAfter(PlayerSkin skin, int passed)
         => skin.preLocked && passed < skin.lockDetails.minLevel && passed + 1 >= skin.lockDetails.minLevel;
 
-    /// <summary>The banner, hidden until a skin opens, on <paramref name="canvas"/>.</summary>
-    public static SkinUnlockBanner Build(Canvas canvas)
+    /// <summary>The banner, hidden until a skin opens, centred on a point of <paramref name="parent"/> and kept inside narrow windows.</summary>
+    public static SkinUnlockBanner Build(Transform parent, Vector2 anchor)
     {
-        var banner = UiNodes.Rect(canvas.transform, "Skin banner", new Vector2(0.5f, 0.31f), Vector2.Zero, new Vector2(760f, 150f));
+        var fit = UiNodes.Rect(parent, "Skin banner", anchor, Vector2.Zero, new Vector2(760f, 150f));
+        fit.gameObject.AddComponent<ScaleToFit>();
+        var banner = UiNodes.Rect(fit.transform, "Banner", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 150f));
         UiNodes.Picture(banner, UiSprites.Pill, new Color(0.1f, 0.11f, 0.2f, 0.78f));
         var iconRect = UiNodes.Rect(banner.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(116f, 116f));
         var icon = UiNodes.Picture(iconRect, null, Color.white);
         var line = UiNodes.Rect(banner.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(600f, 130f));
         var text = UiNodes.Label(line, 64, Color.white);
-        return canvas.gameObject.AddComponent<SkinUnlockBanner>(b =>
+        banner.gameObject.SetActive(false);
+        return fit.gameObject.AddComponent<SkinUnlockBanner>(b =>
         {
             b._banner = banner;
             b._text = text;
