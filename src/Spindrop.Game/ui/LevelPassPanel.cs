@@ -7,8 +7,13 @@ public sealed class LevelPassPanel : ShowHidable
 {
     public const string PASSED_FORMAT = "Level {0} Passed";
 
+    /// <summary>Canvas units the card grows by to hold the new-skin banner under its line.</summary>
+    public const float SKIN_ROOM = 180f;
+
     internal Text _text = null!;
     internal SkinUnlockBanner _skinBanner = null!;
+    internal RectTransform _fit = null!;
+    internal RectTransform _line = null!;
 
     public LevelManager? LevelManager => LevelManager.Instance;
 
@@ -18,7 +23,11 @@ public sealed class LevelPassPanel : ShowHidable
         // The stored level has already moved on; the controller still holds the one just passed.
         int passed = LevelManager?.Level ?? GameManager.CurrentLevel - 1;
         _text.text = string.Format(CultureInfo.InvariantCulture, PASSED_FORMAT, passed);
-        _skinBanner.Announce(passed);
+        if (_skinBanner.Announce(passed))
+        {
+            _fit.sizeDelta += new Vector2(0f, SKIN_ROOM);
+            _line.anchoredPosition += new Vector2(0f, SKIN_ROOM / 2f);
+        }
         base.Show(animate, completed);
     }
 }

@@ -1,6 +1,6 @@
 namespace Spindrop.Game;
 
-/// <summary>The passed banner: a card high in the window, over the tower, that lets presses through; under it, any skin the pass opened.</summary>
+/// <summary>The passed banner: a card high in the window, over the tower, that lets presses through, with room made for any skin the pass opened.</summary>
 internal static class LevelPassPanelBuilder
 {
     public static LevelPassPanel Build(Transform parent)
@@ -8,13 +8,15 @@ internal static class LevelPassPanelBuilder
         var root = PanelParts.Root(parent, "Level passed", dimmed: false, new Vector2(900f, 240f), new Vector2(0.5f, 0.68f), out var card);
         var line = UiNodes.Rect(card.transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 200f));
         var text = UiNodes.Label(line, 104, Color.white);
-        var skinBanner = SkinUnlockBanner.Build(root.transform, new Vector2(0.5f, 0.55f));
+        var skinBanner = SkinUnlockBanner.Build(card.transform, new Vector2(0f, -LevelPassPanel.SKIN_ROOM / 2f - 10f));
         var animator = PanelParts.Animate(root.gameObject, fromScale: 0.6f);
         return root.gameObject.AddComponent<LevelPassPanel>(p =>
         {
             p.anim = animator;
             p._text = text;
             p._skinBanner = skinBanner;
+            p._fit = card.transform.parent!.gameObject.GetComponent<RectTransform>()!;
+            p._line = line;
         });
     }
 }

@@ -32,10 +32,10 @@ public sealed class SkinUnlockBanner : MonoBehaviour
         _banner.localScale = new Vector3(pop, pop, 1f);
     }
 
-    /// <summary>Shows the skins that passing <paramref name="passedLevel"/> opened, the first time it is asked; nothing when none did.</summary>
-    public void Announce(int passedLevel)
+    /// <summary>Shows the skins that passing <paramref name="passedLevel"/> opened, the first time it is asked; false when it shows nothing.</summary>
+    public bool Announce(int passedLevel)
     {
-        if (_announced || ResourceManager.Instance is null) return;
+        if (_announced || ResourceManager.Instance is null) return false;
         _announced = true;
         string? names = null;
         Sprite? icon = null;
@@ -46,31 +46,31 @@ public sealed class SkinUnlockBanner : MonoBehaviour
             icon ??= skin.icon;
             AnnouncedCount++;
         }
-        if (names is null) return;
+        if (names is null) return false;
         _text.text = PREFIX + names;
         _icon.sprite = icon;
         _icon.gameObject.SetActive(icon is not null);
         _age = 0f;
         _banner.gameObject.SetActive(true);
+        return true;
     }
 
     /// <summary>Locked while <paramref name="passed"/> was the level, open from the next one.</summary>
     private static bool OpensAfter(PlayerSkin skin, int passed)
         => skin.preLocked && passed < skin.lockDetails.minLevel && passed + 1 >= skin.lockDetails.minLevel;
 
-    /// <summary>The banner, hidden until a skin opens, centred on a point of <paramref name="parent"/> and kept inside narrow windows.</summary>
-    public static SkinUnlockBanner Build(Transform parent, Vector2 anchor)
+    /// <summary>The banner, hidden until a skin opens, at <paramref name="position"/> from the middle of <paramref name="parent"/>.</summary>
+    public static SkinUnlockBanner Build(Transform parent, Vector2 position)
     {
-        var fit = UiNodes.Rect(parent, "Skin banner", anchor, Vector2.Zero, new Vector2(760f, 150f));
-        fit.gameObject.AddComponent<ScaleToFit>();
-        var banner = UiNodes.Rect(fit.transform, "Banner", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 150f));
+        var holder = UiNodes.Rect(parent, "Skin banner", new Vector2(0.5f, 0.5f), position, new Vector2(760f, 150f));
+        var banner = UiNodes.Rect(holder.transform, "Banner", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 150f));
         UiNodes.Picture(banner, UiSprites.Pill, new Color(0.1f, 0.11f, 0.2f, 0.78f));
         var iconRect = UiNodes.Rect(banner.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(116f, 116f));
         var icon = UiNodes.Picture(iconRect, null, Color.white);
         var line = UiNodes.Rect(banner.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(600f, 130f));
         var text = UiNodes.Label(line, 64, Color.white);
         banner.gameObject.SetActive(false);
-        return fit.gameObject.AddComponent<SkinUnlockBanner>(b =>
+        return holder.gameObject.AddComponent<SkinUnlockBanner>(b =>
         {
             b._banner = banner;
             b._text = text;
