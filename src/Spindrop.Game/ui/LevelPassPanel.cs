@@ -19,11 +19,11 @@ public sealed class LevelPassPanel : ShowHidable
 
     public override void Show(bool animate, Action? completed)
     {
+        var level = LevelManager ?? throw new InvalidOperationException("The level passed screen needs the level controller of its scene.");
         AdsManager.ShowOrPassAdsIfCan();
         // The stored level has already moved on; the controller still holds the one just passed.
-        int passed = LevelManager?.Level ?? GameManager.CurrentLevel - 1;
-        _text.text = string.Format(CultureInfo.InvariantCulture, PASSED_FORMAT, passed);
-        if (_skinBanner.Announce(passed))
+        _text.text = string.Format(CultureInfo.InvariantCulture, PASSED_FORMAT, level.Level);
+        if (_skinBanner.Announce(level.Level))
         {
             _fit.sizeDelta += new Vector2(0f, SKIN_ROOM);
             _line.anchoredPosition += new Vector2(0f, SKIN_ROOM / 2f);

@@ -13,21 +13,24 @@ internal static class PanelParts
     public static readonly Color Ink = new(0.13f, 0.14f, 0.24f);
     public static readonly Color Faint = new(1f, 1f, 1f, 0.72f);
 
+    /// <summary>Stands in until the theme's "accent" colour is taken.</summary>
+    public static readonly Color Accent = new(1f, 0.82f, 0.25f);
+
     private const float SHOW_SECONDS = 0.3f;
     private const float HIDE_SECONDS = 0.18f;
     private const int CORNER = 56;
 
     private static readonly Color DimColor = new(0.02f, 0.03f, 0.07f, 0.66f);
-    // Stands in until the theme's "panel" colour is taken.
+    // Stands in until the theme's "panel" colour is taken, and on the shared dialog, which outlives every theme.
     private static readonly Color CardColor = new(0.07f, 0.1f, 0.2f, 0.9f);
-    private static readonly Color AccentColor = new(1f, 0.82f, 0.25f);
 
     /// <summary>
     /// A hidden, window-filling panel root under <paramref name="parent"/> with its fade group, a
     /// backdrop (dimmed and taking presses, or clear and letting them through), and a card of
-    /// <paramref name="cardSize"/> centred on <paramref name="cardAnchor"/> (fractions of the window).
+    /// <paramref name="cardSize"/> centred on <paramref name="cardAnchor"/> (fractions of the window),
+    /// in the applied theme's "panel" colour when <paramref name="themed"/>.
     /// </summary>
-    public static RectTransform Root(Transform parent, string name, bool dimmed, Vector2 cardSize, Vector2 cardAnchor, out RectTransform card)
+    public static RectTransform Root(Transform parent, string name, bool dimmed, Vector2 cardSize, Vector2 cardAnchor, out RectTransform card, bool themed = true)
     {
         var root = UiNodes.Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         root.Stretch();
@@ -45,7 +48,7 @@ internal static class PanelParts
         card.Stretch();
         var cardImage = UiNodes.Picture(card, UiSprites.Box((int)cardSize.X / 2, (int)cardSize.Y / 2, CORNER / 2), CardColor);
         cardImage.raycastTarget = dimmed;
-        Themed(card, "panel");
+        if (themed) Themed(card, "panel");
         return root;
     }
 
@@ -85,7 +88,7 @@ internal static class PanelParts
         var face = look switch
         {
             ButtonLook.Main => Color.white,
-            ButtonLook.Accent => AccentColor,
+            ButtonLook.Accent => Accent,
             _ => new Color(1f, 1f, 1f, 0.16f),
         };
         var image = UiNodes.Picture(rect, UiSprites.Box((int)size.X / 2, (int)size.Y / 2, (int)size.Y / 4), face);

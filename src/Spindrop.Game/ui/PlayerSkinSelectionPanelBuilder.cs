@@ -49,7 +49,7 @@ internal static class PlayerSkinSelectionPanelBuilder
 
         var selected = UiNodes.Rect(tile.transform, "Selected", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         selected.Stretch();
-        UiNodes.Picture(selected, UiSprites.Frame(half, half, 18, 5), new Color(1f, 0.82f, 0.25f));
+        UiNodes.Picture(selected, UiSprites.Frame(half, half, 18, 5), PanelParts.Accent);
         PanelParts.Themed(selected, "accent");
         selected.gameObject.SetActive(false);
 

@@ -9,7 +9,8 @@ internal static class PopUpPanelBuilder
 
     public static PopUpPanel Build(Transform parent)
     {
-        var root = PanelParts.Root(parent, "PopUpPanel", dimmed: true, new Vector2(860f, 600f), Middle, out var card);
+        // Not themed: the dialog lives across scenes, and a theme is taken only once.
+        var root = PanelParts.Root(parent, "PopUpPanel", dimmed: true, new Vector2(860f, 600f), Middle, out var card, themed: false);
         var title = UiNodes.Label(UiNodes.Rect(card.transform, "Title", Middle, new Vector2(0f, 190f), new Vector2(800f, 110f)), 76, Color.white);
         var message = UiNodes.Label(UiNodes.Rect(card.transform, "Message", Middle, new Vector2(0f, 40f), new Vector2(800f, 150f)), 48, Color.white, bold: false);
 

@@ -57,6 +57,18 @@ public class ResultScreensFlowTests
     }
 
     [Fact]
+    public void The_autoplayer_restarts_after_a_death_by_tapping_the_restart_button()
+    {
+        using var rig = new MainSceneRig(level: 2, autoplay: true);
+        var dead = rig.Level;
+        rig.Host.RunFrames(10);
+        dead.Player.IsDied = true;
+
+        rig.Host.WaitUntil(() => LevelManager.Instance is { } next && next != dead, 240);
+        Assert.Equal((0, GameType.New), (rig.Level.Score, rig.Level.GameType));
+    }
+
+    [Fact]
     public void A_pass_shows_its_banner_until_the_next_level_loads_with_the_score_carried()
     {
         using var rig = new MainSceneRig(level: 2, autoplay: false);
