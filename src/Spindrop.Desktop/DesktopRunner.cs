@@ -10,15 +10,18 @@ public static class DesktopRunner
     /// <summary>Opens the window, runs the game and returns the process exit code (0, or 1 when no window could be opened).</summary>
     public static int Run(HostOptions hostOptions, DesktopOptions options)
     {
-        if (DisplayCheck.Problem() is { } why)
+        using (var display = DisplayCheck.Open())
         {
-            Console.Error.WriteLine($"Could not open a window: {why}. Start an X server, or try --headless.");
-            return 1;
+            if (display.Problem is { } why)
+            {
+                Console.Error.WriteLine($"Could not open a window: {why}. Start an X server, or try --headless.");
+                return 1;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            // Hidden until fitted: the screen's size is known only once raylib has opened its window.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(Math.Min(options.Width, WindowFit.LargestSide), Math.Min(options.Height, WindowFit.LargestSide), "Spindrop");
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // Hidden until fitted: the screen's size is known only once raylib has opened its window.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Math.Min(options.Width, WindowFit.LargestSide), Math.Min(options.Height, WindowFit.LargestSide), "Spindrop");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is a display available? Try --headless).");
