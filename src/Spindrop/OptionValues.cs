@@ -27,15 +27,15 @@ internal static class OptionValues
         return option;
     }
 
-    /// <summary>A share from 0 to 1, written as a decimal number such as 0.5.</summary>
-    public static Option<double?> Share(string name, string helpName, string description, string expected)
+    /// <summary>A decimal number such as 0.5, from 0 up to <paramref name="max"/>.</summary>
+    public static Option<double?> Decimal(string name, string helpName, string description, string expected, double max)
     {
         var option = new Option<double?>(name) { HelpName = helpName, Description = description, Arity = ArgumentArity.ZeroOrOne };
         option.CustomParser = result =>
         {
             if (Token(result, name, expected) is not { } text) return null;
             var style = System.Globalization.NumberStyles.AllowDecimalPoint;
-            if (double.TryParse(text, style, System.Globalization.CultureInfo.InvariantCulture, out double share) && share <= 1.0) return share;
+            if (double.TryParse(text, style, System.Globalization.CultureInfo.InvariantCulture, out double value) && value <= max) return value;
             result.AddError($"{name} expects {expected}, not '{text}'.");
             return null;
         };

@@ -30,11 +30,12 @@ public static class Program
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play, through the same pointer input a player gives." };
         var screenNames = Enum.GetNames<ScreenShowcase.Screen>().Select(n => n.ToLowerInvariant()).ToArray();
         var show = OptionValues.OneOf("--show", "SCREEN", $"Open a screen soon after the game starts, to look at it: {string.Join(", ", screenNames)}.", screenNames);
-        var adFill = OptionValues.Share("--ad-fill", "RATE", "Share of ad loads that the local ad network fills, from 0 (no ads) to 1 (always; default: 0.9).", "a share from 0 to 1");
+        var adFill = OptionValues.Decimal("--ad-fill", "RATE", "Share of ad loads that the local ad network fills, from 0 (no ads) to 1 (always; default: 0.9).", "a share from 0 to 1", max: 1);
+        var adLatency = OptionValues.Decimal("--ad-latency", "SECONDS", "Seconds the local ad network takes to answer (default: 1); above 8 its loads time out.", "a number of seconds, 0 to 60", max: 60);
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
         {
-            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, bare, scene, autoplay, show, adFill,
+            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, bare, scene, autoplay, show, adFill, adLatency,
         };
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new HelpWithControls((HelpAction)help.Action!, sceneNames);
@@ -54,6 +55,7 @@ public static class Program
             string dataFolder = result.GetValue(dataDir) is { } dir ? Path.GetFullPath(dir) : DataFolders.Default();
             var ads = new LocalAdNetworkSettings();
             if (result.GetValue(adFill) is double fill) ads = ads with { FillRate = fill };
+            if (result.GetValue(adLatency) is double latency) ads = ads with { Latency = latency };
             var hostOptions = new HostOptions
             {
                 Seed = result.GetValue(seed),

@@ -37,11 +37,14 @@ public static class DrawLayers
     /// <summary>Pop-up and consent dialogs: above every panel.</summary>
     public const int Dialogs = 200;
 
-    /// <summary>Full-window advertisements: above dialogs.</summary>
-    public const int Ads = 300;
-
-    /// <summary>The fade curtain over scene loads: it covers every screen.</summary>
+    /// <summary>The fade curtain over scene loads: it covers every screen but an ad.</summary>
     public const int Curtain = 1000;
+
+    /// <summary>
+    /// Full-window advertisements: above the curtain too, as an ad covers the whole app. An ad shown
+    /// as a scene load starts stops the clock that would lift the curtain, so it must stay visible.
+    /// </summary>
+    public const int Ads = 1050;
 
     /// <summary>Short messages, readable even over the curtain.</summary>
     public const int Toast = 1100;

@@ -40,6 +40,12 @@ public sealed class AdsManager : Singleton<AdsManager>
         set => PrefManager.SetInt(PrefManager.ADS_PASS_LEFT_COUNT_KEY, value);
     }
 
+    // The local network's ads are the game's own, so the game draws them.
+    protected override void OnInit()
+    {
+        if (PlatformServices.ads is LocalAdNetwork local) HouseAdScreenBuilder.Build(transform, local);
+    }
+
     protected override void Start()
     {
         if (Instance != this) return; // a copy that removes itself at the end of the frame starts nothing

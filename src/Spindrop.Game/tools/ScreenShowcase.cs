@@ -5,9 +5,9 @@ namespace Spindrop.Game;
 /// <summary>
 /// Opens one of the game's screens shortly after the level starts, so that it can be looked at and
 /// pictured without playing up to it: the failed screen after a real death, the passed screen after a
-/// real landing on the end point, the shared dialog, or the skin screen. Once the screen is in, it
-/// logs where each of its texts and buttons lies in the window and in which colour, for a picture to
-/// be checked against.
+/// real landing on the end point, the shared dialog, the skin screen, or an interstitial or rewarded
+/// ad as soon as one has loaded (once ads have started). Once a screen is in, it logs where each of
+/// its texts and buttons lies in the window and in which colour, for a picture to be checked against.
 /// </summary>
 public sealed class ScreenShowcase : MonoBehaviour
 {
@@ -17,10 +17,15 @@ public sealed class ScreenShowcase : MonoBehaviour
         Passed,
         Dialog,
         Skins,
+        Ad,
+        Video,
     }
 
-    /// <summary>Lets the ball bounce first, so the picture shows the level in play behind the screen, and gives ads time to load.</summary>
+    /// <summary>Lets the ball bounce first, so the picture shows the level in play behind the screen.</summary>
     private const float DELAY = 1.5f;
+
+    /// <summary>An ad covers the level, so it comes as soon as one has loaded, after a moment of play.</summary>
+    private const float AD_DELAY = 0.3f;
 
     public const string PART_LINE = "Screen part:";
 
@@ -28,8 +33,11 @@ public sealed class ScreenShowcase : MonoBehaviour
     private float _openAt;
     private ShowHidable? _opened;
     private bool _logged;
+    private bool _adShown;
 
-    protected override void Start() => _openAt = Time.time + DELAY;
+    private bool IsAd => _screen is Screen.Ad or Screen.Video;
+
+    protected override void Start() => _openAt = Time.time + (IsAd ? AD_DELAY : DELAY);
 
     protected override void Update()
     {
@@ -38,8 +46,9 @@ public sealed class ScreenShowcase : MonoBehaviour
             if (!_logged && _opened.CurrentShowState == ShowState.Show) LogParts(_opened);
             return;
         }
-        if (Time.time < _openAt || LevelManager.Instance is not { CurrentState: LevelManager.State.Playing } level) return;
-        _opened = Open(level);
+        if (_adShown || Time.time < _openAt || LevelManager.Instance is not { CurrentState: LevelManager.State.Playing } level) return;
+        if (!IsAd) _opened = Open(level);
+        else if (AdLoaded()) ShowAd();
     }
 
     private ShowHidable Open(LevelManager level)
@@ -81,4 +90,13 @@ public sealed class ScreenShowcase : MonoBehaviour
     }
 
     private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    private void ShowAd()
+    {
+        _adShown = true;
+        if (_screen == Screen.Ad) AdsManager.ShowInterstitial();
+        else AdsManager.ShowVideoAds(static rewarded => Debug.Log(rewarded ? "The video was watched to its end." : "The video paid nothing."));
+    }
+
+    private bool AdLoaded() => _screen == Screen.Ad ? AdsManager.IsInterstitialAvailable() : AdsManager.IsVideoAvailable();
 }

@@ -27,7 +27,7 @@ public class DrawLayersTests
     [Fact]
     public void Every_screen_layer_draws_over_the_world_and_the_backdrop_behind_it()
     {
-        int[] screens = { DrawLayers.Hud, DrawLayers.Prompts, DrawLayers.Panels, DrawLayers.SharedPanels, DrawLayers.Dialogs, DrawLayers.Ads, DrawLayers.Curtain, DrawLayers.Toast };
+        int[] screens = { DrawLayers.Hud, DrawLayers.Prompts, DrawLayers.Panels, DrawLayers.SharedPanels, DrawLayers.Dialogs, DrawLayers.Curtain, DrawLayers.Ads, DrawLayers.Toast };
         Assert.True(DrawLayers.IsBehindWorld(DrawLayers.Backdrop));
         Assert.All(screens, order => Assert.False(DrawLayers.IsBehindWorld(order)));
         Assert.Equal(screens.Order(), screens);

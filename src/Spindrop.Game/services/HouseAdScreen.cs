@@ -1,0 +1,119 @@
+namespace Spindrop.Game;
+
+/// <summary>
+/// Draws the local ad network's ad over everything: one of the game's house ads, marked "Ad", with a
+/// countdown. While it shows it is a modal screen that holds a pause, so it takes every press and key
+/// and the game's clock stands still. An interstitial's close button (and Escape) works once the
+/// network lets it close; a rewarded video can be closed at any time but pays only when watched to
+/// its end. Everything it shows is made when the ad comes up, so a frame of it allocates nothing.
+/// </summary>
+public sealed class HouseAdScreen : MonoBehaviour, IScreen
+{
+    public const string AD_MARK = "Ad";
+    public const string CLOSE_TEXT = "Close";
+    public const string REWARD_EARNED_TEXT = "Reward earned";
+
+    internal LocalAdNetwork _network = null!;
+    internal GameObject _panel = null!;
+    internal Button _close = null!;
+    internal Image _icon = null!;
+    internal Text _headline = null!;
+    internal Text _body = null!;
+    internal Image _progress = null!;
+
+    /// <summary>One line per whole second left, the last second first: "Close in 1", "Close in 2", …</summary>
+    internal GameObject[] _closeCountdown = null!;
+
+    /// <summary>"Reward in 1", "Reward in 2", …</summary>
+    internal GameObject[] _rewardCountdown = null!;
+
+    internal GameObject _rewardEarned = null!;
+
+    private Ad? _shown;
+    private int _shows;
+    private GameObject? _line;
+
+    /// <summary>The ad on screen, or null.</summary>
+    public Ad? Shown => _shown;
+
+    /// <summary>The house ad on screen, while one is.</summary>
+    public HouseAd Content { get; private set; }
+
+    int IScreen.drawOrder => DrawLayers.Ads;
+
+    bool IScreen.isModal => _shown is not null;
+
+    // Every key a screen can own stops here while the ad shows, even before it may close.
+    bool IScreen.WantsKey(KeyCode key) => _shown is not null;
+
+    protected override void OnEnable() => ScreenInput.Add(this);
+
+    protected override void Update()
+    {
+        var showing = _network.Showing;
+        if (showing != _shown)
+        {
+            if (_shown is not null) Hide();
+            if (showing is not null) Present(showing);
+        }
+        if (_shown is null) return;
+        bool closeKey = ScreenInput.GetKeyDown(this, KeyCode.Escape) || ScreenInput.GetKeyDown(this, KeyCode.Return) || ScreenInput.GetKeyDown(this, KeyCode.Space);
+        if (closeKey) OnClickClose();
+        if (_shown is not null) Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        ScreenInput.Remove(this);
+        if (_shown is not null) Hide();
+    }
+
+    /// <summary>The close button: closes the ad when the network lets it.</summary>
+    public void OnClickClose()
+    {
+        if (_network.Close()) Hide();
+    }
+
+    private void Present(Ad ad)
+    {
+        _shown = ad;
+        Content = HouseAds.Pick(_shows++);
+        _icon.sprite = Content.icon;
+        _icon.enabled = Content.icon is not null;
+        _headline.text = Content.headline;
+        _body.text = Content.body;
+        _panel.SetActive(true);
+        Pause.Request(this);
+        Refresh();
+    }
+
+    private void Hide()
+    {
+        _shown = null;
+        ShowLine(null);
+        _panel.SetActive(false);
+        Pause.Release(this);
+    }
+
+    private void Refresh()
+    {
+        float seconds = _network.SecondsShowing;
+        bool rewarded = _shown!.Kind == AdKind.Rewarded;
+        float length = rewarded ? LocalAdNetwork.RewardedLength : LocalAdNetwork.InterstitialCloseDelay;
+        _progress.fillAmount = seconds / length;
+        _close.interactable = _network.CanClose;
+        if (rewarded) ShowLine(_network.RewardEarned ? _rewardEarned : Countdown(_rewardCountdown, length - seconds));
+        else ShowLine(seconds >= length ? null : Countdown(_closeCountdown, length - seconds));
+    }
+
+    private static GameObject Countdown(GameObject[] lines, float secondsLeft)
+        => lines[Math.Clamp((int)MathF.Ceiling(secondsLeft), 1, lines.Length) - 1];
+
+    private void ShowLine(GameObject? line)
+    {
+        if (line == _line) return;
+        _line?.SetActive(false);
+        line?.SetActive(true);
+        _line = line;
+    }
+}
