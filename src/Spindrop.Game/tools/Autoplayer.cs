@@ -23,6 +23,9 @@ public sealed class Autoplayer : MonoBehaviour
     /// <summary>Frames by which the tower has shown the whole of a drag: read a frame late, then eased in.</summary>
     private const int DragShownWithin = 6;
 
+    /// <summary>Degrees kept off an enemy tile's edge: about what the guess of the turn still to come may be off by.</summary>
+    private const float EnemyMargin = 4f;
+
     private enum Slot : byte { Gap, Platform, Enemy }
 
     private Slot[] _slots = null!;
@@ -87,15 +90,20 @@ public sealed class Autoplayer : MonoBehaviour
         float towerAngle = LocalAngle(ball.Rod!, ball.transform.position);
         if (!float.IsNaN(_lastTowerAngle)) _pendingTurn -= Offset(_lastTowerAngle, towerAngle);
         _lastTowerAngle = towerAngle;
-        // A drag that has not shown by now never will: its press went to a screen (the curtain of a load, say).
-        if (++_framesSinceDrag > DragShownWithin) _pendingTurn = 0f;
+        // A drag that has not shown by now never will: its press went to a screen (the curtain of a
+        // load, say). Forget it, and lift the finger so that the next press is a fresh one.
+        if (++_framesSinceDrag > DragShownWithin && _pendingTurn != 0f)
+        {
+            if (MathF.Abs(_pendingTurn) > 1f) Release();
+            _pendingTurn = 0f;
+        }
         // Where the ball will be on the stage once the drags made so far have played out.
         float ballAngle = LocalAngle(stage.transform, ball.transform.position) + _pendingTurn;
         int under = SlotOf(ballAngle);
         float error = ball.Boosted ? 0f : TurnTowardsTarget(ball, stage, ballAngle, under);
         if (MathF.Abs(error) < SlotDegrees * 0.25f)
         {
-            Release();
+            RestFinger();
             return;
         }
         // The tower turns the ball's angle on the stage by a third of the drag, eased over a frame or two.
@@ -116,9 +124,18 @@ public sealed class Autoplayer : MonoBehaviour
         // Far from landing, or the way to the gap crosses nothing dangerous: go for the gap.
         if (best && (clearPath || MathF.Abs(gapOffset) / (MaxDragPixels * DegreesPerPixel) + 3f < framesToLanding))
             return gapOffset;
-        if (_slots[under] == Slot.Enemy) return NearestSafeOffset(ballAngle);
+        if (NearEnemy(ballAngle)) return NearestSafeOffset(ballAngle);
         return 0f;
     }
+
+    /// <summary>
+    /// An enemy tile under the ball or close beside it: the ball lands on one point, but where that
+    /// point will be is a guess of the turn still to come, so the very edge of a tile is not safe.
+    /// </summary>
+    private bool NearEnemy(float angle)
+        => _slots[SlotOf(angle)] == Slot.Enemy
+        || _slots[SlotOf(angle - EnemyMargin)] == Slot.Enemy
+        || _slots[SlotOf(angle + EnemyMargin)] == Slot.Enemy;
 
     /// <summary>The best gap's offset from the ball: near and wide first, and a way there past no enemy tile.</summary>
     private bool BestGap(float ballAngle, out float offset)
@@ -158,12 +175,21 @@ public sealed class Autoplayer : MonoBehaviour
         return true;
     }
 
+    /// <summary>The turn to the middle of the nearest slot that holds no enemy tile.</summary>
     private float NearestSafeOffset(float ballAngle)
     {
-        for (int k = 1; k <= Slots / 2; k++)
+        int under = SlotOf(ballAngle);
+        for (int k = 0; k <= Slots / 2; k++)
         {
-            if (_slots[SlotOf(ballAngle + k * SlotDegrees)] != Slot.Enemy) return (k + 0.5f) * SlotDegrees;
-            if (_slots[SlotOf(ballAngle - k * SlotDegrees)] != Slot.Enemy) return -(k + 0.5f) * SlotDegrees;
+            float best = float.NaN;
+            foreach (int slot in (ReadOnlySpan<int>)[under + k, under - k])
+            {
+                int s = (slot % Slots + Slots) % Slots;
+                if (_slots[s] == Slot.Enemy) continue;
+                float offset = Offset(ballAngle, SlotCentre(s));
+                if (float.IsNaN(best) || MathF.Abs(offset) < MathF.Abs(best)) best = offset;
+            }
+            if (!float.IsNaN(best)) return best;
         }
         return 0f;
     }
@@ -220,9 +246,7 @@ public sealed class Autoplayer : MonoBehaviour
         if (_holding && (_pointerX + pixels < 0f || _pointerX + pixels > width)) Release();
         if (!_holding)
         {
-            _pointerX = width * 0.5f;
-            Device.PointerDown(Pointer());
-            _holding = true;
+            Press(width * 0.5f);
             return;
         }
         _pointerX += pixels;
@@ -231,12 +255,31 @@ public sealed class Autoplayer : MonoBehaviour
         _framesSinceDrag = 0;
     }
 
+    /// <summary>
+    /// Between turns the finger stays down, as a player's would, so the next turn starts at once
+    /// instead of a frame late with a fresh press; it is lifted and put back in the middle only
+    /// when it has come near an edge of the screen.
+    /// </summary>
+    private void RestFinger()
+    {
+        float width = Math.Max(Screen.width, 200);
+        if (!_holding) Press(width * 0.5f);
+        else if (_pointerX < 2f * MaxDragPixels || _pointerX > width - 2f * MaxDragPixels) Release();
+    }
+
     private void StopSteering()
     {
         Release();
         // A death stops the tower where it is, so a turn still on its way never comes.
         _pendingTurn = 0f;
         _lastTowerAngle = float.NaN;
+    }
+
+    private void Press(float x)
+    {
+        _pointerX = x;
+        Device.PointerDown(Pointer());
+        _holding = true;
     }
 
     private void Release()
