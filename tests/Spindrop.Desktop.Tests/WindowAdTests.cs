@@ -6,23 +6,24 @@ namespace Spindrop.Desktop.Tests;
 public sealed class WindowAdTests : WindowTest
 {
     // The house ad's backdrop and its "Ad" mark, as drawn.
-    private static readonly Vector3 Backdrop = new(13f, 15f, 33f);
+    private static readonly Vector3 Backdrop = new(20f, 18f, 56f);
     private static readonly Vector3 Mark = new(255f, 209f, 64f);
 
     public WindowAdTests(XServer x) : base(x) { }
 
-    /// <summary>Consent answered and every load filled at once: the interstitial comes half a second into play.</summary>
-    private ProgramRun StartWithAd(int frames, string screenshot)
+    /// <summary>Consent answered, the pacing count run out and every load filled at once, then a screen shown.</summary>
+    private ProgramRun Start(string show, int frames, string screenshot)
     {
-        File.WriteAllText(Path.Combine(Scratch, "prefs.json"), "{\"ints\":{\"ConsentActive\":1}}");
-        return ProgramRun.Start(X.Display, "--frames", frames.ToString(), "--mute", "--show", "ad", "--ad-fill", "1", "--ad-latency", "0",
+        File.WriteAllText(Path.Combine(Scratch, "prefs.json"), "{\"ints\":{\"ConsentActive\":1,\"AdsPassLeftCount\":0}}");
+        return ProgramRun.Start(X.Display, "--frames", frames.ToString(), "--mute", "--show", show, "--ad-fill", "1", "--ad-latency", "0",
             "--data-dir", Scratch, "--screenshot", Path.Combine(Scratch, screenshot));
     }
 
     [WindowFact("xdotool")]
-    public void An_interstitial_is_drawn_over_the_game_and_goes_after_a_click_on_its_close_button()
+    public void An_interstitial_is_drawn_over_the_game_and_at_a_game_end_with_the_count_run_out_one_shows_and_goes_after_a_click_on_close()
     {
-        using (var shown = StartWithAd(100, "shown.png"))
+        // Shown straight away through the ad service, half a second into play.
+        using (var shown = Start("ad", 100, "shown.png"))
         {
             Assert.Equal(0, shown.WaitForExit());
             var picture = Picture.Load(Path.Combine(Scratch, "shown.png"));
@@ -30,7 +31,8 @@ public sealed class WindowAdTests : WindowTest
             Assert.True(Count(picture, Mark, 0, 0, 200, 110) > 800, "no \"Ad\" mark in the top left corner");
         }
 
-        using var run = StartWithAd(330, "after.png");
+        // A level passed is a game end: with no game ends left to pass, the pass screen brings one.
+        using var run = Start("passed", 400, "after.png");
         string window = FindWindow();
         // The button closes the ad only from three seconds on; clicks before that reach nothing.
         var clock = Stopwatch.StartNew();

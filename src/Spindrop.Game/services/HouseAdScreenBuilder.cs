@@ -8,7 +8,7 @@ namespace Spindrop.Game;
 internal static class HouseAdScreenBuilder
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Color Backdrop = new(0.05f, 0.06f, 0.13f, 1f);
+    private static readonly Color Backdrop = new(0.08f, 0.07f, 0.22f, 1f);
     private static readonly Color MarkColor = new(1f, 0.82f, 0.25f);
     private static readonly Color CardColor = new(0.97f, 0.97f, 1f);
     private static readonly Color HaloColor = new(0.86f, 0.9f, 1f);

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// Plays the game as a person would: it looks at the stage under the ball (rays around the ball's
 /// path, once per stage), picks the gap to drop through and drags the pointer to turn it under the
 /// ball, never touching game state. It turns while the ball is high, keeps clear of enemy tiles
-/// when a landing is near, and taps the restart button after a death.
+/// when a landing is near, taps the restart button after a death, and closes an ad once it may.
 /// </summary>
 public sealed class Autoplayer : MonoBehaviour
 {
@@ -41,6 +41,8 @@ public sealed class Autoplayer : MonoBehaviour
     private float _nextTapAt;
     private bool _tapDown;
     private Vector2 _tapAt;
+    private HouseAdScreen? _adScreen;
+    private bool _lookedForAdScreen;
 
     private static InputDevice Device => GameHost.Current.InputDevice;
 
@@ -67,6 +69,7 @@ public sealed class Autoplayer : MonoBehaviour
 
     protected override void Update()
     {
+        if (CloseAd()) return;
         var level = LevelManager.Instance;
         if (level is null) return;
         if (level.CurrentState == LevelManager.State.Over)
@@ -304,6 +307,30 @@ public sealed class Autoplayer : MonoBehaviour
         _tapAt = failed._restartBtn.GetComponent<RectTransform>()!.GetScreenRect().center;
         Device.PointerDown(_tapAt);
         _tapDown = true;
+    }
+
+    /// <summary>While an ad shows, taps its close button once it can close; true while there is an ad to see to.</summary>
+    private bool CloseAd()
+    {
+        if (!_lookedForAdScreen)
+        {
+            _adScreen = FindObjectOfType<HouseAdScreen>(); // only the local network has one, made with the ad service
+            _lookedForAdScreen = true;
+        }
+        if (_adScreen?.Shown is null) return false;
+        StopSteering();
+        if (_tapDown)
+        {
+            Device.PointerUp(_tapAt);
+            _tapDown = false;
+        }
+        else if (_adScreen._close.IsInteractable())
+        {
+            _tapAt = _adScreen._close.GetComponent<RectTransform>()!.GetScreenRect().center;
+            Device.PointerDown(_tapAt);
+            _tapDown = true;
+        }
+        return true;
     }
 
     private Vector2 Pointer() => new(_pointerX, Screen.height * 0.7f);

@@ -1,13 +1,18 @@
 namespace Spindrop.Game.Tests;
 
-/// <summary>A headless host with every game scene, started in "Main" at a chosen stored level, optionally autoplayed.</summary>
+/// <summary>
+/// A headless host with every game scene, started in "Main" at a chosen stored level, optionally
+/// autoplayed. Given an ad network, it plays as a player who has answered the consent question.
+/// </summary>
 internal sealed class MainSceneRig : IDisposable
 {
-    public MainSceneRig(int level = 1, bool autoplay = true, int seed = 1)
+    public MainSceneRig(int level = 1, bool autoplay = true, int seed = 1, IAdNetwork? ads = null)
     {
         MainScene.Autoplay = autoplay;
-        Host = TestHost.Create(new HostOptions { Seed = seed, Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game });
+        var options = new HostOptions { Seed = seed, Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game };
+        Host = TestHost.Create(ads is null ? options : options with { Ads = ads });
         PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, level);
+        if (ads is not null) AdsManager.ConsentActive = true;
         LevelManager.LevelOver += won => Outcome = won;
         Host.LoadSceneNow(MainScene.Name);
         Host.Step();

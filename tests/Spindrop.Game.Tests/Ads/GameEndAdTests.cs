@@ -1,0 +1,56 @@
+namespace Spindrop.Game.Tests.Ads;
+
+public class GameEndAdTests
+{
+    private static LocalAdNetwork Network() => new(new LocalAdNetworkSettings { FillRate = 1, Latency = 0, Seed = 1 });
+
+    private static HouseAdScreen Screen => EngineObject.FindObjectOfType<HouseAdScreen>()!;
+
+    private static void Tap(GameHost host, Vector2 at)
+    {
+        host.InputDevice.PointerDown(at);
+        host.Step();
+        host.InputDevice.PointerUp(at);
+        host.Step();
+    }
+
+    [Fact]
+    public void A_restart_once_the_count_has_run_out_shows_an_interstitial_over_the_reload_and_play_goes_on_once_it_is_closed()
+    {
+        var network = Network();
+        using var rig = new MainSceneRig(level: 3, autoplay: false, ads: network);
+        PrefManager.SetInt(PrefManager.ADS_PASS_LEFT_COUNT_KEY, 0);
+        rig.Host.WaitUntil(AdsManager.IsInterstitialAvailable, 10);
+        var dead = rig.Level;
+        var failed = UIManager.Instance!._levelFailedPanel;
+        dead.Player.IsDied = true;
+        rig.Host.WaitUntil(() => failed.CurrentShowState == ShowState.Show, 120);
+
+        Tap(rig.Host, failed._restartBtn.GetComponent<RectTransform>()!.GetScreenRect().center);
+        rig.Host.RunFrames(120); // two seconds: the curtain comes in and the scene loads behind the ad
+
+        Assert.NotNull(Screen.Shown);
+        Assert.True(Pause.isPaused);
+        Assert.InRange(PrefManager.GetInt(PrefManager.ADS_PASS_LEFT_COUNT_KEY, -1), 2, 4); // drawn afresh from the authored range
+        rig.Host.WaitUntil(() => network.CanClose, 120);
+        Tap(rig.Host, Screen._close.GetComponent<RectTransform>()!.GetScreenRect().center);
+        Assert.Null(Screen.Shown);
+        rig.Host.WaitUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing } next && next != dead && !SharedUIManager.FadeEffectPanel.gameObject.activeInHierarchy, 240);
+        Assert.Equal(0, LevelManager.Instance!.Score);
+    }
+
+    [Fact]
+    public void The_autoplayer_closes_an_ad_as_a_player_would_and_plays_on()
+    {
+        var network = Network();
+        using var rig = new MainSceneRig(level: 3, autoplay: true, ads: network);
+        rig.Host.WaitUntil(AdsManager.IsInterstitialAvailable, 10);
+
+        AdsManager.ShowInterstitial();
+        rig.Host.WaitUntil(() => Screen.Shown is not null, 5);
+        rig.Host.WaitUntil(() => Screen.Shown is null, 60 * 4); // closable after three seconds
+        var stage = rig.Level.CurrentStage;
+
+        rig.Host.WaitUntil(() => rig.Outcome is not null || rig.Level.CurrentStage != stage, 60 * 20);
+    }
+}
