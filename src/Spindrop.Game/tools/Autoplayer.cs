@@ -12,7 +12,11 @@ public sealed class Autoplayer : MonoBehaviour
     private const int MaxLooks = 360;
     private const int LandingMask = (1 << Layer.Platform) | (1 << Layer.Enemy);
 
-    /// <summary>Degrees the tower turns per pixel of drag, once the ball's easing has caught up.</summary>
+    /// <summary>
+    /// Degrees the ball moves along the stage per pixel of drag to the right, once the ball's easing
+    /// has caught up; the aim and the count of the turn still to come both read it, so its sign is
+    /// the one place that says which way a drag turns the tower.
+    /// </summary>
     private const float DegreesPerPixel = GameplayTuning.SmoothingFactor;
 
     /// <summary>A swift drag, just inside what the ball counts of one frame's pointer movement.</summary>
@@ -185,9 +189,9 @@ public sealed class Autoplayer : MonoBehaviour
         for (int k = 0; k <= Slots / 2; k++)
         {
             float best = float.NaN;
-            foreach (int slot in (ReadOnlySpan<int>)[under + k, under - k])
+            for (int side = -1; side <= 1; side += 2)
             {
-                int s = (slot % Slots + Slots) % Slots;
+                int s = ((under + side * k) % Slots + Slots) % Slots;
                 if (_slots[s] == Slot.Enemy) continue;
                 float offset = Offset(ballAngle, SlotCentre(s));
                 if (float.IsNaN(best) || MathF.Abs(offset) < MathF.Abs(best)) best = offset;
