@@ -7,9 +7,13 @@ namespace Spindrop.Desktop;
 /// <summary>Runs the game in a raylib window until it closes, then disposes the host so the store is flushed.</summary>
 public static class DesktopRunner
 {
+    /// <summary>The smallest window the screens lay out in: the HUD's smallest text stays readable down to here.</summary>
+    public const int MinWidth = 270, MinHeight = 480;
+
     /// <summary>Opens the window, runs the game and returns the process exit code (0, or 1 when no window could be opened).</summary>
     public static int Run(HostOptions hostOptions, DesktopOptions options)
     {
+        int width = Math.Clamp(options.Width, MinWidth, WindowFit.LargestSide), height = Math.Clamp(options.Height, MinHeight, WindowFit.LargestSide);
         using (var display = DisplayCheck.Open())
         {
             if (display.Problem is { } why)
@@ -20,14 +24,14 @@ public static class DesktopRunner
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             // Hidden until fitted: the screen's size is known only once raylib has opened its window.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(Math.Min(options.Width, WindowFit.LargestSide), Math.Min(options.Height, WindowFit.LargestSide), "Spindrop");
+            Raylib.InitWindow(width, height, "Spindrop");
         }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is a display available? Try --headless).");
             return 1;
         }
-        string? fitNote = FitToScreen(options.Width, options.Height);
+        string? fitNote = FitToScreen(width, height);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         bool stop = false;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
@@ -35,8 +39,8 @@ public static class DesktopRunner
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
-            Raylib.SetWindowMinSize(180, 320);
-            if (options.Fullscreen) Raylib.ToggleFullscreen();
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            if (options.Fullscreen) FrameLoop.ToggleFullScreen();
             return RunHost(hostOptions, options, fitNote, () => Volatile.Read(ref stop));
         }
         finally
@@ -56,7 +60,7 @@ public static class DesktopRunner
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = WindowFit.Fit(Math.Min(width, WindowFit.LargestSide), Math.Min(height, WindowFit.LargestSide), screenWidth, screenHeight);
+        var (w, h) = WindowFit.Fit(width, height, screenWidth, screenHeight);
         if ((w, h) == (width, height)) return null;
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition(Math.Max(0, (screenWidth - w) / 2), Math.Max(0, (screenHeight - h) / 2));
@@ -74,7 +78,7 @@ public static class DesktopRunner
             if (fitNote is not null) Debug.Log(fitNote);
             Debug.Log($"Font: {renderer.FontSource}");
             audio.ReportState();
-            host.FullScreen = Raylib.IsWindowFullscreen();
+            host.FullScreen = FrameLoop.IsFullScreen;
             host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.LoadSceneNow(options.StartScene);
             var loop = new FrameLoop(host, options, renderer, input);

@@ -8,14 +8,17 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public const string RequireVariable = "SPINDROP_REQUIRE_WINDOW";
 
-    public WindowFactAttribute(params string[] tools)
+    public WindowFactAttribute(params string[] tools) => Skip = SkipReason(tools);
+
+    /// <summary>True where window tests must run.</summary>
+    public static bool Required => Environment.GetEnvironmentVariable(RequireVariable) == "1";
+
+    /// <summary>Why a window test needing <paramref name="tools"/> is skipped here, or null when it runs.</summary>
+    internal static string? SkipReason(string[] tools)
     {
         string? reason = XServer.SkipReason;
         foreach (var tool in tools)
             if (reason is null && XServer.OnPath(tool) is null) reason = $"no {tool} on PATH (apt-get install {tool})";
-        Skip = Required ? null : reason;
+        return Required ? null : reason;
     }
-
-    /// <summary>True where window tests must run.</summary>
-    public static bool Required => Environment.GetEnvironmentVariable(RequireVariable) == "1";
 }

@@ -21,7 +21,8 @@ public sealed class XServer : IDisposable
         if (OnPath("Xvfb") is not { } xvfb) return;
         // -displayfd lets Xvfb pick a free display and print its number once it accepts clients; -noreset keeps
         // it from resetting each time the last program closes, which refuses the next program's connection.
-        var info = new ProcessStartInfo(xvfb, "-displayfd 1 -noreset -screen 0 1280x1024x24 -nolisten tcp")
+        // The screen holds every window size the tests open, full screen included.
+        var info = new ProcessStartInfo(xvfb, "-displayfd 1 -noreset -screen 0 3840x2160x24 -nolisten tcp")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

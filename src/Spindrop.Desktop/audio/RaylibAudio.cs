@@ -30,6 +30,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         _mute = mute;
         if (mute) return;
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) return;

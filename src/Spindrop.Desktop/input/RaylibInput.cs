@@ -13,8 +13,12 @@ internal sealed class RaylibInput
 
     public InputCounters Counters { get; } = new();
 
+    /// <summary>F11 went down since the last pump: the window's own key for full screen.</summary>
+    public bool FullScreenKey { get; private set; }
+
     public void Pump(InputDevice device)
     {
+        FullScreenKey = false;
         PumpPointer(device);
         PumpKeys(device);
     }
@@ -52,6 +56,7 @@ internal sealed class RaylibInput
         // The pressed queue keeps taps shorter than a frame, which the held state would miss.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            if (key == KeyboardKey.F11) FullScreenKey = true;
             var code = KeyMap.ToKeyCode(key);
             if (code == KeyCode.None) continue;
             device.KeyDown(code);

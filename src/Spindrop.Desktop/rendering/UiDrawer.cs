@@ -11,6 +11,7 @@ namespace Spindrop.Desktop;
 internal sealed class UiDrawer
 {
     private const int RadialSteps = 48;
+    private const int OutlineSteps = 8;
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
     private readonly TextBytes<Text> _text = new();
@@ -144,10 +145,13 @@ internal sealed class UiDrawer
                 if (text.effect == TextEffect.Shadow) DrawString(font, s, at + d, size, spacing, effect);
                 else
                 {
-                    DrawString(font, s, at + new Vector2(-d.X, -d.Y), size, spacing, effect);
-                    DrawString(font, s, at + new Vector2(d.X, -d.Y), size, spacing, effect);
-                    DrawString(font, s, at + new Vector2(-d.X, d.Y), size, spacing, effect);
-                    DrawString(font, s, at + new Vector2(d.X, d.Y), size, spacing, effect);
+                    // Eight copies round the letters, at least a pixel out, so the border is closed on every side.
+                    d = Vector2.Max(d, Vector2.One);
+                    for (int i = 0; i < OutlineSteps; i++)
+                    {
+                        float angle = i * (MathF.Tau / OutlineSteps);
+                        DrawString(font, s, at + new Vector2(MathF.Cos(angle) * d.X, MathF.Sin(angle) * d.Y), size, spacing, effect);
+                    }
                 }
             }
             DrawString(font, s, at, size, spacing, draw.color.ToRaylib());

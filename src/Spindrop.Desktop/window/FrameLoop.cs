@@ -47,8 +47,8 @@ internal sealed class FrameLoop
                 closing = true;
             }
             frame++;
-            FollowWindow();
             _input.Pump(_host.InputDevice);
+            FollowWindow();
             float dt = frame == 1 ? 1f / 60f : Raylib.GetFrameTime();
             _host.Step(dt);
             _renderer.SaveCaptures(_host.RenderWorld);
@@ -71,8 +71,8 @@ internal sealed class FrameLoop
 
     private void FollowWindow()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (_host.FullScreen != Raylib.IsWindowFullscreen()) ToggleFullscreen();
+        if (_input.FullScreenKey) ToggleFullscreen();
+        if (_host.FullScreen != IsFullScreen) ToggleFullscreen();
         _host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         int cap = _options.FrameRate ?? (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
         if (cap == _frameCap) return;
@@ -80,9 +80,18 @@ internal sealed class FrameLoop
         Raylib.SetTargetFPS(cap);
     }
 
+    /// <summary>
+    /// Full screen is a borderless window over the whole monitor: raylib's exclusive mode changes the
+    /// video mode but keeps reporting the window's old size, and the layout would follow that.
+    /// </summary>
+    internal static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches full screen; switching back restores the window's earlier size and place.</summary>
+    internal static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
     private void ToggleFullscreen()
     {
-        Raylib.ToggleFullscreen();
-        _host.FullScreen = Raylib.IsWindowFullscreen();
+        ToggleFullScreen();
+        _host.FullScreen = IsFullScreen;
     }
 }

@@ -5,7 +5,8 @@ namespace Spindrop.Engine;
 /// <summary>
 /// A screen-space UI root. Its rectangle covers the window; UI units scale from
 /// <see cref="referenceResolution"/> to the window, weighted between width and height by
-/// <see cref="matchWidthOrHeight"/> (0 = match width, 1 = match height) on a log scale.
+/// <see cref="matchWidthOrHeight"/> (0 = match width, 1 = match height) on a log scale, or so that
+/// the reference fits the window whole (<see cref="ScreenMatchMode.Expand"/>).
 /// Canvases with a higher <see cref="sortingOrder"/> draw on top and take the pointer first.
 /// A canvas inside another canvas is part of the outer one.
 /// </summary>
@@ -16,6 +17,8 @@ public sealed class Canvas : Behaviour
     public Vector2 referenceResolution { get; set; } = new(1080f, 1920f);
 
     public float matchWidthOrHeight { get; set; }
+
+    public ScreenMatchMode screenMatchMode { get; set; }
 
     public int sortingOrder
     {
@@ -35,6 +38,7 @@ public sealed class Canvas : Behaviour
         {
             var reference = referenceResolution;
             if (reference.X <= 0f || reference.Y <= 0f) return 1f;
+            if (screenMatchMode == ScreenMatchMode.Expand) return MathF.Min(Screen.width / reference.X, Screen.height / reference.Y);
             float logWidth = MathF.Log2(Screen.width / reference.X);
             float logHeight = MathF.Log2(Screen.height / reference.Y);
             float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);

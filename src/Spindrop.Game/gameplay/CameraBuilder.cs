@@ -17,15 +17,17 @@ internal static class CameraBuilder
             c.farClipPlane = BackgroundDistance + 10f;
         });
 
-        // The background hangs in front of the camera and moves with it, filling the view at any aspect.
+        // The background hangs in front of the camera and moves with it; the framing sizes it to the view.
         var backdrop = new GameObject("Background") { layer = Layer.Ignored };
         backdrop.transform.SetParent(cameraObject.transform, worldPositionStays: false);
         backdrop.transform.localPosition = new Vector3(0f, 0f, BackgroundDistance);
-        float height = 2f * BackgroundDistance * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f) * 1.05f;
-        background = backdrop.AddComponent<SpriteRenderer>(r =>
+        background = backdrop.AddComponent<SpriteRenderer>(r => r.sortingOrder = DrawLayers.WorldSprites);
+        var picture = background;
+        cameraObject.AddComponent<CameraFraming>(f =>
         {
-            r.size = new Vector2(height * 2.2f, height);
-            r.sortingOrder = DrawLayers.WorldSprites;
+            f._fieldOfView = camera.fieldOfView;
+            f._background = picture;
+            f._backgroundDistance = BackgroundDistance;
         });
         return cameraObject.AddComponent<CameraFollower>();
     }

@@ -42,6 +42,7 @@ public static class DemoScene
         node.transform.rotation = Rotations.Euler(GameplayTuning.CameraPitch, 0f, 0f);
         // The sky canvas behind shows through.
         var camera = node.AddComponent<Camera>(c => c.clearsBackground = false);
+        node.AddComponent<CameraFraming>();
         CaptureTools.Build(camera, camera.farClipPlane);
     }
 

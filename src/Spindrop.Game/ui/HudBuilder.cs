@@ -27,8 +27,9 @@ internal static class HudBuilder
         var startLevel = LevelNumber(root.transform, "Start level", -370f);
         var endLevel = LevelNumber(root.transform, "End level", 370f);
 
-        var score = UiNodes.Label(UiNodes.Rect(root.transform, "Score", Top, new Vector2(0f, -330f), new Vector2(900f, 190f)), 150, Ink);
-        var best = UiNodes.Label(UiNodes.Rect(root.transform, "Best", Top, new Vector2(0f, -460f), new Vector2(900f, 80f)), 52, new Color(1f, 1f, 1f, 0.85f));
+        // Score and best sit tight under the bar: the top of the ball's bounce comes up to a quarter of the height.
+        var score = UiNodes.Label(UiNodes.Rect(root.transform, "Score", Top, new Vector2(0f, -310f), new Vector2(900f, 160f)), 150, Ink);
+        var best = UiNodes.Label(UiNodes.Rect(root.transform, "Best", Top, new Vector2(0f, -425f), new Vector2(900f, 64f)), 52, new Color(1f, 1f, 1f, 0.85f));
 
         var labels = UiNodes.Rect(root.transform, "Score labels", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         labels.Stretch();

@@ -3,9 +3,14 @@ namespace Spindrop.Game;
 /// <summary>Small builders for the screens made in code: rectangles placed by anchor, texts and images.</summary>
 internal static class UiNodes
 {
+    /// <summary>The colour round every label's letters.</summary>
+    public static readonly Color OutlineInk = new(0.06f, 0.06f, 0.14f, 0.85f);
+
     /// <summary>
     /// An object with a window-filling canvas in the screens' reference resolution, drawn at a place of
     /// <see cref="DrawLayers"/>; under <paramref name="parent"/> when given, which must carry no canvas.
+    /// The reference portrait fits whole in any window, so a wide window keeps the HUD as tall a share
+    /// of the height as a phone does, and the ball stays clear of it.
     /// </summary>
     public static GameObject ScreenCanvas(string name, int sortingOrder, Transform? parent = null)
     {
@@ -14,7 +19,7 @@ internal static class UiNodes
         root.AddComponent<Canvas>(c =>
         {
             c.referenceResolution = new Vector2(1080f, 1920f);
-            c.matchWidthOrHeight = 0.5f;
+            c.screenMatchMode = ScreenMatchMode.Expand;
             c.sortingOrder = sortingOrder;
         });
         root.AddComponent<RectTransform>().Stretch();
@@ -42,10 +47,11 @@ internal static class UiNodes
             t.color = color;
             t.alignment = TextAnchor.MiddleCenter;
             t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-            // A soft dark outline keeps white text readable over a white rod or a pale sky.
+            // A dark outline, dense enough that white text reads over the white rod or a pale sky, and
+            // wide enough to show as a border even in the smallest window.
             t.effect = TextEffect.Outline;
-            t.effectColor = new Color(0.08f, 0.08f, 0.16f, 0.42f);
-            t.effectDistance = 3f;
+            t.effectColor = OutlineInk;
+            t.effectDistance = MathF.Max(4f, fontSize / 18f);
             t.raycastTarget = false;
         });
 

@@ -20,6 +20,25 @@ public class LayoutTests
         Assert.Equal(expected, canvas.scaleFactor, 5);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(540, 1900, 0.5f)]     // tall: the width limits
+    [InlineData(1280, 720, 0.375f)]   // landscape: the height limits
+    [InlineData(3840, 2160, 1.125f)]
+    public void An_expanding_canvas_fits_its_whole_reference_into_any_window(int width, int height, float expected)
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        host.SetScreenSize(width, height);
+        var canvas = new GameObject("c").AddComponent<Canvas>(c =>
+        {
+            c.referenceResolution = new Vector2(1080, 1920);
+            c.screenMatchMode = ScreenMatchMode.Expand;
+        });
+
+        Assert.Equal(expected, canvas.scaleFactor, 5);
+        Assert.True(canvas.size.X >= 1080f - 0.01f && canvas.size.Y >= 1920f - 0.01f, $"canvas {canvas.size}");
+    }
+
     [Fact]
     public void A_rect_follows_anchors_pivot_and_the_scales_of_itself_and_its_parents()
     {
