@@ -13,7 +13,7 @@ public sealed class CaptureWindowTests : WindowTest
         string data = Path.Combine(Scratch, "data"), last = Path.Combine(Scratch, "last.png");
         Directory.CreateDirectory(data);
         using var run = ProgramRun.Start(X.Display, "--seed", "1", "--frames", "120", "--mute", "--data-dir", data, "--screenshot", last);
-        string window = FindWindow();
+        string window = FindWindow(run);
         XDoTool("key", "--window", window, "Escape"); // paused, the screen holds still but for the toast
         Thread.Sleep(200);
         XDoTool("key", "--window", window, "c");

@@ -66,7 +66,12 @@ public sealed class ProgramRun : IDisposable
 
     public void Dispose()
     {
-        if (!_process.HasExited) _process.Kill();
+        // Waited for, so its window is gone before the next test looks for one.
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+            _process.WaitForExit(10_000);
+        }
         _process.Dispose();
     }
 }

@@ -33,7 +33,7 @@ public sealed class WindowAdTests : WindowTest
 
         // A level passed is a game end: with no game ends left to pass, the pass screen brings one.
         using var run = Start("passed", 400, "after.png");
-        string window = FindWindow();
+        string window = FindWindow(run);
         // The button closes the ad only from three seconds on; clicks before that reach nothing.
         var clock = Stopwatch.StartNew();
         while (Loads(run) < 2 && clock.Elapsed < TimeSpan.FromSeconds(15))

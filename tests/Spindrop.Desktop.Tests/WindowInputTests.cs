@@ -8,7 +8,7 @@ public sealed class WindowInputTests : WindowTest
     public void A_drag_and_a_key_press_sent_to_the_window_reach_the_game()
     {
         using var run = ProgramRun.Start(X.Display, "--frames", "360", "--mute", "--stats", "--data-dir", Scratch);
-        string window = FindWindow(); // pointer events reach only a mapped window
+        string window = FindWindow(run); // pointer events reach only a mapped window
         XDoTool("mousemove", "--window", window, "100", "480");
         XDoTool("mousedown", "1");
         Thread.Sleep(100); // let a frame see the press where it happened, before the pointer moves
@@ -29,7 +29,7 @@ public sealed class WindowInputTests : WindowTest
     public void A_drag_to_the_right_carries_a_marked_tile_at_the_front_of_the_tower_to_the_right()
     {
         using var run = ProgramRun.Start(X.Display, "--scene", Game.DemoScene.Name, "--frames", "900", "--mute", "--data-dir", Path.Combine(Scratch, "data"));
-        string window = FindWindow();
+        string window = FindWindow(run);
         // Holding the pointer stops the demo's own turn, so the ball marks the top ring at the front.
         XDoTool("mousemove", "--window", window, "200", "700");
         XDoTool("mousedown", "1");

@@ -37,7 +37,7 @@ public sealed class WindowLayoutTests : WindowTest
     public void F11_twice_brings_the_window_back_as_it_was()
     {
         using var run = ProgramRun.Start(X.Display, "--frames", "3000", "--mute", "--data-dir", Scratch);
-        string window = FindWindow();
+        string window = FindWindow(run);
         var before = Geometry(window);
         Assert.Equal((540, 960), (before.Width, before.Height));
 

@@ -92,7 +92,7 @@ public sealed class WindowScreenTests : WindowTest
         File.WriteAllText(Path.Combine(Scratch, "prefs.json"), """{ "ints": { "CurrentLevel": 2 }, "floats": {}, "strings": {} }""");
         string png = Path.Combine(Scratch, "dressed.png");
         using var run = ProgramRun.Start(X.Display, "--seed", "3", "--frames", "420", "--mute", "--screenshot", png, "--data-dir", Scratch);
-        string window = FindWindow();
+        string window = FindWindow(run);
 
         // At 540×960 the canvas is at half scale: the round button sits 65 px from the right, 85 px from the bottom.
         Click(window, 540 - 65, 960 - 85);

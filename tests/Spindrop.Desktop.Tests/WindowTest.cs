@@ -31,10 +31,14 @@ public abstract class WindowTest : IDisposable
         return output.Trim();
     }
 
-    /// <summary>The id of the program's window, once it is mapped.</summary>
-    protected string FindWindow()
+    /// <summary>
+    /// The id of the program's window, once it is mapped. Given the run, only that program's window is
+    /// taken, never the closing window of a run before it.
+    /// </summary>
+    protected string FindWindow(ProgramRun? run = null)
     {
-        string window = XDoTool("search", "--sync", "--onlyvisible", "--name", "^Spindrop$").Split('\n')[0];
+        string[] byProgram = run is null ? [] : ["--pid", run.Id.ToString()];
+        string window = XDoTool(["search", "--sync", "--onlyvisible", .. byProgram, "--name", "^Spindrop$"]).Split('\n')[0];
         Thread.Sleep(500); // the first frames may still be loading
         return window;
     }
