@@ -7,6 +7,9 @@ namespace Spindrop.Game;
 /// </summary>
 internal static class HouseAdScreenBuilder
 {
+    private const float TopBar = 140f;
+    private const float TopRoom = 190f;
+    private const float BottomRoom = 160f;
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color Backdrop = new(0.08f, 0.07f, 0.22f, 1f);
     private static readonly Color MarkColor = new(1f, 0.82f, 0.25f);
@@ -21,7 +24,10 @@ internal static class HouseAdScreenBuilder
         panel.Stretch();
         UiNodes.Picture(panel, null, Backdrop).raycastTarget = true;
 
-        var top = UiNodes.Rect(panel.transform, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(1080f, 140f));
+        // The top bar spans the window, so the mark and the button keep to its corners at any shape.
+        var top = UiNodes.Rect(panel.transform, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(0f, TopBar));
+        top.anchorMin = new Vector2(0f, 1f);
+        top.anchorMax = Vector2.One;
         var mark = UiNodes.Rect(top.transform, "Mark", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(130f, 80f));
         UiNodes.Picture(mark, UiSprites.Box(65, 40, 14), MarkColor);
         UiNodes.Label(UiNodes.Rect(mark.transform, "Text", Middle, Vector2.Zero, mark.sizeDelta), 48, PanelParts.Ink, text: HouseAdScreen.AD_MARK).effect = TextEffect.None;
@@ -35,7 +41,11 @@ internal static class HouseAdScreenBuilder
         var rewardLines = Lines(lineRect, "Reward in ", (int)LocalAdNetwork.RewardedLength);
         var earned = Line(lineRect, HouseAdScreen.REWARD_EARNED_TEXT);
 
-        var fit = UiNodes.Rect(panel.transform, "Fit", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(960f, 1180f));
+        // The card fits the room between the top bar and the progress bar.
+        var room = UiNodes.Rect(panel.transform, "Room", Middle, new Vector2(0f, (BottomRoom - TopRoom) / 2f), new Vector2(0f, -(TopRoom + BottomRoom)));
+        room.anchorMin = Vector2.Zero;
+        room.anchorMax = Vector2.One;
+        var fit = UiNodes.Rect(room.transform, "Fit", Middle, Vector2.Zero, new Vector2(960f, 1180f));
         fit.gameObject.AddComponent<ScaleToFit>();
         var card = UiNodes.Rect(fit.transform, "Card", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         card.Stretch();

@@ -40,6 +40,37 @@ public class GameEndAdTests
     }
 
     [Fact]
+    public void A_continue_by_video_puts_the_ball_back_once_the_video_has_paid_and_play_resumes_when_it_is_closed()
+    {
+        var network = Network();
+        using var rig = new MainSceneRig(level: 3, autoplay: false, ads: network);
+        rig.Host.WaitUntil(AdsManager.IsVideoAvailable, 10);
+        var level = rig.Level;
+        var failed = UIManager.Instance!._levelFailedPanel;
+        level.Player.IsDied = true;
+        rig.Host.WaitUntil(() => failed.CurrentShowState == ShowState.Show, 120);
+        Assert.True(failed._continueGroup.activeSelf);
+
+        Tap(rig.Host, failed._continueGroup.GetComponentInChildren<Button>()!.GetComponent<RectTransform>()!.GetScreenRect().center);
+        rig.Host.RunFrames(60);
+        Assert.NotNull(Screen.Shown);
+        Assert.Equal(LevelManager.State.Over, level.CurrentState); // nothing is granted before the end of the video
+        rig.Host.WaitUntil(() => network.RewardEarned, 5 * 60);
+        rig.Host.Step();
+        Assert.Equal(LevelManager.State.Playing, level.CurrentState);
+        Assert.Equal(2, level.PlayCount);
+        float clock = Time.time;
+        rig.Host.RunFrames(30);
+        Assert.Equal(clock, Time.time); // the ball waits under the ad until it is closed
+
+        rig.Host.InputDevice.KeyTap(KeyCode.Escape);
+        rig.Host.RunFrames(30);
+        Assert.Null(Screen.Shown);
+        Assert.True(Time.time > clock);
+        Assert.False(level.Player.IsDied);
+    }
+
+    [Fact]
     public void The_autoplayer_closes_an_ad_as_a_player_would_and_plays_on()
     {
         var network = Network();
