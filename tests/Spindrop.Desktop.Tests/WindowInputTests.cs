@@ -59,6 +59,36 @@ public sealed class WindowInputTests : WindowTest
         return (left, right);
     }
 
+    [WindowFact("xdotool")]
+    public void A_click_whose_press_and_release_come_within_one_frame_restarts_after_a_death()
+    {
+        using var run = ProgramRun.Start(X.Display, "--seed", "3", "--frames", "1200", "--mute", "--show", "failed", "--data-dir", Scratch);
+        string window = FindWindow(run);
+        var restart = WaitForPart(run, "button Restart", occurrence: 1);
+        // One xdotool call sends the press and the release back to back: they reach the game between two polls.
+        XDoTool("mousemove", "--window", window, $"{restart.X + restart.Width / 2}", $"{restart.Y + restart.Height / 2}", "mousedown", "1", "mouseup", "1");
+
+        // The game starts again, and the showcase brings the failed screen up once more in the new game.
+        WaitForPart(run, "button Restart", occurrence: 2);
+    }
+
+    /// <summary>Waits until the showcase has logged a part of its screen for the given time, and returns where it lies.</summary>
+    private static (int X, int Y, int Width, int Height) WaitForPart(ProgramRun run, string what, int occurrence)
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            var lines = run.StandardOutput.Split('\n').Where(l => l.StartsWith($"{Game.ScreenShowcase.PART_LINE} {what} |")).ToList();
+            if (lines.Count >= occurrence)
+            {
+                var rect = lines[occurrence - 1].Split("| rect ")[1].Trim().Split(' ').Select(int.Parse).ToArray();
+                return (rect[0], rect[1], rect[2], rect[3]);
+            }
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"'{what}' was not shown {occurrence} time(s)\n{run.Output}");
+        return default;
+    }
+
     /// <summary>Presses the screenshot key and returns the screen it saved beside the data folder.</summary>
     private Picture Snapshot(string name)
     {

@@ -11,6 +11,8 @@ internal sealed class RaylibInput
     private bool _pointerHeld;
     private Vector2 _pointer;
 
+    public RaylibInput() => ButtonTaps.Install();
+
     public InputCounters Counters { get; } = new();
 
     /// <summary>F11 went down since the last pump: the window's own key for full screen.</summary>
@@ -28,9 +30,11 @@ internal sealed class RaylibInput
         bool touching = Raylib.GetTouchPointCount() > 0;
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        // A click shorter than a frame is still a press and a release.
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (held && !_pointerHeld);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!held && _pointerHeld);
+        // A click shorter than a frame is still a press and a release: the counted events say so
+        // even when the button's state at the poll shows neither.
+        var (presses, releases) = ButtonTaps.Take();
+        bool pressed = presses > 0 || Raylib.IsMouseButtonPressed(MouseButton.Left) || (held && !_pointerHeld);
+        bool released = releases > 0 || Raylib.IsMouseButtonReleased(MouseButton.Left) || (!held && _pointerHeld);
 
         if (pressed && !_pointerHeld)
         {
