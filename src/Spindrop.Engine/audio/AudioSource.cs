@@ -64,6 +64,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>True from Play until Stop, the end of a non-looping clip, or a Pause.</summary>
     public bool isPlaying => playing && !paused;
 
+    /// <summary>True between a Pause and the UnPause or Stop that follows it.</summary>
+    public bool isPaused => playing && paused;
+
     /// <summary>Seconds into the clip.</summary>
     public float time
     {

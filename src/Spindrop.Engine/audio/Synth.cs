@@ -9,16 +9,24 @@ public static class Synth
 {
     public const int SampleRate = 44100;
 
-    // The background tune: eighth notes at 112 beats a minute over four bars of C, Am, F and G.
-    private const float TempoBpm = 112f;
-    private static readonly int[] MelodyNotes =
+    // The background tune: eight bars of C, Am, F and G twice at a calm 100 beats a minute, in
+    // eighth notes. Each melody note is (first eighth, MIDI note, eighths long).
+    private const float TempoBpm = 100f;
+    private const int TuneBars = 8;
+    private static readonly int[][] Chords = { new[] { 60, 64, 67 }, new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 55, 59, 62 } };
+    private static readonly int[] BassRoots = { 36, 33, 29, 31 };
+    private static readonly (int at, int note, int length)[] Melody =
     {
-        72, 76, 79, 76, 74, 76, 72, -1,
-        69, 72, 76, 72, 71, 72, 69, -1,
-        65, 69, 72, 69, 67, 69, 65, 67,
-        67, 71, 74, 71, 72, 74, 71, 67,
+        (0, 76, 2), (2, 79, 2), (4, 84, 2), (6, 79, 1), (7, 76, 1),
+        (8, 81, 2), (10, 79, 1), (11, 76, 1), (12, 72, 2), (14, 76, 2),
+        (16, 77, 2), (18, 81, 2), (20, 84, 3), (23, 81, 1),
+        (24, 79, 3), (27, 77, 1), (28, 76, 2), (30, 74, 2),
+        (32, 79, 2), (34, 76, 1), (35, 79, 1), (36, 84, 2), (38, 83, 1), (39, 84, 1),
+        (40, 81, 3), (43, 79, 1), (44, 76, 2), (46, 79, 2),
+        (48, 77, 1), (49, 76, 1), (50, 77, 2), (52, 81, 2), (54, 79, 2),
+        (56, 79, 3), (59, 77, 1), (60, 74, 4),
     };
-    private static readonly int[] BassNotes = { 48, 45, 41, 43 };
+    private static readonly int[] ArpeggioSteps = { 0, 1, 2, 1, 0, 1, 2, 1 };
 
     /// <summary>A short falling pop for a bounce.</summary>
     public static AudioClip BounceBlip() => Sound("BounceBlip", 0.12f,
@@ -84,23 +92,44 @@ public static class Synth
         return Finish("NewBestFanfare", buffer);
     }
 
-    /// <summary>A four-bar tune that loops without a seam: every note fades out before the loop point.</summary>
+    /// <summary>
+    /// A calm looping tune: a bass line, soft held chords with a quiet arpeggio over them, a melody and
+    /// a light tick on the off-beats. Notes that ring past the end carry on at the start, so the loop
+    /// has neither a seam nor a gap.
+    /// </summary>
     public static AudioClip BackgroundTune()
     {
         float eighth = 30f / TempoBpm;
-        float seconds = MelodyNotes.Length * eighth;
-        var buffer = Buffer(seconds);
-        for (int i = 0; i < MelodyNotes.Length; i++)
+        float bar = 8f * eighth;
+        var buffer = Buffer(TuneBars * bar);
+        for (int b = 0; b < TuneBars; b++)
         {
-            if (MelodyNotes[i] < 0) continue;
-            float hz = NoteHz(MelodyNotes[i]);
-            Mix(buffer, i * eighth, Waveform.Triangle, hz, hz, eighth * 0.95f, new Envelope(0.01f, 0.12f, 0.5f, 0.05f), 0.28f);
+            float at = b * bar;
+            var chord = Chords[b % Chords.Length];
+            foreach (int note in chord)
+                Mix(buffer, at, Waveform.Sine, NoteHz(note), NoteHz(note), bar + 0.25f, new Envelope(0.12f, 0.5f, 0.7f, 0.35f), 0.09f, wrap: true);
+            for (int step = 0; step < 8; step++)
+            {
+                float hz = NoteHz(chord[ArpeggioSteps[step]] + 12);
+                Mix(buffer, at + step * eighth, Waveform.Triangle, hz, hz, eighth * 1.5f, Envelope.Pluck(eighth * 1.4f), 0.07f, wrap: true);
+                if (step % 2 == 1) Mix(buffer, at + step * eighth, Waveform.Noise, 0f, 0f, 0.025f, Envelope.Pluck(0.025f), 0.025f, wrap: true);
+            }
+            int root = BassRoots[b % BassRoots.Length];
+            (int eighths, int length, int note)[] bass = { (0, 3, root), (3, 1, root + 7), (4, 4, root + 12) };
+            foreach (var (start, length, note) in bass)
+            {
+                float hz = NoteHz(note);
+                var envelope = new Envelope(0.01f, 0.25f, 0.6f, 0.08f);
+                Mix(buffer, at + start * eighth, Waveform.Sine, hz, hz, length * eighth, envelope, 0.32f, wrap: true);
+                Mix(buffer, at + start * eighth, Waveform.Triangle, hz * 2f, hz * 2f, length * eighth, envelope, 0.05f, wrap: true);
+            }
         }
-        for (int beat = 0; beat < 16; beat++)
+        foreach (var (start, note, length) in Melody)
         {
-            float hz = NoteHz(BassNotes[beat / 4]);
-            Mix(buffer, beat * eighth * 2f, Waveform.Sine, hz, hz, eighth * 1.8f, new Envelope(0.01f, 0.2f, 0.6f, 0.06f), 0.3f);
-            Mix(buffer, beat * eighth * 2f + eighth, Waveform.Noise, 0f, 0f, 0.03f, Envelope.Pluck(0.03f), 0.04f);
+            float hz = NoteHz(note);
+            var envelope = new Envelope(0.015f, 0.15f, 0.55f, 0.12f);
+            Mix(buffer, start * eighth, Waveform.Triangle, hz, hz, length * eighth + 0.1f, envelope, 0.22f, wrap: true);
+            Mix(buffer, start * eighth, Waveform.Sine, hz * 2f, hz * 2f, length * eighth + 0.1f, envelope, 0.04f, wrap: true);
         }
         return Finish("BackgroundTune", buffer);
     }
@@ -130,11 +159,15 @@ public static class Synth
 
     private static float[] Buffer(float seconds) => new float[(int)MathF.Round(seconds * SampleRate)];
 
-    /// <summary>Adds one voice into the buffer from <paramref name="at"/> seconds; the glide is exponential, as pitch is heard.</summary>
-    private static void Mix(float[] buffer, float at, Waveform waveform, float startHz, float endHz, float seconds, Envelope envelope, float gain)
+    /// <summary>
+    /// Adds one voice into the buffer from <paramref name="at"/> seconds; the glide is exponential, as
+    /// pitch is heard. What would pass the end is cut, or with <paramref name="wrap"/> carries on at the start.
+    /// </summary>
+    private static void Mix(float[] buffer, float at, Waveform waveform, float startHz, float endHz, float seconds, Envelope envelope, float gain, bool wrap = false)
     {
         int start = (int)MathF.Round(at * SampleRate);
-        int count = Math.Min((int)MathF.Round(seconds * SampleRate), buffer.Length - start);
+        int length = (int)MathF.Round(seconds * SampleRate);
+        int count = wrap ? Math.Min(length, buffer.Length) : Math.Min(length, buffer.Length - start);
         double phase = 0;
         uint noise = 0x9E3779B9u ^ (uint)start;
         for (int i = 0; i < count; i++)
@@ -151,7 +184,7 @@ public static class Synth
                 Waveform.Triangle => 1f - 4f * MathF.Abs(p - 0.5f),
                 _ => NextNoise(ref noise),
             };
-            buffer[start + i] += wave * envelope.At(t, seconds) * gain;
+            buffer[(start + i) % buffer.Length] += wave * envelope.At(t, seconds) * gain;
         }
     }
 

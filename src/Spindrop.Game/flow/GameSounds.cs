@@ -3,10 +3,12 @@ namespace Spindrop.Game;
 /// <summary>
 /// The sounds of the game's big moments, synthesised once for the run, and the one way to play
 /// them: at the camera, and only while the player has sounds switched on. Screens play the
-/// new-best fanfare through <see cref="PlayNewBest"/>.
+/// new-best fanfare through <see cref="PlayNewBest"/>. The music bows out under the jingles.
 /// </summary>
 public static class GameSounds
 {
+    static GameSounds() => GameHost.RegisterStaticReset(static () => JingleEndsAt = 0f);
+
     private const float BoostVolume = 0.4f;
     private const float SmashVolume = 0.5f;
     private const float PassVolume = 0.5f;
@@ -29,20 +31,27 @@ public static class GameSounds
     /// <summary>A small fanfare for a new best score.</summary>
     public static AudioClip NewBest => NewBestClip.Value;
 
-    /// <summary>True while the player has sound effects switched on.</summary>
-    public static bool SoundOn => PrefManager.GetInt(PrefManager.SOUND_ENABLE_KEY, 1) == 1;
+    /// <summary>Unscaled time at which the last jingle started ends; 0 before any.</summary>
+    public static float JingleEndsAt { get; private set; }
 
     public static void PlayBoost() => Play(Boost, BoostVolume);
 
     public static void PlaySmash() => Play(Smash, SmashVolume);
 
-    public static void PlayPass() => Play(Pass, PassVolume);
+    public static void PlayPass() => PlayJingle(Pass, PassVolume);
 
-    public static void PlayNewBest() => Play(NewBest, NewBestVolume);
+    public static void PlayNewBest() => PlayJingle(NewBest, NewBestVolume);
+
+    private static void PlayJingle(AudioClip clip, float volume)
+    {
+        if (!AudioManager.IsSoundEnable) return;
+        JingleEndsAt = Math.Max(JingleEndsAt, Time.unscaledTime + clip.length);
+        Play(clip, volume);
+    }
 
     private static void Play(AudioClip clip, float volume)
     {
-        if (!SoundOn) return;
+        if (!AudioManager.IsSoundEnable) return;
         AudioSource.PlayClipAtPoint(clip, Camera.main?.transform.position ?? Vector3.Zero, volume);
     }
 }

@@ -2,7 +2,7 @@ namespace Spindrop.Game;
 
 /// <summary>
 /// The long-lived services a scene carries copies of, so that it also runs when it is the first one
-/// loaded: the flow service, the shared panels, the save-problem line, the skins and the ads. Where a first
+/// loaded: the flow service, the shared panels, the save-problem line, the audio switches, the skins and the ads. Where a first
 /// scene's services already live, the copies remove themselves.
 /// </summary>
 internal static class ServicesBuilder
@@ -12,6 +12,7 @@ internal static class ServicesBuilder
         new GameObject("GameManager").AddComponent<GameManager>();
         SharedUIManager.Build();
         SaveProblemNotice.Build();
+        new GameObject("AudioManager").AddComponent<AudioManager>();
         new GameObject("ResourceManager").AddComponent<ResourceManager>(m => m._playerSkins = PlayerSkins.Load());
         _ = GameSettings.Default; // a broken settings file stops the start here rather than at the first ad
         new GameObject("AdsManager").AddComponent<AdsManager>();

@@ -222,7 +222,7 @@ public sealed partial class LevelManager : MonoBehaviour
     {
         int points = Level * _comboCount;
         Score += points;
-        if (PrefManager.GetInt(PrefManager.SOUND_ENABLE_KEY, 1) == 1 && _gotPointClip is not null)
+        if (AudioManager.IsSoundEnable && _gotPointClip is not null)
             AudioSource.PlayClipAtPoint(_gotPointClip, Camera.main?.transform.position ?? Vector3.Zero, POINT_VOLUME, ComboScale.Pitch(_comboCount));
         GotScore?.Invoke(points, new ScoringDetails { ScoreType = ScoringDetails.Type.Break, Combo = _comboCount, IsEnemyHit = false });
     }

@@ -198,7 +198,7 @@ public sealed partial class Player : MonoBehaviour, IInitializable
     /// <summary>Plays a clip where the ball is, unless the player switched sounds off or there is no clip.</summary>
     private void PlaySound(AudioClip? clip)
     {
-        if (clip is null || PrefManager.GetInt(PrefManager.SOUND_ENABLE_KEY, 1) != 1) return;
+        if (clip is null || !AudioManager.IsSoundEnable) return;
         AudioSource.PlayClipAtPoint(clip, transform.position, SoundVolume);
     }
 

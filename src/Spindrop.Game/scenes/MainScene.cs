@@ -24,6 +24,7 @@ public static class MainScene
     {
         Physics.gravity = new Vector3(0f, -GameplayTuning.Gravity, 0f);
         ServicesBuilder.Build();
+        MusicBuilder.Build();
         var library = StageLibrary.Current;
         var level = LevelBuilder.Build(library);
         var ball = PlayerBuilder.Build(PlayerBuilder.StartPosition(level));

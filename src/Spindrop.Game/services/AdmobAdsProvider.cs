@@ -36,10 +36,13 @@ public sealed class AdmobAdsProvider : IAdsProvider
 
     public bool IsRewardedAvailable() => _rewardBaseVideo is { } ad && _network.CanShow(ad);
 
+    public bool IsShowing { get; private set; }
+
     public void ShowInterstitial()
     {
         if (!IsInterstitialAvailable()) throw new InvalidOperationException("There is no interstitial ad ready to show.");
         _network.ShowInterstitial(_interstitialAd!);
+        IsShowing = true;
     }
 
     public void ShowRewarded(Action<bool>? completed)
@@ -48,6 +51,7 @@ public sealed class AdmobAdsProvider : IAdsProvider
         _rewardVideoAdsCallback = completed;
         // The reward is granted by the paid report, not here.
         _network.ShowRewarded(_rewardBaseVideo!, static _ => { });
+        IsShowing = true;
     }
 
     private void OnInitialized(IReadOnlyDictionary<string, AdapterStatus> adapters)
@@ -91,6 +95,7 @@ public sealed class AdmobAdsProvider : IAdsProvider
         {
             Debug.Log("Interstitial ad loaded with response : " + ad.ResponseInfo);
             _interstitialAd = ad;
+            ad.ContentClosed += OnAdClosed;
             ad.ContentClosed += RequestInterstitial;
         }
         isInterAdRequestComplete = true;
@@ -126,10 +131,13 @@ public sealed class AdmobAdsProvider : IAdsProvider
             Debug.Log("Rewarded ad loaded with response : " + ad.ResponseInfo);
             _rewardBaseVideo = ad;
             ad.Paid += RewardBaseVideoOnOnAdRewarded;
+            ad.ContentClosed += OnAdClosed;
             ad.ContentClosed += OnRewardedClosed;
         }
         isVideoAdRequestComplete = true;
     }
+
+    private void OnAdClosed() => IsShowing = false;
 
     private void OnRewardedClosed()
     {

@@ -82,6 +82,18 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     public static bool IsVideoAvailable() => Instance is { } manager && manager.Collect(AdKind.Rewarded);
 
+    /// <summary>An ad is on screen; the music plays quieter meanwhile.</summary>
+    public static bool IsAdShowing
+    {
+        get
+        {
+            if (Instance is not { } manager) return false;
+            foreach (var (provider, _) in manager._providerVsSettings)
+                if (provider.IsShowing) return true;
+            return false;
+        }
+    }
+
     public static bool IsInterstitialAvailable() => Instance is { } manager && manager.Collect(AdKind.Interstitial);
 
     /// <summary>The pacing step, once per game end: shows an interstitial when the count has run out, else counts one down.</summary>

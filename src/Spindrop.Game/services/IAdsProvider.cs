@@ -9,6 +9,9 @@ public interface IAdsProvider
     /// <summary>A rewarded video is loaded and can be shown now.</summary>
     bool IsRewardedAvailable();
 
+    /// <summary>One of this network's ads is on screen.</summary>
+    bool IsShowing { get; }
+
     /// <summary>Shows the loaded interstitial.</summary>
     void ShowInterstitial();
 

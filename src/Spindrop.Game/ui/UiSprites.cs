@@ -45,6 +45,57 @@ internal static class UiSprites
         return Coverage(MathF.Max(left, MathF.Max(upper, lower)));
     });
 
+    /// <summary>A loudspeaker sending out two waves: sound on.</summary>
+    public static Sprite Speaker => Paint("Speaker", 96, 96, 0, static (x, y) => Coverage(MathF.Min(SpeakerShape(x, y), SpeakerWaves(x, y))));
+
+    /// <summary>The loudspeaker struck through: sound off.</summary>
+    public static Sprite SpeakerOff => Paint("SpeakerOff", 96, 96, 0, static (x, y) => Coverage(StruckThrough(SpeakerShape(x, y), x, y)));
+
+    /// <summary>Two beamed eighth notes: music on.</summary>
+    public static Sprite Note => Paint("Note", 96, 96, 0, static (x, y) => Coverage(NoteShape(x, y)));
+
+    /// <summary>The notes struck through: music off.</summary>
+    public static Sprite NoteOff => Paint("NoteOff", 96, 96, 0, static (x, y) => Coverage(StruckThrough(NoteShape(x, y), x, y)));
+
+    private static float SpeakerShape(float x, float y)
+    {
+        float body = RoundedBox(x - 14f, y - 37f, 20, 22, 3);
+        // The cone, its corners clockwise: top and bottom at the body, widening to the right.
+        float cone = MathF.Max(MathF.Max(Edge(x, y, 30f, 37f, 52f, 18f), Edge(x, y, 52f, 78f, 30f, 59f)), MathF.Max(30f - x, x - 52f));
+        return MathF.Min(body, cone);
+    }
+
+    private static float SpeakerWaves(float x, float y)
+    {
+        float dx = x - 52f, dy = y - 48f;
+        if (dx < MathF.Abs(dy) * 0.8f) return 1f; // only the arcs' middles, opening to the right
+        float r = Length(dx, dy);
+        return MathF.Min(MathF.Abs(r - 16f) - 3f, MathF.Abs(r - 30f) - 3f);
+    }
+
+    private static float NoteShape(float x, float y)
+    {
+        float heads = MathF.Min(Length(x - 30f, y - 72f) - 11f, Length(x - 68f, y - 64f) - 11f);
+        float stems = MathF.Min(Segment(x, y, 39.5f, 72f, 39.5f, 24f) - 3.5f, Segment(x, y, 77.5f, 64f, 77.5f, 16f) - 3.5f);
+        float beam = Segment(x, y, 39.5f, 27f, 77.5f, 19f) - 6f;
+        return MathF.Min(heads, MathF.Min(stems, beam));
+    }
+
+    /// <summary>A shape with a slash from its top left to its bottom right, a gap cut on either side of the slash.</summary>
+    private static float StruckThrough(float shape, float x, float y)
+    {
+        float slash = Segment(x, y, 14f, 14f, 82f, 82f) - 4.5f;
+        return MathF.Min(MathF.Max(shape, -(slash - 5f)), slash);
+    }
+
+    /// <summary>Distance from a point to the segment from a to b.</summary>
+    private static float Segment(float x, float y, float ax, float ay, float bx, float by)
+    {
+        float dx = bx - ax, dy = by - ay;
+        float t = Math.Clamp(((x - ax) * dx + (y - ay) * dy) / (dx * dx + dy * dy), 0f, 1f);
+        return Length(x - ax - t * dx, y - ay - t * dy);
+    }
+
     private static Sprite Paint(string kind, int width, int height, int radius, Func<float, float, float> alphaAt)
     {
         var key = (kind, width, height * 1000 + radius);

@@ -15,7 +15,7 @@ public class SynthTests
         { nameof(Synth.SmashCrunch), 0.3f },
         { nameof(Synth.PassJingle), 0.8f },
         { nameof(Synth.NewBestFanfare), 1.2f },
-        { nameof(Synth.BackgroundTune), 32 * 30f / 112f },
+        { nameof(Synth.BackgroundTune), 8 * 8 * 30f / 100f },
     };
 
     private static AudioClip Make(string name) => name switch
@@ -51,12 +51,18 @@ public class SynthTests
     }
 
     [Fact]
-    public void The_tune_ends_in_silence_so_its_loop_has_no_click()
+    public void The_tune_runs_on_across_its_loop_point_without_a_jump()
     {
         var tune = Synth.BackgroundTune().samples;
+        float largestStep = 0f;
+        for (int i = 1; i < tune.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(tune[i] - tune[i - 1]));
 
-        Assert.InRange(Math.Abs(tune[^1]), 0f, 0.01f);
-        Assert.InRange(Math.Abs(tune[0]), 0f, 0.01f);
+        // Notes that ring past the end carry on at the start: the seam is as smooth as any other step,
+        // and the music is sounding there, not a gap of silence.
+        Assert.True(Math.Abs(tune[0] - tune[^1]) <= largestStep, $"the loop jumps by {Math.Abs(tune[0] - tune[^1])}");
+        float nearSeam = 0f;
+        for (int i = 1; i <= 100; i++) nearSeam = Math.Max(nearSeam, Math.Abs(tune[^i]));
+        Assert.True(nearSeam > 0.01f, "the tune falls silent before it loops");
     }
 
     [Fact]

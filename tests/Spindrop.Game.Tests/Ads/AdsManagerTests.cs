@@ -11,6 +11,8 @@ public class AdsManagerTests
         public int InterstitialShows;
         public readonly List<Action<bool>?> VideoShows = new();
 
+        public bool IsShowing { get; set; }
+
         public bool IsInterstitialAvailable()
         {
             InterstitialQueries++;

@@ -96,7 +96,7 @@ public class ResultScreensFlowTests
         var ball = rig.Level.Player;
         var rod = ball.Rod!.rotation;
         var skins = UIManager.Instance!.SkinSelectionPanel;
-        var button = EngineObject.FindObjectOfType<SkinsButton>()!._button;
+        var button = EngineObject.FindObjectOfType<SelectedSkinIcon>()!.gameObject;
 
         Tap(rig.Host, Centre(button.transform));
         rig.Host.WaitUntil(() => skins.CurrentShowState == ShowState.Show, 60);

@@ -17,6 +17,8 @@ internal sealed class VideoProvider : IAdsProvider
         return provider;
     }
 
+    public bool IsShowing => false;
+
     public bool IsInterstitialAvailable() => false;
 
     public bool IsRewardedAvailable()

@@ -1,0 +1,70 @@
+namespace Spindrop.Game;
+
+/// <summary>
+/// The main menu of a fresh game: the title, the level, how to play, the sound and music switches
+/// and the way to the skins. It is no modal screen: a drag beside its buttons turns the tower as ever,
+/// and the first turn of the tower, by drag or by key, sends the menu away. Presses on its buttons
+/// stay with the buttons.
+/// </summary>
+public sealed class MenuPanel : MonoBehaviour
+{
+    public const string TITLE_TEXT = "Spindrop";
+    public const string LEVEL_FORMAT = "Level {0}";
+    public const string HINT_TEXT = "drag or press ← → to turn the tower";
+
+    /// <summary>Seconds the menu takes to fade once play has begun.</summary>
+    internal const float LEAVE_SECONDS = 0.25f;
+
+    internal Button _soundBtn = null!;
+
+    /// <summary>Index 0 shown while sound is on, 1 while it is off.</summary>
+    internal Sprite?[] _soundOnAndOffSprites = new Sprite?[2];
+
+    internal Text _levelTxt = null!;
+    internal CanvasGroup _group = null!;
+
+    private readonly Action<bool> _onSoundStateChanged;
+    private bool _leaving;
+
+    public MenuPanel() => _onSoundStateChanged = AudioManagerOnSoundStateChanged;
+
+    /// <summary>True from the first turn of the tower while the menu fades out.</summary>
+    public bool Leaving => _leaving;
+
+    protected override void OnEnable()
+    {
+        AudioManager.SoundStateChanged += _onSoundStateChanged;
+        AudioManagerOnSoundStateChanged(PrefManager.GetInt(PrefManager.SOUND_ENABLE_KEY, 1) == 1);
+        _levelTxt.text = string.Format(LEVEL_FORMAT, LevelManager.Instance?.Level ?? Math.Max(1, GameManager.CurrentLevel));
+        _leaving = false;
+        _group.alpha = 1f;
+        _group.blocksRaycasts = true;
+    }
+
+    protected override void OnDisable() => AudioManager.SoundStateChanged -= _onSoundStateChanged;
+
+    protected override void Update()
+    {
+        if (_leaving)
+        {
+            _group.alpha -= Time.unscaledDeltaTime / LEAVE_SECONDS;
+            if (_group.alpha <= 0f) gameObject.SetActive(false);
+        }
+        else if (LevelManager.Instance is { } level && level.Player.TargetSweep != 0f)
+        {
+            // The ball turns the tower only from a free press or a turn key, and never while paused.
+            _leaving = true;
+            _group.blocksRaycasts = false;
+        }
+    }
+
+    public void OnClickSound() => AudioManager.IsSoundEnable = PrefManager.GetInt(PrefManager.SOUND_ENABLE_KEY, 1) != 1;
+
+    public void OnClickSkins()
+    {
+        AdsManager.ShowInterstitial();
+        UIManager.Instance!.SkinSelectionPanel.Show(true, null);
+    }
+
+    private void AudioManagerOnSoundStateChanged(bool enable) => _soundBtn.image!.sprite = _soundOnAndOffSprites[enable ? 0 : 1];
+}

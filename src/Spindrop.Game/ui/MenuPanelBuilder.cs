@@ -1,0 +1,92 @@
+namespace Spindrop.Game;
+
+/// <summary>
+/// The main menu over the level: the title, the level and the hint in a block that fits any window
+/// and keeps clear of the ball,
+/// the sound and music switches in the lower left corner and the skins, wearing the selected skin,
+/// in the lower right. Nothing but the buttons takes a press, so a drag anywhere else turns the tower.
+/// </summary>
+internal static class MenuPanelBuilder
+{
+    private const float CORNER_BUTTON = 150f;
+    private const float SKINS_BUTTON = 168f;
+    private const float BUTTON_ROW_Y = 170f;
+
+    // Under the ball in a tall window; left of the tower, level with the ball, in a wide one.
+    private static readonly Vector2 TallAnchor = new(0.5f, 0.38f);
+    private static readonly Vector2 WideAnchor = new(0.22f, 0.55f);
+
+    private static readonly Color Glass = new(1f, 1f, 1f, 0.3f);
+    private static readonly Color HintPlate = new(0.05f, 0.06f, 0.12f, 0.45f);
+
+    public static MenuPanel Build(Transform parent)
+    {
+        var root = UiNodes.Rect(parent, "Menu", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        root.Stretch();
+        var group = root.gameObject.AddComponent<CanvasGroup>();
+
+        var block = UiNodes.Rect(root.transform, "Fit", TallAnchor, Vector2.Zero, new Vector2(1000f, 560f));
+        block.gameObject.AddComponent<AspectAnchor>(a =>
+        {
+            a._tall = TallAnchor;
+            a._wide = WideAnchor;
+        });
+        block.gameObject.AddComponent<ScaleToFit>();
+        var title = UiNodes.Label(UiNodes.Rect(block.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 220f)), 180, Color.white, text: MenuPanel.TITLE_TEXT);
+        Strong(title);
+        var level = UiNodes.Label(UiNodes.Rect(block.transform, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(1000f, 100f)), 72, Color.white);
+        Strong(level);
+        var plate = UiNodes.Rect(block.transform, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(960f, 110f));
+        UiNodes.Picture(plate, UiSprites.Box(480, 55, 27), HintPlate);
+        UiNodes.Label(UiNodes.Rect(plate.transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 100f)), 50, Color.white, bold: false, text: MenuPanel.HINT_TEXT);
+
+        MenuPanel? menu = null;
+        var sound = RoundButton(root.transform, "Sound", new Vector2(0f, 0f), new Vector2(130f, BUTTON_ROW_Y), () => menu!.OnClickSound());
+        var music = RoundButton(root.transform, "Music", new Vector2(0f, 0f), new Vector2(130f + CORNER_BUTTON + 40f, BUTTON_ROW_Y), null);
+        music.gameObject.AddComponent<MusicButton>(m => m._musicEnableAndDisableSprites = new[] { UiSprites.Note, UiSprites.NoteOff });
+        BuildSkinsButton(root.transform, () => menu!.OnClickSkins());
+
+        root.gameObject.SetActive(false);
+        menu = root.gameObject.AddComponent<MenuPanel>(m =>
+        {
+            m._soundBtn = sound;
+            m._soundOnAndOffSprites = new[] { UiSprites.Speaker, UiSprites.SpeakerOff };
+            m._levelTxt = level;
+            m._group = group;
+        });
+        return menu;
+    }
+
+    // The menu's words lie over the white rod and pale skies: a darker, wider outline keeps them readable.
+    private static void Strong(Text text)
+    {
+        text.effectColor = new Color(0.06f, 0.07f, 0.16f, 0.7f);
+        text.effectDistance = 5f;
+    }
+
+    /// <summary>A glass disc with a button on it whose own image is the icon it swaps.</summary>
+    private static Button RoundButton(Transform parent, string name, Vector2 anchor, Vector2 position, Action? onClick)
+    {
+        var disc = UiNodes.Rect(parent, name, anchor, position, new Vector2(CORNER_BUTTON, CORNER_BUTTON));
+        UiNodes.Picture(disc, UiSprites.Disc, Glass);
+        var icon = UiNodes.Rect(disc.transform, "Button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CORNER_BUTTON * 0.62f, CORNER_BUTTON * 0.62f));
+        var image = UiNodes.Picture(icon, null, Color.white);
+        image.raycastTarget = true;
+        var button = icon.gameObject.AddComponent<Button>(b =>
+        {
+            b.pressedColor = new Color(0.74f, 0.74f, 0.76f);
+            if (onClick is not null) b.onClick.AddListener(onClick);
+        });
+        return button;
+    }
+
+    private static void BuildSkinsButton(Transform parent, Action onClick)
+    {
+        var button = PanelParts.Button(parent, "Skins", new Vector2(1f, 0f), new Vector2(-130f, BUTTON_ROW_Y), new Vector2(SKINS_BUTTON, SKINS_BUTTON),
+            "", ButtonLook.Quiet, onClick);
+        button.image!.sprite = UiSprites.Disc;
+        button.image.color = Glass;
+        var icon = UiNodes.Picture(UiNodes.Rect(button.transform, "Skin", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(132f, 132f)), null, Color.white);
+        button.gameObject.AddComponent<SelectedSkinIcon>(s => s._icon = icon);
+    }
+}
