@@ -3,8 +3,8 @@ namespace Spindrop.Game;
 /// <summary>
 /// The main menu of a fresh game: the title, the level, how to play, the sound and music switches
 /// and the way to the skins. It is no modal screen: a drag beside its buttons turns the tower as ever,
-/// and the first turn of the tower, by drag or by key, sends the menu away. Presses on its buttons
-/// stay with the buttons.
+/// and the first turn of the tower, by drag or by key, sends the menu away, as does the level's end.
+/// Presses on its buttons stay with the buttons.
 /// </summary>
 public sealed class MenuPanel : MonoBehaviour
 {
@@ -50,9 +50,10 @@ public sealed class MenuPanel : MonoBehaviour
             _group.alpha -= Time.unscaledDeltaTime / LEAVE_SECONDS;
             if (_group.alpha <= 0f) gameObject.SetActive(false);
         }
-        else if (LevelManager.Instance is { } level && level.Player.TargetSweep != 0f)
+        else if (LevelManager.Instance is { } level && (level.Player.TargetSweep != 0f || level.CurrentState == LevelManager.State.Over))
         {
-            // The ball turns the tower only from a free press or a turn key, and never while paused.
+            // The ball turns the tower only from a free press or a turn key, and never while paused;
+            // a level that ends without a turn (a tool's, or a ball set down elsewhere) ends the menu too.
             _leaving = true;
             _group.blocksRaycasts = false;
         }
