@@ -12,8 +12,13 @@ public sealed class CaptureWindowTests : WindowTest
     {
         string data = Path.Combine(Scratch, "data"), last = Path.Combine(Scratch, "last.png");
         Directory.CreateDirectory(data);
-        using var run = ProgramRun.Start(X.Display, "--seed", "1", "--frames", "120", "--mute", "--data-dir", data, "--screenshot", last);
+        using var run = ProgramRun.Start(X.Display, "--seed", "1", "--frames", "140", "--mute", "--data-dir", data, "--screenshot", last);
         string window = FindWindow(run);
+        // A turn of the tower sends the menu away, which would otherwise stand between the screen and the icon.
+        XDoTool("keydown", "--window", window, "Right");
+        Thread.Sleep(60);
+        XDoTool("keyup", "--window", window, "Right");
+        Thread.Sleep(300); // the menu fades out
         XDoTool("key", "--window", window, "Escape"); // paused, the screen holds still but for the toast
         Thread.Sleep(200);
         XDoTool("key", "--window", window, "c");
