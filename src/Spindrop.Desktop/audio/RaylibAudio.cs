@@ -16,7 +16,8 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     // quickly the limiter lets go, so an estimate serves.
     private const int MixChannels = 2;
     private const int MixRate = 48000;
-    private static readonly PeakLimiter Limiter = new(MixRate, PeakLimiter.DefaultCeiling);
+    // A hair under −1 dBFS, so the sound card's own rounding of the samples cannot lift a peak over it.
+    private static readonly PeakLimiter Limiter = new(MixRate, PeakLimiter.DefaultCeiling * 0.985f);
     private static readonly AudioCallback<float> LimitMix = static samples => Limiter.Process(samples, MixChannels);
 
     private readonly bool _mute;

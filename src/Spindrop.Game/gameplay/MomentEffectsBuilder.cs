@@ -9,10 +9,10 @@ public static class MomentEffectsBuilder
         var shake = camera.gameObject.AddComponent<ViewShake>(s => s._camera = camera.gameObject.GetComponent<Camera>()!);
         var burst = new GameObject("Death burst") { layer = Layer.Ignored }.AddComponent<ParticleSystem>(p =>
         {
-            p.burstCount = 48;
-            p.startLifetime = 0.75f;
-            p.startSpeed = 5f;
-            p.startSize = 0.13f;
+            p.burstCount = 56;
+            p.startLifetime = 0.7f;
+            p.startSpeed = 7f;
+            p.startSize = 0.15f;
             p.endSizeFactor = 0.4f;
             p.gravityModifier = 0.7f;
         });

@@ -20,6 +20,9 @@ public static class MainScene
     /// <summary>When set, every load of the scene opens this screen soon after it starts.</summary>
     public static ScreenShowcase.Screen? Showcase { get; set; }
 
+    /// <summary>When set, every load of the scene brings this moment about and ends the run soon after.</summary>
+    public static MomentShowcase.Moment? Moment { get; set; }
+
     private static void Build()
     {
         Physics.gravity = new Vector3(0f, -GameplayTuning.Gravity, 0f);
@@ -39,5 +42,6 @@ public static class MainScene
         CaptureTools.Build(camera.GetComponent<Camera>()!, CameraBuilder.BackgroundDistance - 1f);
         if (Autoplay) new GameObject("Autoplayer").AddComponent<Autoplayer>();
         if (Showcase is { } screen) new GameObject("Screen showcase").AddComponent<ScreenShowcase>(s => s._screen = screen);
+        if (Moment is { } moment) new GameObject("Moment showcase").AddComponent<MomentShowcase>(s => s._moment = moment);
     }
 }

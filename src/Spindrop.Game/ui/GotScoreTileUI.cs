@@ -28,8 +28,8 @@ public sealed class GotScoreTileUI : MonoBehaviour
     /// <summary>Schedules the label's end.</summary>
     public void Show() => Destroy(gameObject, LIFETIME);
 
-    /// <summary>How large a label of a combo shows: a tenth larger per ring, up to 1.6.</summary>
-    public static float ScaleFor(int combo) => 1f + 0.1f * Math.Clamp(combo - 1, 0, 6);
+    /// <summary>How large a label of a combo shows: 8 % larger per ring, up to about one and a half times.</summary>
+    public static float ScaleFor(int combo) => 1f + 0.08f * Math.Clamp(combo - 1, 0, 6);
 
     /// <summary>
     /// The label template: a holder placed where scores appear, and a text inside it that pops in

@@ -10,6 +10,9 @@ public sealed class LevelPassPanel : ShowHidable
     /// <summary>Canvas units the card grows by to hold the new-skin banner under its line.</summary>
     public const float SKIN_ROOM = 180f;
 
+    /// <summary>The screens' reference height, which turns the card's growth into a share of the window.</summary>
+    private const float REFERENCE_HEIGHT = 1920f;
+
     internal Text _text = null!;
     internal SkinUnlockBanner _skinBanner = null!;
     internal RectTransform _fit = null!;
@@ -25,7 +28,11 @@ public sealed class LevelPassPanel : ShowHidable
         _text.text = string.Format(CultureInfo.InvariantCulture, PASSED_FORMAT, level.Level);
         if (_skinBanner.Announce(level.Level))
         {
+            // The card grows downwards, so its line stays where it was and the banner sits under it.
             _fit.sizeDelta += new Vector2(0f, SKIN_ROOM);
+            var down = new Vector2(0f, SKIN_ROOM / 2f / REFERENCE_HEIGHT);
+            _fit.anchorMin -= down;
+            _fit.anchorMax -= down;
             _line.anchoredPosition += new Vector2(0f, SKIN_ROOM / 2f);
         }
         base.Show(animate, completed);

@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// </summary>
 internal sealed class ScoreLabelStack
 {
-    public const int Capacity = 5;
+    public const int Capacity = 4;
     private const float Rise = 260f;
     private const float Gap = 6f;
 
