@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// countdown. While it shows it is a modal screen that holds a pause, so it takes every press and key
 /// and the game's clock stands still. An interstitial's close button (and Escape) works once the
 /// network lets it close; a rewarded video can be closed at any time but pays only when watched to
-/// its end. Everything it shows is made when the ad comes up, so a frame of it allocates nothing.
+/// its end. Its parts are built once and its texts set as an ad comes up, so a frame of it allocates nothing.
 /// </summary>
 public sealed class HouseAdScreen : MonoBehaviour, IScreen
 {
@@ -35,9 +35,6 @@ public sealed class HouseAdScreen : MonoBehaviour, IScreen
 
     /// <summary>The ad on screen, or null.</summary>
     public Ad? Shown => _shown;
-
-    /// <summary>The house ad on screen, while one is.</summary>
-    public HouseAd Content { get; private set; }
 
     int IScreen.drawOrder => DrawLayers.Ads;
 
@@ -77,11 +74,11 @@ public sealed class HouseAdScreen : MonoBehaviour, IScreen
     private void Present(Ad ad)
     {
         _shown = ad;
-        Content = HouseAds.Pick(_shows++);
-        _icon.sprite = Content.icon;
-        _icon.enabled = Content.icon is not null;
-        _headline.text = Content.headline;
-        _body.text = Content.body;
+        var content = HouseAds.Pick(_shows++);
+        _icon.sprite = content.icon;
+        _icon.enabled = content.icon is not null;
+        _headline.text = content.headline;
+        _body.text = content.body;
         _panel.SetActive(true);
         Pause.Request(this);
         Refresh();

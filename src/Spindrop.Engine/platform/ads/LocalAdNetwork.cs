@@ -37,8 +37,6 @@ public sealed class LocalAdNetwork : IAdNetwork
         _fill = _settings.Seed is int seed ? new System.Random(seed) : new System.Random();
     }
 
-    public LocalAdNetworkSettings Settings => _settings;
-
     /// <summary>The ad on screen, or null.</summary>
     public Ad? Showing { get; private set; }
 
