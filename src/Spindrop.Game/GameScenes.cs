@@ -5,6 +5,7 @@ public static class GameScenes
 {
     public static IReadOnlyList<SceneDefinition> All { get; } = new[]
     {
+        SplashScene.Definition,
         MainScene.Definition,
         DemoScene.Definition,
         TilesScene.Definition,

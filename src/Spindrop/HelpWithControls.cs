@@ -19,7 +19,8 @@ internal sealed class HelpWithControls : SynchronousCommandLineAction
 
     private static readonly Dictionary<string, string> SceneNotes = new(StringComparer.Ordinal)
     {
-        ["Main"] = "the game (the default)",
+        ["Splash"] = "the game's name, the consent question on a first start, then the game (the default)",
+        ["Main"] = "the game at once, without the splash",
         ["Demo"] = "a turning tower of seventy rings with a bouncing ball, to judge the renderer by",
     };
 

@@ -12,7 +12,7 @@ public sealed class CaptureWindowTests : WindowTest
     {
         string data = Path.Combine(Scratch, "data"), last = Path.Combine(Scratch, "last.png");
         Directory.CreateDirectory(data);
-        using var run = ProgramRun.Start(X.Display, "--seed", "1", "--frames", "140", "--mute", "--data-dir", data, "--screenshot", last);
+        using var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "1", "--frames", "140", "--mute", "--data-dir", data, "--screenshot", last);
         string window = FindWindow(run);
         // A turn of the tower sends the menu away, which would otherwise stand between the screen and the icon.
         XDoTool("keydown", "--window", window, "Right");

@@ -7,7 +7,7 @@ public sealed class WindowInputTests : WindowTest
     [WindowFact("xdotool")]
     public void A_drag_and_a_key_press_sent_to_the_window_reach_the_game()
     {
-        using var run = ProgramRun.Start(X.Display, "--frames", "360", "--mute", "--stats", "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--frames", "360", "--mute", "--stats", "--data-dir", Scratch);
         string window = FindWindow(run); // pointer events reach only a mapped window
         XDoTool("mousemove", "--window", window, "100", "480");
         XDoTool("mousedown", "1");

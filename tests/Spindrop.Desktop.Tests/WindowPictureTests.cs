@@ -24,7 +24,7 @@ public sealed class WindowPictureTests : WindowTest
     public void The_game_scene_draws_the_tower_the_ball_and_the_level_discs_of_the_HUD()
     {
         string png = Path.Combine(Scratch, "shots", "main.png");
-        using var run = ProgramRun.Start(X.Display, "--seed", "1", "--frames", "90", "--autoplay", "--mute", "--screenshot", png, "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "1", "--frames", "90", "--autoplay", "--mute", "--screenshot", png, "--data-dir", Scratch);
         Assert.Equal(0, run.WaitForExit());
         Assert.True(File.Exists(png), run.Output);
 

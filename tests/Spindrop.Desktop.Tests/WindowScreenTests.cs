@@ -41,7 +41,7 @@ public sealed class WindowScreenTests : WindowTest
         var runs = Screens.Select(screen =>
         {
             string png = Path.Combine(Scratch, $"{screen}.png");
-            var run = ProgramRun.Start(X.Display, "--seed", "3", "--frames", "170", "--mute", "--width", $"{width}", "--height", $"{height}",
+            var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "3", "--frames", "170", "--mute", "--width", $"{width}", "--height", $"{height}",
                 "--show", screen, "--screenshot", png, "--data-dir", Path.Combine(Scratch, screen));
             return (screen, png, run);
         }).ToList();
@@ -91,7 +91,7 @@ public sealed class WindowScreenTests : WindowTest
         Directory.CreateDirectory(Scratch);
         File.WriteAllText(Path.Combine(Scratch, "prefs.json"), """{ "ints": { "CurrentLevel": 2 }, "floats": {}, "strings": {} }""");
         string png = Path.Combine(Scratch, "dressed.png");
-        using var run = ProgramRun.Start(X.Display, "--seed", "3", "--frames", "420", "--mute", "--screenshot", png, "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "3", "--frames", "420", "--mute", "--screenshot", png, "--data-dir", Scratch);
         string window = FindWindow(run);
 
         // At 540×960 the canvas is at half scale: the round button sits 65 px from the right, 85 px from the bottom.

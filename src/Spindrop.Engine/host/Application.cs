@@ -3,6 +3,8 @@ namespace Spindrop.Engine;
 /// <summary>Application services: platform, identity, data folder, links, frame rate and quitting.</summary>
 public static class Application
 {
+    private static readonly DateTime ProcessStart = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+
     private static GameHost Host => GameHost.Current;
 
     /// <summary>The platform the game runs on.</summary>
@@ -19,6 +21,9 @@ public static class Application
 
     /// <summary>The frame rate the window aims for; -1 leaves it to the platform.</summary>
     public static int targetFrameRate { get; set; } = -1;
+
+    /// <summary>Real seconds since the program's process started, for start-up timings.</summary>
+    public static double secondsSinceProcessStart => (DateTime.Now - ProcessStart).TotalSeconds;
 
     /// <summary>True after <see cref="Quit"/> was asked for.</summary>
     public static bool isQuitting => Host.QuitRequested;

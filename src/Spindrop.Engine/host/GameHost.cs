@@ -23,7 +23,9 @@ public sealed class GameHost : IDisposable
         Options = options;
         _current = this;
         Logger = new Logger(options.DataDirectory is null ? null : Path.Combine(options.DataDirectory, "spindrop.log"), options.Console);
-        RandomSource = options.Seed is int seed ? new System.Random(seed) : new System.Random();
+        // A seed drawn here is still known, so a crash report can name the run it came from.
+        Seed = options.Seed ?? System.Random.Shared.Next();
+        RandomSource = new System.Random(Seed);
         Store = options.DataDirectory is null ? new MemoryStore() : new FileStore(Path.Combine(options.DataDirectory, "prefs.json"));
         Clock.maximumDeltaTime = Math.Max(options.MaximumDeltaTime, options.FrameTime);
         Lifecycle = new Lifecycle(this);
@@ -63,6 +65,9 @@ public sealed class GameHost : IDisposable
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>The random generator's seed: the configured one, else one drawn at start.</summary>
+    public int Seed { get; }
     public Logger Logger { get; }
     public KeyValueStore Store { get; }
     public InputDevice InputDevice { get; } = new();

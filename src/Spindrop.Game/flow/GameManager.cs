@@ -7,7 +7,8 @@ namespace Spindrop.Game;
 public sealed class GameManager : Singleton<GameManager>, IInitializable
 {
     private const int TARGET_FRAME_RATE = GameplayTuning.FrameRate;
-    private const float FADE_WAIT = 0.2f;
+    /// <summary>Seconds the curtain stays over a freshly loaded scene.</summary>
+    public const float FADE_WAIT = 0.2f;
 
     static GameManager() => GameHost.RegisterStaticReset(static () =>
     {

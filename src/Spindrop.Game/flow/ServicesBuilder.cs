@@ -2,8 +2,9 @@ namespace Spindrop.Game;
 
 /// <summary>
 /// The long-lived services a scene carries copies of, so that it also runs when it is the first one
-/// loaded: the flow service, the shared panels, the save-problem line, the audio switches, the skins and the ads. Where a first
-/// scene's services already live, the copies remove themselves.
+/// loaded: the flow service, the shared panels, the save-problem line, the audio switches, the skins, the
+/// ads, and analytics with crash reporting and the update check (with the crash test when the run asks
+/// for it). Where a first scene's services already live, the copies remove themselves.
 /// </summary>
 internal static class ServicesBuilder
 {
@@ -16,5 +17,11 @@ internal static class ServicesBuilder
         new GameObject("ResourceManager").AddComponent<ResourceManager>(m => m._playerSkins = PlayerSkins.Load());
         _ = GameSettings.Default; // a broken settings file stops the start here rather than at the first ad
         new GameObject("AdsManager").AddComponent<AdsManager>();
+        var firebase = new GameObject("FireBase");
+        firebase.AddComponent<FireBaseAnalytics>();
+        firebase.AddComponent<FireBaseCrashlytics>();
+        firebase.AddComponent<AnalyticsMoments>();
+        firebase.AddComponent<InAppUpdateManager>();
+        if (CrashTest.InThisRun) firebase.AddComponent<CrashTest>();
     }
 }

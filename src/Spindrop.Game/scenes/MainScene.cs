@@ -9,7 +9,6 @@ namespace Spindrop.Game;
 public static class MainScene
 {
     public const string Name = nameof(GameManager.Scene.Main);
-    // The splash scene will take index 0 and start the game; until then "Main" is the first scene listed.
     public const int BuildIndex = 1;
 
     public static SceneDefinition Definition { get; } = new(Name, BuildIndex, Build);

@@ -1,6 +1,9 @@
 namespace Spindrop.Game;
 
-/// <summary>The passed banner: a card high in the window, over the tower, that lets presses through, with room made for any skin the pass opened.</summary>
+/// <summary>
+/// The passed banner: a card high in the window, over the tower, that lets presses through, with room
+/// made for any skin the pass opened and for the rating link at its foot.
+/// </summary>
 internal static class LevelPassPanelBuilder
 {
     public static LevelPassPanel Build(Transform parent)
@@ -9,6 +12,7 @@ internal static class LevelPassPanelBuilder
         var line = UiNodes.Rect(card.transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 200f));
         var text = UiNodes.Label(line, 104, Color.white);
         var skinBanner = SkinUnlockBanner.Build(card.transform, new Vector2(0f, -LevelPassPanel.SKIN_ROOM / 2f - 10f));
+        var rating = RatingLink(card);
         var animator = PanelParts.Animate(root.gameObject, fromScale: 0.6f);
         return root.gameObject.AddComponent<LevelPassPanel>(p =>
         {
@@ -17,6 +21,18 @@ internal static class LevelPassPanelBuilder
             p._skinBanner = skinBanner;
             p._fit = card.transform.parent!.gameObject.GetComponent<RectTransform>()!;
             p._line = line;
+            p._ratingLink = rating;
         });
+    }
+
+    /// <summary>The link, hidden; the panel places it when it shows.</summary>
+    private static RectTransform RatingLink(RectTransform card)
+    {
+        // The button gives the press its look; the link does the opening.
+        var button = PanelParts.Button(card.transform, "Rate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 110f),
+            "RATE SPINDROP", ButtonLook.Quiet, onClick: null, UiSprites.Star);
+        button.gameObject.AddComponent<RatingButton>();
+        button.gameObject.SetActive(false);
+        return button.GetComponent<RectTransform>()!;
     }
 }

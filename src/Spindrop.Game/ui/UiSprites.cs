@@ -96,6 +96,24 @@ internal static class UiSprites
         return Length(x - ax - t * dx, y - ay - t * dy);
     }
 
+    /// <summary>A five-pointed star, the sign of a rating.</summary>
+    public static Sprite Star => Paint("Star", 64, 64, 0, static (x, y) =>
+    {
+        // Folded into one tenth of the star by its mirror lines, then the distance to one edge of a point.
+        float px = MathF.Abs(x - 32f), py = 33f - y;
+        const float k1x = 0.809017f, k1y = -0.587785f;
+        float d = MathF.Max(k1x * px + k1y * py, 0f);
+        px -= 2f * d * k1x; py -= 2f * d * k1y;
+        d = MathF.Max(-k1x * px + k1y * py, 0f);
+        px += 2f * d * k1x; py -= 2f * d * k1y;
+        px = MathF.Abs(px);
+        py -= 30f; // outer radius
+        float bax = 0.45f * -k1y, bay = 0.45f * k1x - 1f; // inner radius 0.45 of the outer
+        float h = Math.Clamp((px * bax + py * bay) / (bax * bax + bay * bay), 0f, 30f);
+        float dist = Length(px - bax * h, py - bay * h) * MathF.Sign(py * bax - px * bay);
+        return Coverage(dist);
+    });
+
     private static Sprite Paint(string kind, int width, int height, int radius, Func<float, float, float> alphaAt)
     {
         var key = (kind, width, height * 1000 + radius);

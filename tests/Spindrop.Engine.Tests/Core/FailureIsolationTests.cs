@@ -38,12 +38,14 @@ public class FailureIsolationTests
     {
         public readonly List<Exception> Reported = new();
         public bool reportUncaughtExceptionsAsFatal { get; set; }
+        public void SetCustomKey(string key, string value) { }
         public void Report(Exception exception) => Reported.Add(exception);
     }
 
     private sealed class ThrowingCrashReporter : ICrashReporter
     {
         public bool reportUncaughtExceptionsAsFatal { get; set; }
+        public void SetCustomKey(string key, string value) { }
         public void Report(Exception exception) => throw new IOException("disk full");
     }
 }

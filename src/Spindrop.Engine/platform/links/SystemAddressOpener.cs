@@ -1,0 +1,91 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Spindrop.Engine;
+
+/// <summary>
+/// Opens web and store addresses in the desktop's handler for them (xdg-open on Linux, open on macOS,
+/// explorer on Windows). Only http, https and market addresses with a host go out, unchanged, as the one
+/// argument of the handler, started without a shell; anything else is refused with one log line.
+/// </summary>
+public sealed class SystemAddressOpener : IAddressOpener
+{
+    public const int MaxLength = 2048;
+
+    private static readonly string[] Schemes = { "http", "https", "market" };
+
+    private readonly string? _handler;
+    private readonly Action<ProcessStartInfo> _start;
+
+    /// <summary>The desktop's own handler, started as a process.</summary>
+    public SystemAddressOpener() : this(DesktopHandler(), StartProcess) { }
+
+    /// <summary>A given handler program (null: none here), started by <paramref name="start"/>.</summary>
+    public SystemAddressOpener(string? handler, Action<ProcessStartInfo> start)
+    {
+        _handler = handler;
+        _start = start;
+    }
+
+    public void Open(string address)
+    {
+        if (Refusal(address) is { } why)
+        {
+            Debug.LogWarning($"Not opening the address '{Printable(address)}': {why}.");
+            return;
+        }
+        if (_handler is null)
+        {
+            Debug.LogWarning($"Not opening the address '{address}': this system has no handler for addresses.");
+            return;
+        }
+        var info = new ProcessStartInfo(_handler) { UseShellExecute = false };
+        info.ArgumentList.Add(address);
+        try
+        {
+            _start(info);
+            Debug.Log($"Opened the address '{address}' with {_handler}.");
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
+        {
+            Debug.LogWarning($"Could not open the address '{address}': {_handler} did not start ({e.Message}).");
+        }
+    }
+
+    /// <summary>Why the address may not be opened, or null when it may.</summary>
+    public static string? Refusal(string? address)
+    {
+        if (string.IsNullOrEmpty(address)) return "there is no address";
+        if (address.Length > MaxLength) return $"it is longer than {MaxLength} characters";
+        foreach (char c in address)
+            if (char.IsWhiteSpace(c) || char.IsControl(c) || c is '"' or '\'' or '`' or '<' or '>' or '\\')
+                return "it holds spaces, quotes or other characters that an address carries only escaped";
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return "it is not an address";
+        if (Array.IndexOf(Schemes, uri.Scheme) < 0) return $"only http, https and market addresses are opened, not {uri.Scheme}:";
+        // The scheme must be written out in full: "https:example.org" leaves the handler to guess.
+        if (!address.StartsWith(uri.Scheme + "://", StringComparison.OrdinalIgnoreCase) || uri.Host.Length == 0) return "it names no host";
+        return null;
+    }
+
+    private static string? DesktopHandler()
+        => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? "xdg-open"
+            : OperatingSystem.IsMacOS() ? "open"
+            : OperatingSystem.IsWindows() ? "explorer.exe"
+            : null;
+
+    private static void StartProcess(ProcessStartInfo info)
+    {
+        // Not waited for: the handler hands the address on and exits by itself.
+        using var process = Process.Start(info);
+    }
+
+    // A refused address may hold anything; the log gets one readable line of it.
+    private static string Printable(string? address)
+    {
+        if (address is null) return "";
+        var chars = address.Length > 120 ? address[..120].ToCharArray() : address.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+            if (char.IsControl(chars[i])) chars[i] = '?';
+        return new string(chars) + (address.Length > 120 ? "…" : "");
+    }
+}

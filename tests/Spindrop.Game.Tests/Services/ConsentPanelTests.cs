@@ -1,0 +1,88 @@
+using Spindrop.Game.Tests.Ads;
+using Spindrop.Game.Tests.Ui;
+
+namespace Spindrop.Game.Tests.Services;
+
+public class ConsentPanelTests
+{
+    private const string Policy = "https://spindrop.example/privacy";
+
+    private sealed class Rig : IDisposable
+    {
+        public readonly ScriptedAdNetwork Network = new();
+        public readonly FakeAddressOpener Opener = new();
+        public readonly GameHost Host;
+        public readonly AdsManager Ads;
+        public readonly ConsentPanel Panel;
+
+        public Rig(bool privacyButton = true)
+        {
+            var settings = AdsFixture.Settings(consent: true);
+            settings._consentSetting = new ConsentSetting { enable = true, privatePolicy = privacyButton, privatePolicyUrl = Policy };
+            Host = TestHost.Create(new HostOptions { Ads = Network, AddressOpener = Opener, FrameTime = 0.05f });
+            Resources.Register(GameSettings.DEFAULT_NAME, settings);
+            SharedUIManager.Build();
+            Ads = new GameObject("AdsManager").AddComponent<AdsManager>();
+            Host.RunFrames(2);
+            Panel = SharedUIManager.ConsentPanel;
+            Panel.Show(true, null);
+            Host.WaitUntil(() => Panel.CurrentShowState == ShowState.Show, 60);
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Theory]
+    [InlineData("Yes", 1)]
+    [InlineData("No", 0)]
+    public void Either_answer_is_stored_starts_the_ads_alike_and_hides_the_dialog(string answer, int stored)
+    {
+        using var rig = new Rig();
+        Assert.False(rig.Ads.Initialized);
+
+        rig.Host.Tap(rig.Panel.ButtonNamed(answer));
+        rig.Host.Tap(rig.Panel.ButtonNamed(answer == "Yes" ? "No" : "Yes")); // the dialog is fading out: no second answer
+        rig.Host.WaitUntil(() => !rig.Panel.Showing, 60);
+
+        Assert.Equal(stored, PlayerPrefs.GetInt(PrefManager.CONSENT_ACTIVE_KEY, -1));
+        Assert.True(rig.Ads.Initialized);
+        Assert.Equal(2, rig.Network.Loads.Count);
+        Assert.Empty(rig.Opener.Opened);
+    }
+
+    [Fact]
+    public void The_privacy_button_opens_the_policy_each_time_leaves_the_dialog_open_and_writes_nothing()
+    {
+        using var rig = new Rig();
+        var privacy = rig.Panel.ButtonNamed("Privacy");
+
+        for (int i = 0; i < 3; i++) rig.Host.Tap(privacy);
+
+        Assert.Equal(new[] { Policy, Policy, Policy }, rig.Opener.Opened);
+        Assert.Equal(ShowState.Show, rig.Panel.CurrentShowState);
+        Assert.False(PlayerPrefs.HasKey(PrefManager.CONSENT_ACTIVE_KEY));
+        Assert.False(rig.Ads.Initialized);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_privacy_button_shows_exactly_when_the_settings_offer_a_policy(bool offered)
+    {
+        using var rig = new Rig(privacyButton: offered);
+        Assert.Equal(offered, rig.Panel.ButtonNamed("Privacy").gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Keys_neither_close_the_question_nor_answer_it()
+    {
+        using var rig = new Rig();
+        foreach (var key in new[] { KeyCode.Escape, KeyCode.Return, KeyCode.Space })
+        {
+            rig.Host.InputDevice.KeyTap(key);
+            rig.Host.RunFrames(2);
+        }
+        Assert.Equal(ShowState.Show, rig.Panel.CurrentShowState);
+        Assert.False(PlayerPrefs.HasKey(PrefManager.CONSENT_ACTIVE_KEY));
+    }
+}

@@ -1,0 +1,36 @@
+namespace Spindrop.Game.Tests.Services;
+
+public class CrashTestTests
+{
+    private sealed class Recording : ICrashReporter
+    {
+        public readonly List<(int Frame, string Message)> Reports = new();
+        public bool reportUncaughtExceptionsAsFatal { get; set; }
+        public void SetCustomKey(string key, string value) { }
+        public void Report(Exception exception) => Reports.Add((Time.frameCount, exception.Message));
+    }
+
+    [Fact]
+    public void The_first_frame_raises_the_test_exception_then_every_61st_and_the_frames_between_run_on()
+    {
+        var reporter = new Recording();
+        using var host = TestHost.Create(new HostOptions { CrashReporter = reporter });
+        new GameObject("crash test").AddComponent<CrashTest>();
+
+        host.RunFrames(123);
+
+        Assert.Equal(new[] { 1, 62, 123 }, reporter.Reports.Select(r => r.Frame));
+        Assert.All(reporter.Reports, r => Assert.Equal("test exception please ignore", r.Message));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_run_that_asks_for_it_carries_the_crash_test(bool asked)
+    {
+        CrashTest.InThisRun = asked;
+        using var host = TestHost.Create(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game });
+        host.LoadSceneNow(SplashScene.Name);
+        Assert.Equal(asked, EngineObject.FindObjectOfType<CrashTest>() is not null);
+    }
+}
