@@ -15,7 +15,7 @@ public sealed class WindowAdTests : WindowTest
     private ProgramRun Start(string show, int frames, string screenshot)
     {
         File.WriteAllText(Path.Combine(Scratch, "prefs.json"), "{\"ints\":{\"ConsentActive\":1,\"AdsPassLeftCount\":0}}");
-        return ProgramRun.Start(X.Display, "--frames", frames.ToString(), "--mute", "--show", show, "--ad-fill", "1", "--ad-latency", "0",
+        return ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--frames", frames.ToString(), "--mute", "--show", show, "--ad-fill", "1", "--ad-latency", "0",
             "--data-dir", Scratch, "--screenshot", Path.Combine(Scratch, screenshot));
     }
 

@@ -62,7 +62,7 @@ public sealed class WindowInputTests : WindowTest
     [WindowFact("xdotool")]
     public void A_click_whose_press_and_release_come_within_one_frame_restarts_after_a_death()
     {
-        using var run = ProgramRun.Start(X.Display, "--seed", "3", "--frames", "1200", "--mute", "--show", "failed", "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "3", "--frames", "1200", "--mute", "--show", "failed", "--data-dir", Scratch);
         string window = FindWindow(run);
         var restart = WaitForPart(run, "button Restart", occurrence: 1);
         // One xdotool call sends the press and the release back to back: they reach the game between two polls.
