@@ -28,7 +28,7 @@ public sealed class WindowMixTests : WindowTest
         var recording = Task.Run(() => Recording.Read(pipe));
 
         using (var run = ProgramRun.Start(X.Display, new Dictionary<string, string> { ["HOME"] = Scratch },
-            "--seed", "1", "--autoplay", "--moment", "pass", "--frames", "300", "--data-dir", Path.Combine(Scratch, "data")))
+            "--scene", Game.MainScene.Name, "--seed", "1", "--autoplay", "--moment", "pass", "--frames", "300", "--data-dir", Path.Combine(Scratch, "data")))
         {
             Assert.Equal(0, run.WaitForExit());
             Assert.DoesNotContain("runs silent", run.StandardOutput);
