@@ -32,17 +32,18 @@ public sealed class WindowScreenTests : WindowTest
     public void Each_screen_draws_its_texts_and_buttons_inside_a_landscape_window() => PictureEachScreen(1280, 720);
 
     /// <summary>
-    /// Opens each screen in its own run at once, then checks the last frame against what the game says
-    /// it laid out: every part lies inside the window, a text shows pixels of its colour, and a solid
-    /// button face fills most of its rectangle.
+    /// Opens each screen in its own run at once, then checks the picture of the frame the screen came in
+    /// against what the game says it laid out: every part lies inside the window, a text shows pixels
+    /// of its colour, and a solid button face fills most of its rectangle.
     /// </summary>
     private void PictureEachScreen(int width, int height)
     {
         var runs = Screens.Select(screen =>
         {
-            string png = Path.Combine(Scratch, $"{screen}.png");
+            string data = Path.Combine(Scratch, screen);
+            string png = Path.Combine(data, ScreenShowcase.PictureFile(Enum.Parse<ScreenShowcase.Screen>(screen, ignoreCase: true)));
             var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "3", "--frames", "170", "--mute", "--width", $"{width}", "--height", $"{height}",
-                "--show", screen, "--screenshot", png, "--data-dir", Path.Combine(Scratch, screen));
+                "--show", screen, "--data-dir", data);
             return (screen, png, run);
         }).ToList();
         try
@@ -50,6 +51,7 @@ public sealed class WindowScreenTests : WindowTest
             foreach (var (screen, png, run) in runs)
             {
                 Assert.True(run.WaitForExit() == 0, run.Output);
+                Assert.True(run.StandardOutput.Contains(ScreenShowcase.PICTURE_SAVED_LOG), $"{screen}: no picture of the screen was saved\n{run.Output}");
                 var parts = run.StandardOutput.Split('\n').Where(l => l.Contains(ScreenShowcase.PART_LINE)).Select(Part.Parse).ToList();
                 Assert.True(parts.Count >= 1, $"{screen}: the screen logged no parts\n{run.Output}");
                 var picture = Picture.Load(png);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 
 namespace Spindrop.Game;
@@ -7,7 +8,8 @@ namespace Spindrop.Game;
 /// pictured without playing up to it: the failed screen after a real death, the passed screen after a
 /// real landing on the end point, the shared dialog, the skin screen, or an interstitial or rewarded
 /// ad as soon as one has loaded (once ads have started). Once a screen is in, it logs where each of
-/// its texts and buttons lies in the window and in which colour, for a picture to be checked against.
+/// its texts and buttons lies in the window and in which colour, and saves a picture of that very frame
+/// in the data folder to check them against (the passed screen, for one, is gone a second later).
 /// </summary>
 public sealed class ScreenShowcase : MonoBehaviour
 {
@@ -28,6 +30,8 @@ public sealed class ScreenShowcase : MonoBehaviour
     private const float AD_DELAY = 0.3f;
 
     public const string PART_LINE = "Screen part:";
+    public const string PICTURE_FORMAT = "showcase-{0}.png";
+    public const string PICTURE_SAVED_LOG = "Showcase picture saved.";
 
     internal Screen _screen;
     private float _openAt;
@@ -87,6 +91,19 @@ public sealed class ScreenShowcase : MonoBehaviour
             Debug.Log(string.Create(CultureInfo.InvariantCulture,
                 $"{PART_LINE} {what} | colour {Byte(c.r)} {Byte(c.g)} {Byte(c.b)} {Byte(c.a)} | rect {r.x:0} {r.y:0} {r.width:0} {r.height:0}"));
         }
+        StartCoroutine(SavePicture());
+    }
+
+    /// <summary>The file the picture of the screen goes to, in the data folder.</summary>
+    public static string PictureFile(Screen screen)
+        => string.Format(CultureInfo.InvariantCulture, PICTURE_FORMAT, screen.ToString().ToLowerInvariant());
+
+    private IEnumerator SavePicture()
+    {
+        yield return new WaitForEndOfFrame();
+        var request = ScreenCapture.CaptureScreenshot(Path.Combine(Application.persistentDataPath, PictureFile(_screen)), 1);
+        yield return new WaitUntil(() => request.isDone);
+        if (request.saved) Debug.Log(PICTURE_SAVED_LOG);
     }
 
     private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
