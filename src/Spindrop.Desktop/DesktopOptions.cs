@@ -1,3 +1,5 @@
+using Spindrop.Engine;
+
 namespace Spindrop.Desktop;
 
 /// <summary>How the desktop window runs: size, frame limits, capture and measurement.</summary>
@@ -22,6 +24,9 @@ public sealed record DesktopOptions
 
     /// <summary>After the game's frames, run as many frames of a bare raylib loop drawing the same tiles, and compare.</summary>
     public bool Bare { get; init; }
+
+    /// <summary>Plays a recording instead of the window's input: its scene, input, window size and time steps, to its last frame.</summary>
+    public RunReplayer? Replay { get; init; }
 
     /// <summary>The scene to start in.</summary>
     public required string StartScene { get; init; }

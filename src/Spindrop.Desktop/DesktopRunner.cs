@@ -78,9 +78,12 @@ public static class DesktopRunner
             if (fitNote is not null) Debug.Log(fitNote);
             Debug.Log($"Font: {renderer.FontSource}");
             audio.ReportState();
-            host.FullScreen = FrameLoop.IsFullScreen;
-            host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            host.LoadSceneNow(options.StartScene);
+            if (options.Replay is null)
+            {
+                host.FullScreen = FrameLoop.IsFullScreen;
+                host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                host.LoadSceneNow(options.StartScene);
+            }
             var loop = new FrameLoop(host, options, renderer, input);
             int frames = loop.Run(stats, stopRequested);
             int exitCode = loop.ScreenshotFailed ? 1 : 0; // a picture asked for and not saved is a failed run

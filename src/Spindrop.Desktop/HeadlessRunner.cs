@@ -7,18 +7,23 @@ namespace Spindrop.Desktop;
 /// <summary>Runs the simulation with no window: fixed-length frames, no drawing, no sound.</summary>
 public static class HeadlessRunner
 {
-    /// <summary>Runs until the game quits, the frame budget is spent or the process is interrupted; returns the exit code.</summary>
-    public static int Run(HostOptions hostOptions, string startScene, int? frames, bool printStats)
+    /// <summary>
+    /// Runs until the game quits, the frame budget is spent or the process is interrupted; returns the exit code.
+    /// With <paramref name="replay"/>, the recording brings the scene, the input and every frame's time step, up to its last frame.
+    /// </summary>
+    public static int Run(HostOptions hostOptions, string startScene, int? frames, bool printStats, RunReplayer? replay = null)
     {
         bool stop = false;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
         var stats = printStats ? new FrameStats(frames is int n ? Math.Clamp(n / 4, 1, 120) : 120) : null;
         using var host = GameHost.Create(hostOptions);
-        host.LoadSceneNow(startScene);
+        if (replay is null) host.LoadSceneNow(startScene);
         for (int frame = 1; !host.QuitRequested && !Volatile.Read(ref stop) && (frames is null || frame <= frames); frame++)
         {
+            float delta = host.Options.FrameTime;
+            if (replay is not null && !replay.TryStartFrame(host, out delta)) break;
             long start = Stopwatch.GetTimestamp();
-            host.Step();
+            host.Step(delta);
             long end = Stopwatch.GetTimestamp();
             stats?.Record(start, end, end, 0);
         }

@@ -35,10 +35,12 @@ public static class Program
         var crashTest = new Option<bool>("--crash-test") { Description = "Raise a test exception every 61st frame, to try the crash reports." };
         var adFill = OptionValues.Decimal("--ad-fill", "RATE", "Share of ad loads that the local ad network fills, from 0 (no ads) to 1 (always; default: 0.9).", "a share from 0 to 1", max: 1);
         var adLatency = OptionValues.Decimal("--ad-latency", "SECONDS", "Seconds the local ad network takes to answer (default: 1); above 8 its loads time out.", "a number of seconds, 0 to 60", max: 60);
+        var record = OptionValues.Text("--record", "FILE", "Record the run (seeds, stored values, every frame's time step and input) into FILE, for --replay.", "a file name");
+        var replay = OptionValues.Text("--replay", "FILE", "Play a recorded run again frame for frame, in a window or with --headless.", "a recording file");
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
         {
-            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, bare, scene, autoplay, show, moment, adFill, adLatency, crashTest,
+            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, bare, scene, autoplay, show, moment, adFill, adLatency, crashTest, record, replay,
         };
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new HelpWithControls((HelpAction)help.Action!, sceneNames);
@@ -48,7 +50,26 @@ public static class Program
         if (parsed.GetValue(screenshot) is { } shot)
         {
             if (parsed.GetValue(headless)) return Usage(["--screenshot needs a window; leave out --headless."]);
-            if (ScreenshotFolder.Problem(shot) is { } problem) return Usage([$"--screenshot: {problem}."]);
+            if (OutputFile.Problem(shot, "shot.png") is { } problem) return Usage([$"--screenshot: {problem}."]);
+        }
+        if (parsed.GetValue(record) is { } recordPath && OutputFile.Problem(recordPath, "run.spindrop") is { } recordProblem)
+            return Usage([$"--record: {recordProblem}."]);
+        RunReplayer? replayer = null;
+        if (parsed.GetValue(replay) is { } replayPath)
+        {
+            // A replay is the recorded run: whatever would make it another run is refused.
+            Option[] shaping = [seed, dataDir, scene, autoplay, show, moment, crashTest, adFill, adLatency, record];
+            if (shaping.FirstOrDefault(o => parsed.GetResult(o) is { Implicit: false }) is { } clash)
+                return Usage([$"--replay plays the run as it was recorded; leave out {clash.Name}."]);
+            try
+            {
+                replayer = new RunReplayer(RecordingFile.Read(Path.GetFullPath(replayPath)));
+            }
+            catch (RecordingException e)
+            {
+                Console.Error.WriteLine($"spindrop: --replay {e.Message}.");
+                return UsageError;
+            }
         }
 
         root.SetAction(result =>
@@ -61,6 +82,8 @@ public static class Program
             var ads = new LocalAdNetworkSettings();
             if (result.GetValue(adFill) is double fill) ads = ads with { FillRate = fill };
             if (result.GetValue(adLatency) is double latency) ads = ads with { Latency = latency };
+            // One seed makes the whole run again, the ad network's fills with it.
+            if (result.GetValue(seed) is int seedValue) ads = ads with { Seed = seedValue };
             var hostOptions = new HostOptions
             {
                 Seed = result.GetValue(seed),
@@ -73,10 +96,29 @@ public static class Program
                 Analytics = new LocalAnalytics(dataFolder),
                 CrashReporter = new LocalCrashReporter(dataFolder),
             };
+            var recorder = result.GetValue(record) is null ? null : RecordedRun.StartRecording();
+            if (recorder is not null) hostOptions = hostOptions with { Recorder = recorder };
+            if (replayer is not null)
+            {
+                RecordedRun.SetUpReplay(replayer.Recording);
+                // Nothing of a replay reaches the data folder or the browser: no events, no crash reports, no save.
+                hostOptions = replayer.HostOptions(new HostOptions { Scenes = GameScenes.All, Toast = new BubbleToast() });
+                if (replayer.Mismatch(hostOptions) is { } mismatch) Console.Error.WriteLine($"spindrop: warning: {mismatch}.");
+            }
+            var outcome = new RunOutcome();
             string startScene = result.GetValue(scene) ?? sceneNames[0];
+            int exitCode = Run(hostOptions, startScene, result, replayer);
+            if (recorder is not null && exitCode != UsageError) return RecordedRunFiles.Save(Path.GetFullPath(result.GetValue(record)!), recorder, outcome, exitCode);
+            if (replayer is not null && exitCode != UsageError) return RecordedRunFiles.Judge(replayer, outcome, exitCode);
+            return exitCode;
+        });
+        return parsed.Invoke();
+
+        int Run(HostOptions hostOptions, string startScene, ParseResult result, RunReplayer? replayer)
+        {
             try
             {
-                if (result.GetValue(headless)) return HeadlessRunner.Run(hostOptions, startScene, result.GetValue(frames), result.GetValue(stats));
+                if (result.GetValue(headless)) return HeadlessRunner.Run(hostOptions, startScene, result.GetValue(frames), result.GetValue(stats), replayer);
                 return DesktopRunner.Run(hostOptions, new DesktopOptions
                 {
                     Width = result.GetValue(width) ?? 540,
@@ -89,6 +131,7 @@ public static class Program
                     FrameRate = result.GetValue(fps),
                     Bare = result.GetValue(bare),
                     StartScene = startScene,
+                    Replay = replayer,
                 });
             }
             catch (DataFileException e)
@@ -97,8 +140,12 @@ public static class Program
                 Console.Error.WriteLine($"spindrop: {e.Message}");
                 return UsageError;
             }
-        });
-        return parsed.Invoke();
+            catch (RecordingException e)
+            {
+                Console.Error.WriteLine($"spindrop: --replay {e.Message}.");
+                return UsageError;
+            }
+        }
     }
 
     private static int Usage(IEnumerable<string> messages)

@@ -22,6 +22,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--ad-fill half", "--ad-fill expects a share from 0 to 1, not 'half'")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("--replay run.spindrop --seed 3", "--replay plays the run as it was recorded; leave out --seed")]
+    [InlineData("--replay no-such.spindrop --headless", "--replay ")]
     public void A_bad_option_says_what_it_expected_and_exits_with_2(string args, string message)
     {
         using var run = ProgramRun.Start(null, args.Split(' '));
@@ -71,6 +73,26 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(2, run.WaitForExit());
         Assert.Equal(line, run.StandardError.Trim());
+    }
+
+    [Fact]
+    public void A_recorded_headless_run_replays_to_its_recorded_end_and_a_damaged_recording_is_refused_with_one_line()
+    {
+        string file = Path.Combine(_dir, "run.spindrop");
+        using (var record = ProgramRun.Start(null, "--headless", "--autoplay", "--frames", "900", "--data-dir", _dir, "--record", file))
+            Assert.Equal(0, record.WaitForExit());
+        using (var replay = ProgramRun.Start(null, "--headless", "--replay", file))
+        {
+            Assert.Equal(0, replay.WaitForExit());
+            Assert.Contains("Replayed 900 frames to the recorded end: score ", replay.StandardOutput);
+        }
+
+        var bytes = File.ReadAllBytes(file);
+        bytes[bytes.Length / 2] ^= 1;
+        File.WriteAllBytes(file, bytes);
+        using var damaged = ProgramRun.Start(null, "--headless", "--replay", file);
+        Assert.Equal(2, damaged.WaitForExit());
+        Assert.Equal($"spindrop: --replay {file}: is damaged: its contents do not match their checksum.", damaged.StandardError.Trim());
     }
 
     [Fact]

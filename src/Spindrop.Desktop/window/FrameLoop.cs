@@ -17,6 +17,7 @@ internal sealed class FrameLoop
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input;
     private int _frameCap = -1;
+    private (int Width, int Height, bool FullScreen) _replayShown;
 
     public FrameLoop(GameHost host, DesktopOptions options, RaylibRenderer renderer, RaylibInput input)
     {
@@ -47,12 +48,20 @@ internal sealed class FrameLoop
                 closing = true;
             }
             frame++;
-            _input.Pump(_host.InputDevice);
-            FollowWindow();
             float dt = frame == 1 ? 1f / 60f : Raylib.GetFrameTime();
+            if (_options.Replay is { } replay)
+            {
+                if (!replay.TryStartFrame(_host, out dt)) break;
+                FollowReplay();
+            }
+            else
+            {
+                _input.Pump(_host.InputDevice);
+                FollowWindow();
+            }
             _host.Step(dt);
             _renderer.SaveCaptures(_host.RenderWorld);
-            bool last = closing || _host.QuitRequested || frame == _options.Frames;
+            bool last = closing || _host.QuitRequested || frame == _options.Frames || _options.Replay is { Finished: true };
             if (last && _options.ScreenshotPath is { } path)
             {
                 _renderer.EnsureFrameOpen();
@@ -74,6 +83,25 @@ internal sealed class FrameLoop
         if (_input.FullScreenKey) ToggleFullscreen();
         if (_host.FullScreen != IsFullScreen) ToggleFullscreen();
         _host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FollowFrameCap();
+    }
+
+    /// <summary>A replay sets the game's window size and full screen; the window only shows them.</summary>
+    private void FollowReplay()
+    {
+        // Once per change: a screen too small for the recorded window would refuse the size every frame.
+        var wanted = (_host.ScreenWidth, _host.ScreenHeight, _host.FullScreen);
+        if (wanted != _replayShown)
+        {
+            if (_host.FullScreen != IsFullScreen) ToggleFullScreen();
+            if (!_host.FullScreen) Raylib.SetWindowSize(_host.ScreenWidth, _host.ScreenHeight);
+            _replayShown = wanted;
+        }
+        FollowFrameCap();
+    }
+
+    private void FollowFrameCap()
+    {
         int cap = _options.FrameRate ?? (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
         if (cap == _frameCap) return;
         _frameCap = cap;

@@ -17,6 +17,7 @@ public sealed class GameHost : IDisposable
     private double _fixedAccumulator;
     private string? _temporaryDataDirectory;
     private bool _disposed;
+    private bool _fullScreen;
 
     private GameHost(HostOptions options)
     {
@@ -27,6 +28,9 @@ public sealed class GameHost : IDisposable
         Seed = options.Seed ?? System.Random.Shared.Next();
         RandomSource = new System.Random(Seed);
         Store = options.DataDirectory is null ? new MemoryStore() : new FileStore(Path.Combine(options.DataDirectory, "prefs.json"));
+        Recorder = options.Recorder;
+        Recorder?.Attach(this);
+        InputDevice.Recorder = Recorder;
         Clock.maximumDeltaTime = Math.Max(options.MaximumDeltaTime, options.FrameTime);
         Lifecycle = new Lifecycle(this);
         Destruction = new Destruction(this);
@@ -80,7 +84,15 @@ public sealed class GameHost : IDisposable
     public MainThreadQueue MainThread { get; } = new();
     public int ScreenWidth { get; private set; } = 540;
     public int ScreenHeight { get; private set; } = 960;
-    public bool FullScreen { get; set; }
+    public bool FullScreen
+    {
+        get => _fullScreen;
+        set
+        {
+            if (value != _fullScreen) Recorder?.FullScreen(value);
+            _fullScreen = value;
+        }
+    }
     public bool QuitRequested { get; internal set; }
 
     /// <summary>The data folder: the configured one, else a fresh temporary folder made on first use.</summary>
@@ -93,6 +105,7 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    internal RunRecorder? Recorder { get; }
     internal Clock Clock { get; } = new();
     internal System.Random RandomSource { get; set; }
     internal Lifecycle Lifecycle { get; }
@@ -107,13 +120,17 @@ public sealed class GameHost : IDisposable
     /// <summary>The backend reports the window's size in pixels.</summary>
     public void SetScreenSize(int width, int height)
     {
-        ScreenWidth = Math.Max(1, width);
-        ScreenHeight = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width != ScreenWidth || height != ScreenHeight) Recorder?.ScreenSize(width, height);
+        ScreenWidth = width;
+        ScreenHeight = height;
     }
 
     /// <summary>Loads a scene at once, outside a frame: the way a game starts.</summary>
     public void LoadSceneNow(string name)
     {
+        Recorder?.LoadScene(name);
         Scenes.RequestLoad(name);
         Scenes.ApplyPendingLoad();
     }
@@ -126,6 +143,7 @@ public sealed class GameHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var clock = Clock;
+        Recorder?.FrameStarting(realDelta);
         InputDevice.BeginFrame();
         clock.frameCount++;
         clock.realtimeSinceStartup += realDelta;

@@ -3,7 +3,7 @@ namespace Spindrop.Engine;
 /// <summary>How a host is set up.</summary>
 public sealed record HostOptions
 {
-    /// <summary>Seed of the random generator; null seeds from the clock.</summary>
+    /// <summary>Seed of the random generator; null draws one (<see cref="GameHost.Seed"/> tells which).</summary>
     public int? Seed { get; init; }
 
     /// <summary>Folder for the store, the log and captures. Null keeps the store in memory and writes no log file.</summary>
@@ -50,6 +50,9 @@ public sealed record HostOptions
 
     /// <summary>Where log lines are echoed; null keeps them in the log file and in memory only.</summary>
     public TextWriter? Console { get; init; } = System.Console.Out;
+
+    /// <summary>Records every frame's time step and the calls that reach the host, to replay the run; null records nothing.</summary>
+    public RunRecorder? Recorder { get; init; }
 
     /// <summary>Overrides the detected platform.</summary>
     public RuntimePlatform? Platform { get; init; }

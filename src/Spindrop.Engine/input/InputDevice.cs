@@ -20,6 +20,9 @@ public sealed class InputDevice
     private bool _rawPointerHeld, _queuedPointerDown, _queuedPointerUp;
     private Vector2 _latestPointer;
 
+    /// <summary>Hears every call, for a recording of the run.</summary>
+    internal RunRecorder? Recorder;
+
     internal bool PointerWentDown { get; private set; }
     internal bool PointerHeld { get; private set; }
     internal bool PointerWentUp { get; private set; }
@@ -28,17 +31,23 @@ public sealed class InputDevice
     /// <summary>The primary pointer (mouse button or finger) went down at a window position in pixels, origin top left.</summary>
     public void PointerDown(Vector2 position)
     {
+        Recorder?.PointerDown(position);
         _latestPointer = position;
         if (!_rawPointerHeld) _queuedPointerDown = true;
         _rawPointerHeld = true;
     }
 
     /// <summary>The primary pointer moved.</summary>
-    public void PointerMove(Vector2 position) => _latestPointer = position;
+    public void PointerMove(Vector2 position)
+    {
+        Recorder?.PointerMove(position);
+        _latestPointer = position;
+    }
 
     /// <summary>The primary pointer went up.</summary>
     public void PointerUp(Vector2 position)
     {
+        Recorder?.PointerUp(position);
         _latestPointer = position;
         if (_rawPointerHeld) _queuedPointerUp = true;
         _rawPointerHeld = false;
@@ -46,6 +55,7 @@ public sealed class InputDevice
 
     public void KeyDown(KeyCode key)
     {
+        Recorder?.KeyDown(key);
         int k = (int)key;
         if (!_rawHeld[k]) _queuedDown[k] = true;
         _rawHeld[k] = true;
@@ -53,6 +63,7 @@ public sealed class InputDevice
 
     public void KeyUp(KeyCode key)
     {
+        Recorder?.KeyUp(key);
         int k = (int)key;
         if (_rawHeld[k]) _queuedUp[k] = true;
         _rawHeld[k] = false;

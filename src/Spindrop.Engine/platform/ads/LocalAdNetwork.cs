@@ -31,10 +31,12 @@ public sealed class LocalAdNetwork : IAdNetwork
     public LocalAdNetwork(LocalAdNetworkSettings? settings = null)
     {
         _settings = settings ?? new LocalAdNetworkSettings();
+        // A drawn seed is kept in the settings, so that a recorded run can fill its loads the same way again.
+        _settings = _settings with { Seed = _settings.Seed ?? System.Random.Shared.Next() };
         if (!(_settings.FillRate is >= 0.0 and <= 1.0)) throw new ArgumentOutOfRangeException(nameof(settings), _settings.FillRate, "The fill rate is a share from 0 to 1.");
         if (!(_settings.Latency >= 0.0)) throw new ArgumentOutOfRangeException(nameof(settings), _settings.Latency, "The latency is 0 seconds or more.");
         if (!(_settings.Timeout > 0.0)) throw new ArgumentOutOfRangeException(nameof(settings), _settings.Timeout, "The time-out is more than 0 seconds.");
-        _fill = _settings.Seed is int seed ? new System.Random(seed) : new System.Random();
+        _fill = new System.Random(_settings.Seed.Value);
     }
 
     /// <summary>The ad on screen, or null.</summary>

@@ -15,6 +15,6 @@ public sealed record LocalAdNetworkSettings
     /// <summary>The share of loads answered with an ad, from 0 (never) to 1 (always); the rest answer "no fill".</summary>
     public double FillRate { get; init; } = 0.9;
 
-    /// <summary>Seed of the fill draws; null seeds from the clock.</summary>
+    /// <summary>Seed of the fill draws; null draws one, which the network's <see cref="LocalAdNetwork.Settings"/> then hold.</summary>
     public int? Seed { get; init; }
 }

@@ -1,0 +1,95 @@
+namespace Spindrop.Game.Tests;
+
+public sealed class RecordedRunTests : IDisposable
+{
+    public void Dispose()
+    {
+        MainScene.Autoplay = false;
+        MainScene.Showcase = null;
+    }
+
+    /// <summary>Records a run of the game scene at a stored level, played by <paramref name="play"/>, and keeps it as a file's bytes.</summary>
+    private static (byte[] File, RunOutcome Outcome) Record(int level, int seed, Action<GameHost> play)
+    {
+        MainScene.Autoplay = true;
+        var recorder = RecordedRun.StartRecording();
+        var outcome = new RunOutcome();
+        var ads = new LocalAdNetwork(new LocalAdNetworkSettings { FillRate = 1, Latency = 0.25 });
+        using var host = TestHost.Create(new HostOptions { Seed = seed, Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Ads = ads, Recorder = recorder });
+        PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, level);
+        PlayerPrefs.SetInt(PrefManager.BEST_SCORE_KEY, 40);
+        AdsManager.ConsentActive = true;
+        host.LoadSceneNow(MainScene.Name);
+        play(host);
+        using var file = new MemoryStream();
+        RecordingFile.Write(file, recorder.Finish(outcome.ToDictionary()));
+        return (file.ToArray(), outcome);
+    }
+
+    private static IReadOnlyDictionary<string, string> Replay(byte[] file)
+        => RecordedRun.ReplayHeadless(RecordingFile.Read(file), new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Console = null }).ToDictionary();
+
+    private static void PlayLevels(GameHost host, int levelEnds)
+    {
+        int ends = 0;
+        LevelManager.LevelOver += _ => ends++;
+        host.WaitUntil(() => ends == levelEnds, 60 * 240);
+        host.RunFrames(30);
+    }
+
+    [Theory]
+    [InlineData(1, 3, 2)]
+    [InlineData(5, 8, 1)]
+    [InlineData(12, 21, 1)]
+    public void An_autoplayed_run_replays_headless_to_the_same_score_level_and_end_frames(int level, int seed, int levelEnds)
+    {
+        var (file, recorded) = Record(level, seed, host => PlayLevels(host, levelEnds));
+
+        Assert.NotEqual(0, recorded.Score);
+        Assert.Equal(levelEnds, recorded.DeathFrames.Count + recorded.PassFrames.Count);
+        Assert.Equal(recorded.ToDictionary(), Replay(file));
+    }
+
+    [Fact]
+    public void A_run_with_a_death_and_a_continue_through_a_rewarded_video_replays_to_the_same_end()
+    {
+        var (file, recorded) = Record(level: 3, seed: 5, host =>
+        {
+            var autoplayer = EngineObject.FindObjectOfType<Autoplayer>()!;
+            autoplayer.enabled = false;
+            host.InputDevice.KeyDown(KeyCode.RightArrow); // one held turn key dies within a few levels
+            var failed = UIManager.Instance!._levelFailedPanel;
+            host.WaitUntil(() => failed.CurrentShowState == ShowState.Show, 60 * 60);
+            host.InputDevice.KeyUp(KeyCode.RightArrow);
+            host.WaitUntil(() => failed._continueGroup.activeSelf, 60);
+            int continues = 0;
+            LevelManager.LevelContinued += () => continues++;
+            var offer = failed._continueGroup.GetComponentInChildren<Button>()!.GetComponent<RectTransform>()!.GetScreenRect().center;
+            host.InputDevice.PointerDown(offer);
+            host.Step();
+            host.InputDevice.PointerUp(offer);
+            host.WaitUntil(() => continues == 1, 60 * 8);
+            host.InputDevice.KeyTap(KeyCode.Escape); // closes the watched video
+            host.RunFrames(5);
+            autoplayer.enabled = true;
+            PlayLevels(host, 1);
+        });
+
+        Assert.Single(recorded.DeathFrames);
+        Assert.Equal(recorded.ToDictionary(), Replay(file));
+    }
+
+    [Fact]
+    public void The_recording_keeps_the_stored_values_and_the_ad_settings_it_started_from_and_every_frame()
+    {
+        var (file, _) = Record(level: 2, seed: 1, host => host.RunFrames(60));
+        var recording = RecordingFile.Read(file);
+
+        Assert.Equal(2, recording.StoreAtStart[PrefManager.CURRENT_LEVEL_KEY]);
+        Assert.Equal(40, recording.StoreAtStart[PrefManager.BEST_SCORE_KEY]);
+        Assert.Equal(1, recording.StoreAtStart[PrefManager.CONSENT_ACTIVE_KEY]);
+        Assert.Equal((1.0, 0.25), (recording.Ads!.FillRate, recording.Ads.Latency));
+        Assert.Equal(60, recording.FrameCount);
+        Assert.Equal("on", recording.Settings["autoplay"]);
+    }
+}
