@@ -79,7 +79,7 @@ public sealed class CommandLineTests : IDisposable
     public void A_recorded_headless_run_replays_to_its_recorded_end_and_a_damaged_recording_is_refused_with_one_line()
     {
         string file = Path.Combine(_dir, "run.spindrop");
-        using (var record = ProgramRun.Start(null, "--headless", "--autoplay", "--frames", "900", "--data-dir", _dir, "--record", file))
+        using (var record = ProgramRun.Start(null, "--headless", "--scene", "Main", "--autoplay", "--frames", "900", "--data-dir", _dir, "--record", file))
             Assert.Equal(0, record.WaitForExit());
         using (var replay = ProgramRun.Start(null, "--headless", "--replay", file))
         {

@@ -39,6 +39,9 @@ public sealed class LocalAdNetwork : IAdNetwork
         _fill = new System.Random(_settings.Seed.Value);
     }
 
+    /// <summary>How it behaves, its fill seed included (drawn when none was given): what a recorded run keeps of it.</summary>
+    public LocalAdNetworkSettings Settings => _settings;
+
     /// <summary>The ad on screen, or null.</summary>
     public Ad? Showing { get; private set; }
 
