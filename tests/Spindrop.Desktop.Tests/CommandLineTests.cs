@@ -113,6 +113,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("stats: 23 frames measured", run.StandardOutput);
     }
 
+    [Fact]
+    public void A_crash_test_run_writes_one_report_of_its_repeated_exception_into_the_data_folder_and_plays_on()
+    {
+        using var run = ProgramRun.Start(null, "--headless", "--crash-test", "--seed", "5", "--frames", "130", "--data-dir", _dir);
+        Assert.Equal(0, run.WaitForExit());
+
+        var report = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(_dir, "crashes"))));
+        foreach (var part in new[] { "test exception please ignore", "CrashTest.Update", "seed: 5", "scene: Splash" })
+            Assert.Contains(part, report);
+        Assert.Equal(3, run.StandardOutput.Split('\n').Count(l => l.Contains("test exception please ignore")));
+    }
+
     [Theory]
     [InlineData(false, "DISPLAY is not set")]
     [InlineData(true, "cannot be reached")]
