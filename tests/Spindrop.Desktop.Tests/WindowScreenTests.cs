@@ -6,7 +6,7 @@ namespace Spindrop.Desktop.Tests;
 
 public sealed class WindowScreenTests : WindowTest
 {
-    private static readonly string[] Screens = { "failed", "passed", "dialog", "skins" };
+    private static readonly string[] Screens = { "failed", "passed", "dialog", "skins", "menu" };
 
     public WindowScreenTests(XServer x) : base(x) { }
 

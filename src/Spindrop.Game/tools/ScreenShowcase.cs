@@ -7,7 +7,8 @@ namespace Spindrop.Game;
 /// Opens one of the game's screens shortly after the level starts, so that it can be looked at and
 /// pictured without playing up to it: the failed screen after a real death, the passed screen after a
 /// real landing on the end point, the shared dialog, the skin screen, or an interstitial or rewarded
-/// ad as soon as one has loaded (once ads have started). Once a screen is in, it logs where each of
+/// ad as soon as one has loaded (once ads have started); the main menu is there from the start. Once a
+/// screen is in, it logs where each of
 /// its texts and buttons lies in the window and in which colour, and saves a picture of that very frame
 /// in the data folder to check them against (the passed screen, for one, is gone a second later).
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class ScreenShowcase : MonoBehaviour
         Skins,
         Ad,
         Video,
+        Menu,
     }
 
     /// <summary>Lets the ball bounce first, so the picture shows the level in play behind the screen.</summary>
@@ -45,6 +47,11 @@ public sealed class ScreenShowcase : MonoBehaviour
 
     protected override void Update()
     {
+        if (_screen == Screen.Menu)
+        {
+            if (!_logged && UIManager.Instance?._menuPanel is { isActiveAndEnabled: true } menu) LogParts(menu);
+            return;
+        }
         if (_opened is not null)
         {
             if (!_logged && _opened.CurrentShowState == ShowState.Show) LogParts(_opened);
@@ -78,7 +85,7 @@ public sealed class ScreenShowcase : MonoBehaviour
         }
     }
 
-    private void LogParts(ShowHidable panel)
+    private void LogParts(Component panel)
     {
         _logged = true;
         foreach (var graphic in panel.GetComponentsInChildren<Graphic>())

@@ -64,20 +64,19 @@ internal static class MenuPanelBuilder
         text.effectDistance = 5f;
     }
 
-    /// <summary>A glass disc with a button on it whose own image is the icon it swaps.</summary>
+    /// <summary>A round glass button, the whole disc taking presses; the picture it swaps is the icon on it, its image.</summary>
     private static Button RoundButton(Transform parent, string name, Vector2 anchor, Vector2 position, Action? onClick)
     {
         var disc = UiNodes.Rect(parent, name, anchor, position, new Vector2(CORNER_BUTTON, CORNER_BUTTON));
-        UiNodes.Picture(disc, UiSprites.Disc, Glass);
-        var icon = UiNodes.Rect(disc.transform, "Button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CORNER_BUTTON * 0.62f, CORNER_BUTTON * 0.62f));
+        UiNodes.Picture(disc, UiSprites.Disc, Glass).raycastTarget = true;
+        var icon = UiNodes.Rect(disc.transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CORNER_BUTTON * 0.62f, CORNER_BUTTON * 0.62f));
         var image = UiNodes.Picture(icon, null, Color.white);
-        image.raycastTarget = true;
-        var button = icon.gameObject.AddComponent<Button>(b =>
+        return disc.gameObject.AddComponent<Button>(b =>
         {
+            b.image = image;
             b.pressedColor = new Color(0.74f, 0.74f, 0.76f);
             if (onClick is not null) b.onClick.AddListener(onClick);
         });
-        return button;
     }
 
     private static void BuildSkinsButton(Transform parent, Action onClick)
