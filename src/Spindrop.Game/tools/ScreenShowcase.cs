@@ -8,9 +8,9 @@ namespace Spindrop.Game;
 /// pictured without playing up to it: the failed screen after a real death, the passed screen after a
 /// real landing on the end point, the shared dialog, the skin screen, or an interstitial or rewarded
 /// ad as soon as one has loaded (once ads have started); the main menu is there from the start. Once a
-/// screen is in, it logs where each of
-/// its texts and buttons lies in the window and in which colour, and saves a picture of that very frame
-/// in the data folder to check them against (the passed screen, for one, is gone a second later).
+/// screen is in, it logs where each of its texts and buttons lies in the window and in which colour,
+/// and saves a picture of that very frame in the data folder to check them against (the passed
+/// screen, for one, is gone a second later).
 /// </summary>
 public sealed class ScreenShowcase : MonoBehaviour
 {
