@@ -80,7 +80,7 @@ public class ScreenOwnershipTests
 
         Assert.Equal(1f, Drag(Middle), 5);
         Assert.Equal(1, clicks);
-        Assert.True(Drag(new Vector2(60f, 900f)) < 0.999f);
+        Assert.True(Drag(new Vector2(60f, 600f)) < 0.999f);
     }
 
     [Fact]
