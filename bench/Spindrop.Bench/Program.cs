@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Running;
 using Spindrop.Bench;
 
-// Two plain runs besides the BenchmarkDotNet suite: the autoplayer's pass rate and one level's figures.
+// Plain runs besides the BenchmarkDotNet suite: the autoplayer's pass rate, one level's figures and the open screens' allocations.
 if (args.Length > 0 && args[0] == "passrate") return AutoplayPassRate.Run(args[1..]);
 if (args.Length > 0 && args[0] == "level") return AutoplayedLevel.Report(args[1..]);
+if (args.Length > 0 && args[0] == "screens") return OpenScreens.Report(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
