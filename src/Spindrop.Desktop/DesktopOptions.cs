@@ -22,6 +22,12 @@ public sealed record DesktopOptions
     /// <summary>Frame cap; null follows Application.targetFrameRate (60 when unset), 0 runs uncapped.</summary>
     public int? FrameRate { get; init; }
 
+    /// <summary>
+    /// Every frame moves the game on by the host's fixed frame time, however long it really took, so
+    /// that frame N looks the same on a loaded machine as on a quiet one.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>After the game's frames, run as many frames of a bare raylib loop drawing the same tiles, and compare.</summary>
     public bool Bare { get; init; }
 

@@ -84,7 +84,7 @@ public static class DesktopRunner
                 host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 host.LoadSceneNow(options.StartScene);
             }
-            var loop = new FrameLoop(host, options, renderer, input);
+            var loop = new FrameLoop(host, options, renderer, input, hostOptions.FrameTime);
             int frames = loop.Run(stats, stopRequested);
             int exitCode = loop.ScreenshotFailed ? 1 : 0; // a picture asked for and not saved is a failed run
             if (stats is null) return exitCode;

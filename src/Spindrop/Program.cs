@@ -25,6 +25,7 @@ public static class Program
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
         var stats = new Option<bool>("--stats") { Description = "Print frame rate, frame time, draw calls and allocations at exit." };
         var fps = OptionValues.Whole("--fps", "N", "Frame cap; 0 runs uncapped (default: the game's, 60).", "a frame cap, 0 (uncapped) or more", min: 0);
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "Move the game on by 1/60 s every frame, however long the frame took, so a run of N frames plays the same on any machine." };
         var bare = new Option<bool>("--bare") { Description = "Benchmark: after the run, draw the same tiles in a bare raylib loop and compare." };
         var scene = OptionValues.OneOf("--scene", "NAME", $"The scene to start in: {string.Join(" or ", sceneNames)} (default: {sceneNames[0]}).", sceneNames);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play, through the same pointer input a player gives." };
@@ -40,7 +41,7 @@ public static class Program
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
         {
-            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, bare, scene, autoplay, show, moment, adFill, adLatency, crashTest, record, replay,
+            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, bare, scene, autoplay, show, moment, adFill, adLatency, crashTest, record, replay,
         };
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new HelpWithControls((HelpAction)help.Action!, sceneNames);
@@ -129,6 +130,7 @@ public static class Program
                     ScreenshotPath = result.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
                     Stats = result.GetValue(stats),
                     FrameRate = result.GetValue(fps),
+                    FixedStep = result.GetValue(fixedStep),
                     Bare = result.GetValue(bare),
                     StartScene = startScene,
                     Replay = replayer,

@@ -11,7 +11,7 @@ public sealed class ToolSceneWindowTests : WindowTest
     public void The_tiles_scene_shows_a_column_of_stage_rings_under_its_count()
     {
         string png = Path.Combine(Scratch, "tiles.png");
-        using var run = ProgramRun.Start(X.Display, "--scene", TilesScene.Name, "--frames", "200", "--mute", "--screenshot", png, "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", TilesScene.Name, "--frames", "200", "--fixed-step", "--mute", "--screenshot", png, "--data-dir", Scratch);
         Assert.Equal(0, run.WaitForExit());
         Assert.True(File.Exists(png), run.Output);
 

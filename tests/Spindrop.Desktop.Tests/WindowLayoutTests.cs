@@ -14,7 +14,7 @@ public sealed class WindowLayoutTests : WindowTest
     public void The_HUD_spans_the_top_of_any_window_and_the_tower_keeps_clear_of_its_sides(int width, int height)
     {
         string png = Path.Combine(Scratch, "shot.png");
-        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "1", "--frames", "40", "--mute", "--width", width.ToString(), "--height", height.ToString(), "--screenshot", png, "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "1", "--frames", "40", "--fixed-step", "--mute", "--width", width.ToString(), "--height", height.ToString(), "--screenshot", png, "--data-dir", Scratch);
         Assert.True(run.WaitForExit() == 0, run.Output);
         var picture = Picture.Load(png);
         Assert.Equal((width, height), (picture.Width, picture.Height));
@@ -26,7 +26,7 @@ public sealed class WindowLayoutTests : WindowTest
     public void Full_screen_lays_the_HUD_out_across_the_whole_screen()
     {
         string png = Path.Combine(Scratch, "full.png");
-        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "1", "--frames", "40", "--mute", "--fullscreen", "--screenshot", png, "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "1", "--frames", "40", "--fixed-step", "--mute", "--fullscreen", "--screenshot", png, "--data-dir", Scratch);
         Assert.True(run.WaitForExit() == 0, run.Output);
         var picture = Picture.Load(png);
         Assert.Equal((3840, 2160), (picture.Width, picture.Height));

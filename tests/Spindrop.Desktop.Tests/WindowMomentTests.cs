@@ -18,7 +18,7 @@ public sealed class WindowMomentTests : WindowTest
         var runs = new[] { "death", "combo", "pass" }.Select(moment =>
         {
             string png = Path.Combine(Scratch, $"{moment}.png");
-            return (moment, png, run: ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "1", "--frames", "900", "--mute", "--moment", moment,
+            return (moment, png, run: ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "1", "--frames", "900", "--fixed-step", "--mute", "--moment", moment,
                 "--screenshot", png, "--data-dir", Path.Combine(Scratch, moment)));
         }).ToList();
         try

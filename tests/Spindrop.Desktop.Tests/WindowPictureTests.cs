@@ -11,7 +11,7 @@ public sealed class WindowPictureTests : WindowTest
     public void The_last_frame_saved_from_a_real_window_shows_the_sky_the_tiles_and_the_title()
     {
         string png = Path.Combine(Scratch, "shots", "last.png");
-        using var run = ProgramRun.Start(X.Display, "--scene", DemoScene.Name, "--frames", "45", "--mute", "--screenshot", png, "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", DemoScene.Name, "--frames", "45", "--fixed-step", "--mute", "--screenshot", png, "--data-dir", Scratch);
         Assert.Equal(0, run.WaitForExit());
         Assert.True(File.Exists(png), run.Output);
 
@@ -24,7 +24,7 @@ public sealed class WindowPictureTests : WindowTest
     public void The_game_scene_draws_the_tower_the_ball_and_the_level_discs_of_the_HUD()
     {
         string png = Path.Combine(Scratch, "shots", "main.png");
-        using var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "1", "--frames", "90", "--autoplay", "--mute", "--screenshot", png, "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "1", "--frames", "90", "--fixed-step", "--autoplay", "--mute", "--screenshot", png, "--data-dir", Scratch);
         Assert.Equal(0, run.WaitForExit());
         Assert.True(File.Exists(png), run.Output);
 

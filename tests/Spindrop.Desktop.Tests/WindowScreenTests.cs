@@ -42,7 +42,7 @@ public sealed class WindowScreenTests : WindowTest
         {
             string data = Path.Combine(Scratch, screen);
             string png = Path.Combine(data, ScreenShowcase.PictureFile(Enum.Parse<ScreenShowcase.Screen>(screen, ignoreCase: true)));
-            var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "3", "--frames", "170", "--mute", "--width", $"{width}", "--height", $"{height}",
+            var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "3", "--frames", "170", "--fixed-step", "--mute", "--width", $"{width}", "--height", $"{height}",
                 "--show", screen, "--data-dir", data);
             return (screen, png, run);
         }).ToList();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using ELFSharp.ELF;
@@ -17,6 +18,7 @@ internal static unsafe class ButtonTaps
 {
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
     private static int _presses, _releases;
+    private static Vector2 _firstPressAt;
 
     /// <summary>True once the callback is in place; false leaves raylib's state as the only source.</summary>
     public static bool Installed { get; private set; }
@@ -31,10 +33,13 @@ internal static unsafe class ButtonTaps
         Installed = _raylibCallback is not null;
     }
 
-    /// <summary>Presses and releases of the primary button since the last call.</summary>
-    public static (int Presses, int Releases) Take()
+    /// <summary>
+    /// Presses and releases of the primary button since the last call, and where the pointer was at the
+    /// first press: a slow frame may see the pointer far along a drag that began elsewhere.
+    /// </summary>
+    public static (int Presses, int Releases, Vector2 FirstPressAt) Take()
     {
-        var taken = (_presses, _releases);
+        var taken = (_presses, _releases, _firstPressAt);
         _presses = _releases = 0;
         return taken;
     }
@@ -43,7 +48,7 @@ internal static unsafe class ButtonTaps
     private static void OnButton(nint window, int button, int action, int mods)
     {
         const int Left = 0, Release = 0, Press = 1;
-        if (button == Left && action == Press) _presses++;
+        if (button == Left && action == Press && _presses++ == 0) _firstPressAt = Raylib.GetMousePosition(); // moves before the press are in already
         else if (button == Left && action == Release) _releases++;
         _raylibCallback(window, button, action, mods);
     }

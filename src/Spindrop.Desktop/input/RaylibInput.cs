@@ -32,16 +32,22 @@ internal sealed class RaylibInput
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         // A click shorter than a frame is still a press and a release: the counted events say so
         // even when the button's state at the poll shows neither.
-        var (presses, releases) = ButtonTaps.Take();
+        var (presses, releases, firstPressAt) = ButtonTaps.Take();
         bool pressed = presses > 0 || Raylib.IsMouseButtonPressed(MouseButton.Left) || (held && !_pointerHeld);
         bool released = releases > 0 || Raylib.IsMouseButtonReleased(MouseButton.Left) || (!held && _pointerHeld);
 
         if (pressed && !_pointerHeld)
         {
-            device.PointerDown(position);
+            // The press goes down where it happened; on a slow frame the pointer may be far along the
+            // drag by now, and that way reaches the game as a move in the next frame.
+            var pressAt = presses > 0 && !touching ? firstPressAt : position;
+            device.PointerDown(pressAt);
             Counters.PointerDowns++;
+            _pointerHeld = true;
+            _pointer = pressAt;
+            if (!released) return;
         }
-        else if (position != _pointer)
+        if (position != _pointer)
         {
             device.PointerMove(position);
             if (_pointerHeld) Counters.HeldDragX += MathF.Abs(position.X - _pointer.X);

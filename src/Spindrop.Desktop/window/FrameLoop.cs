@@ -16,15 +16,17 @@ internal sealed class FrameLoop
     private readonly DesktopOptions _options;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input;
+    private readonly float _fixedFrameTime;
     private int _frameCap = -1;
     private (int Width, int Height, bool FullScreen) _replayShown;
 
-    public FrameLoop(GameHost host, DesktopOptions options, RaylibRenderer renderer, RaylibInput input)
+    public FrameLoop(GameHost host, DesktopOptions options, RaylibRenderer renderer, RaylibInput input, float fixedFrameTime)
     {
         _host = host;
         _options = options;
         _renderer = renderer;
         _input = input;
+        _fixedFrameTime = fixedFrameTime;
     }
 
     /// <summary>True when the last frame was to be saved and could not be.</summary>
@@ -48,7 +50,7 @@ internal sealed class FrameLoop
                 closing = true;
             }
             frame++;
-            float dt = frame == 1 ? 1f / 60f : Raylib.GetFrameTime();
+            float dt = frame == 1 || _options.FixedStep ? _fixedFrameTime : Raylib.GetFrameTime();
             if (_options.Replay is { } replay)
             {
                 if (!replay.TryStartFrame(_host, out dt)) break;
