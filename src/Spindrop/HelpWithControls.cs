@@ -36,6 +36,7 @@ internal sealed class HelpWithControls : SynchronousCommandLineAction
     public override int Invoke(ParseResult parseResult)
     {
         int code = _options.Invoke(parseResult);
+        if (parseResult.CommandResult.Command is not RootCommand) return code; // a subcommand's help is about it alone
         var output = parseResult.InvocationConfiguration.Output;
         output.WriteLine("Controls:");
         foreach (var (input, action) in Controls) output.WriteLine($"  {input,-32}{action}");

@@ -43,36 +43,12 @@ public static class Program
         {
             seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, bare, scene, autoplay, show, moment, adFill, adLatency, crashTest, record, replay,
         };
+        root.Add(SimulateCommand.Build());
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new HelpWithControls((HelpAction)help.Action!, sceneNames);
 
-        var parsed = root.Parse(args);
-        if (parsed.Errors.Count > 0) return Usage(parsed.Errors.Select(e => e.Message));
-        if (parsed.GetValue(screenshot) is { } shot)
-        {
-            if (parsed.GetValue(headless)) return Usage(["--screenshot needs a window; leave out --headless."]);
-            if (OutputFile.Problem(shot, "shot.png") is { } problem) return Usage([$"--screenshot: {problem}."]);
-        }
-        if (parsed.GetValue(record) is { } recordPath && OutputFile.Problem(recordPath, "run.spindrop") is { } recordProblem)
-            return Usage([$"--record: {recordProblem}."]);
+        // Set before the parse: a root command without its own action would need a subcommand.
         RunReplayer? replayer = null;
-        if (parsed.GetValue(replay) is { } replayPath)
-        {
-            // A replay is the recorded run: whatever would make it another run is refused.
-            Option[] shaping = [seed, dataDir, scene, autoplay, show, moment, crashTest, adFill, adLatency, record];
-            if (shaping.FirstOrDefault(o => parsed.GetResult(o) is { Implicit: false }) is { } clash)
-                return Usage([$"--replay plays the run as it was recorded; leave out {clash.Name}."]);
-            try
-            {
-                replayer = new RunReplayer(RecordingFile.Read(Path.GetFullPath(replayPath)));
-            }
-            catch (RecordingException e)
-            {
-                Console.Error.WriteLine($"spindrop: --replay {e.Message}.");
-                return UsageError;
-            }
-        }
-
         root.SetAction(result =>
         {
             MainScene.Autoplay = result.GetValue(autoplay);
@@ -113,6 +89,32 @@ public static class Program
             if (replayer is not null && exitCode != UsageError) return RecordedRunFiles.Judge(replayer, outcome, exitCode);
             return exitCode;
         });
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0) return Usage(parsed.Errors.Select(e => e.Message));
+        if (parsed.GetValue(screenshot) is { } shot)
+        {
+            if (parsed.GetValue(headless)) return Usage(["--screenshot needs a window; leave out --headless."]);
+            if (OutputFile.Problem(shot, "shot.png") is { } problem) return Usage([$"--screenshot: {problem}."]);
+        }
+        if (parsed.GetValue(record) is { } recordPath && OutputFile.Problem(recordPath, "run.spindrop") is { } recordProblem)
+            return Usage([$"--record: {recordProblem}."]);
+        if (parsed.GetValue(replay) is { } replayPath)
+        {
+            // A replay is the recorded run: whatever would make it another run is refused.
+            Option[] shaping = [seed, dataDir, scene, autoplay, show, moment, crashTest, adFill, adLatency, record];
+            if (shaping.FirstOrDefault(o => parsed.GetResult(o) is { Implicit: false }) is { } clash)
+                return Usage([$"--replay plays the run as it was recorded; leave out {clash.Name}."]);
+            try
+            {
+                replayer = new RunReplayer(RecordingFile.Read(Path.GetFullPath(replayPath)));
+            }
+            catch (RecordingException e)
+            {
+                Console.Error.WriteLine($"spindrop: --replay {e.Message}.");
+                return UsageError;
+            }
+        }
+
         return parsed.Invoke();
 
         int Run(HostOptions hostOptions, string startScene, ParseResult result, RunReplayer? replayer)

@@ -1,0 +1,163 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Spectre.Console;
+using Spindrop.Game;
+
+namespace Spindrop;
+
+/// <summary>
+/// `spindrop simulate`: the autoplayer plays every level of a range a number of times, headless, on
+/// every core, and the pass rate, the causes of the lost runs, the mean score and the play time of each
+/// level come out as a table on the terminal, CSV files and a chart of difficulty by level.
+/// </summary>
+internal static class SimulateCommand
+{
+    private const int DefaultSeed = 1;
+
+    // The bands a designer tunes by: the first levels teach, the middle ones build, the last ones test.
+    private static readonly LevelRange[] Bands = [new(1, 20), new(21, 50), new(51, 100), new(101, int.MaxValue)];
+
+    public static Command Build()
+    {
+        var levels = OptionValues.Levels("--levels", "RANGE", "The levels to play, such as 1..100 or 7 (default: 1..100).");
+        var runs = OptionValues.Whole("--runs", "N", "Runs of each level, each on its own seed (default: 5).", "a number of runs, 1 or more", min: 1);
+        var seed = OptionValues.Whole("--seed", "S", $"Seed the runs' seeds are drawn from, so a table can be made again (default: {DefaultSeed}).", "a whole number");
+        var outDir = OptionValues.Text("--out", "DIR", "Folder for levels.csv, runs.csv and difficulty.png (default: simulation).", "a folder");
+        var worker = OptionValues.Text("--worker", "K/N", "Play the K-th share of N and print each run (the simulator's own worker processes).", "a share such as 0/8");
+        worker.Hidden = true;
+        var command = new Command("simulate", "Play levels headless with the autoplayer on every core and report how hard each one is.")
+        {
+            levels, runs, seed, outDir, worker,
+        };
+        command.SetAction(result =>
+        {
+            var range = result.GetValue(levels) ?? new LevelRange(1, 100);
+            int runCount = result.GetValue(runs) ?? 5;
+            int baseSeed = result.GetValue(seed) ?? DefaultSeed;
+            if (result.GetValue(worker) is { } share) return Work(share, range, runCount, baseSeed);
+            string folder = Path.GetFullPath(result.GetValue(outDir) ?? "simulation");
+            return Simulate(range, runCount, baseSeed, folder);
+        });
+        return command;
+    }
+
+    /// <summary>The seed of one run: spread from the base seed, the level and the run, so every run differs and a table can be made again.</summary>
+    internal static int RunSeed(int baseSeed, int level, int run)
+    {
+        ulong x = unchecked((ulong)(uint)baseSeed * 0x9E3779B97F4A7C15UL + (ulong)level * 0xBF58476D1CE4E5B9UL + (ulong)run * 0x94D049BB133111EBUL);
+        x ^= x >> 31;
+        x *= 0xD6E8FEB86659FD93UL;
+        x ^= x >> 32;
+        return (int)(x & int.MaxValue);
+    }
+
+    private static IEnumerable<(int Level, int Run)> Runs(LevelRange range, int runs)
+    {
+        for (int level = range.First; level <= range.Last; level++)
+            for (int run = 1; run <= runs; run++)
+                yield return (level, run);
+    }
+
+    /// <summary>A worker: plays every run whose place in the list is K modulo N and prints one line per run.</summary>
+    private static int Work(string share, LevelRange range, int runs, int baseSeed)
+    {
+        var parts = share.Split('/');
+        if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int k) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int n) || n < 1 || k < 0 || k >= n)
+        {
+            Console.Error.WriteLine($"spindrop: --worker expects a share such as 0/8, not '{share}'.");
+            return 2;
+        }
+        int index = 0;
+        foreach (var (level, run) in Runs(range, runs))
+        {
+            if (index++ % n != k) continue;
+            long start = Stopwatch.GetTimestamp();
+            var result = LevelTrial.Play(level, RunSeed(baseSeed, level, run));
+            Console.WriteLine(TrialLine.Write(run, result, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
+        }
+        return 0;
+    }
+
+    private static int Simulate(LevelRange range, int runs, int baseSeed, string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"spindrop: --out: cannot make the folder '{folder}': {e.Message}");
+            return 2;
+        }
+        int total = range.Count * runs;
+        int workerCount = Math.Clamp(Environment.ProcessorCount, 1, total);
+        var clock = Stopwatch.StartNew();
+        var workers = new SimulationWorkers(workerCount, ["--levels", range.ToString(), "--runs", $"{runs}", "--seed", $"{baseSeed}"]);
+        var played = new List<SimulatedRun>(total);
+        AnsiConsole.Progress()
+            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
+            .Start(progress =>
+            {
+                var task = progress.AddTask($"levels {range}, {runs} run{(runs == 1 ? "" : "s")} each, {workerCount} workers", maxValue: total);
+                foreach (var run in workers.Runs())
+                {
+                    played.Add(run);
+                    task.Increment(1);
+                }
+            });
+        string? problem = workers.Problem();
+        if (problem is not null || played.Count != total)
+        {
+            Console.Error.WriteLine($"spindrop: the simulation did not finish: {problem ?? $"{played.Count} of {total} runs came back"}.");
+            return 1;
+        }
+        clock.Stop();
+
+        played.Sort((a, b) => (a.Result.Level, a.Run).CompareTo((b.Result.Level, b.Run)));
+        var summaries = played.GroupBy(r => r.Result.Level).Select(g => LevelSummary.Of(g.Key, g.ToList())).ToList();
+        string levelsPath = Path.Combine(folder, SimulationFiles.LevelsFile), runsPath = Path.Combine(folder, SimulationFiles.RunsFile);
+        string chartPath = Path.Combine(folder, DifficultyChart.FileName);
+        SimulationFiles.WriteLevels(levelsPath, summaries);
+        SimulationFiles.WriteRuns(runsPath, played);
+        DifficultyChart.Save(chartPath, summaries, runs, baseSeed);
+
+        AnsiConsole.WriteLine("By level: the share of the ball's path that is enemy tile and gap and the share of runs passed (%), the runs that died or did not end, those with errors, the mean score and play seconds.");
+        AnsiConsole.Write(Table(summaries));
+        AnsiConsole.Write(BandTable(summaries));
+        AnsiConsole.MarkupLineInterpolated($"Simulated {total} runs of levels {range} on {workerCount} workers in {clock.Elapsed.TotalSeconds:0.0} s.");
+        AnsiConsole.MarkupLineInterpolated($"Wrote {levelsPath}, {runsPath} and {chartPath}.");
+        return 0;
+    }
+
+    private static Table Table(IReadOnlyList<LevelSummary> levels)
+    {
+        // Narrow enough for an 80-column terminal; the files hold every figure.
+        var table = new Table().Border(TableBorder.Minimal);
+        foreach (var column in (string[])["level", "stages", "enemy", "gap", "pass", "died", "no end", "errors", "score", "play"])
+            table.AddColumn(new TableColumn(column).RightAligned().PadLeft(2).PadRight(0));
+        foreach (var l in levels)
+        {
+            string rate = $"{100 * l.PassRate:0}";
+            table.AddRow(
+                $"{l.Level}", $"{l.MeanStages:0}", $"{100 * l.EnemyShare:0}", $"{100 * l.GapShare:0}", l.PassRate < 1 ? $"[red]{rate}[/]" : rate,
+                $"{l.EnemyTile}", $"{l.NoEnd}", $"{l.RunsWithFailures}", $"{l.MeanScore:0}", $"{l.MeanPlaySeconds:0.0}");
+        }
+        return table;
+    }
+
+    private static Table BandTable(IReadOnlyList<LevelSummary> levels)
+    {
+        var table = new Table().Border(TableBorder.Simple);
+        table.AddColumn("band").AddColumn(new TableColumn("runs").RightAligned()).AddColumn(new TableColumn("pass rate").RightAligned());
+        foreach (var band in Bands)
+        {
+            var inBand = levels.Where(l => l.Level >= band.First && l.Level <= band.Last).ToList();
+            if (inBand.Count == 0) continue;
+            int runs = inBand.Sum(l => l.Runs), passed = inBand.Sum(l => l.Passed);
+            string name = band.Last == int.MaxValue ? $"{band.First}+" : $"{band.First}-{band.Last}";
+            table.AddRow(name, $"{runs}", $"{(double)passed / runs:P1}");
+        }
+        return table;
+    }
+}
