@@ -96,7 +96,8 @@ internal static class PanelParts
         if (look == ButtonLook.Accent) Themed(rect, "accent");
         var button = rect.gameObject.AddComponent<Button>(b =>
         {
-            b.pressedColor = new Color(0.74f, 0.74f, 0.76f);
+            if (look == ButtonLook.Quiet) Glass(b);
+            else b.pressedColor = new Color(0.74f, 0.74f, 0.76f);
             if (onClick is not null) b.onClick.AddListener(onClick);
         });
 
@@ -112,6 +113,16 @@ internal static class PanelParts
             UiNodes.Picture(mark, icon, ink);
         }
         return button;
+    }
+
+    /// <summary>
+    /// A faint glass face would hardly change if darkened, so under the pointer it grows more opaque
+    /// (the tint scales its opacity up) and more so, a little greyed, while pressed.
+    /// </summary>
+    public static void Glass(Button button)
+    {
+        button.highlightedColor = new Color(1f, 1f, 1f, 2f);
+        button.pressedColor = new Color(0.8f, 0.8f, 0.84f, 3f);
     }
 
     /// <summary>Makes the panel on <paramref name="root"/> a modal screen whose keys press <paramref name="buttons"/> (see <see cref="ModalScreen"/>).</summary>

@@ -42,7 +42,7 @@ internal static class PlayerSkinSelectionPanelBuilder
         int half = (int)TILE / 2;
         var face = UiNodes.Picture(rect, UiSprites.Box(half, half, 18), new Color(1f, 1f, 1f, 0.14f));
         face.raycastTarget = true;
-        var button = tile.AddComponent<Button>(b => b.pressedColor = new Color(0.7f, 0.7f, 0.72f));
+        var button = tile.AddComponent<Button>(PanelParts.Glass);
 
         var icon = UiNodes.Picture(UiNodes.Rect(tile.transform, "Icon", Middle, Vector2.Zero, new Vector2(160f, 160f)), null, Color.white);
         Float(icon.gameObject);
