@@ -92,7 +92,7 @@ public static class DesktopRunner
             Console.WriteLine(input.Counters.Summary());
             Console.WriteLine($"start to first frame: {loop.StartToFirstFrame:0.000} s; peak working set {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
             if (!options.Bare) return exitCode;
-            if (renderer.BareView(host) is { } view) BareLoop.Compare(view, renderer.Shader, stats, frames);
+            if (renderer.BareView(host) is { } view) BareLoop.Compare(view, renderer.Shader, stats, frames, loop.FrameCap);
             else Console.WriteLine("bare: no camera draws to the screen, so there is nothing to compare");
             return exitCode;
         }

@@ -69,7 +69,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _world.DrawCalls = 0;
     }
 
-    /// <summary>Swaps the buffers (which also polls the window's events and waits for the frame cap).</summary>
+    /// <summary>Swaps the buffers (which also polls the window's events).</summary>
     public void EndFrame()
     {
         EnsureFrameOpen();

@@ -9,9 +9,10 @@ namespace Spindrop.Desktop;
 /// </summary>
 internal static class BareLoop
 {
-    /// <summary>Runs as many frames as the game's run measured and prints both figures and their ratio.</summary>
-    public static void Compare(BareView view, LitShader shader, FrameStats game, int frames)
+    /// <summary>Runs as many frames as the game's run measured, at the same cap held by raylib's own wait, and prints both figures and their ratios.</summary>
+    public static void Compare(BareView view, LitShader shader, FrameStats game, int frames, int frameCap)
     {
+        Raylib.SetTargetFPS(frameCap);
         var bare = new FrameStats(game.WarmUp);
         for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
@@ -31,6 +32,7 @@ internal static class BareLoop
         }
         Console.WriteLine("bare " + bare.Summary());
         double ratio = bare.MedianWallMs > 0 ? game.MedianWallMs / bare.MedianWallMs : double.NaN;
-        Console.WriteLine($"bare: {view.Items.Length} tiles; our frame time / bare frame time (wall medians) = {ratio:0.00}");
+        Console.WriteLine($"bare: {view.Items.Length} tiles; our frame time / bare frame time (wall medians) = {ratio:0.00}; "
+                          + $"our cores / bare cores = {game.CoresUsed / bare.CoresUsed:0.00}; frames over 17 ms: ours {game.LatePercent:0.0} %, bare {bare.LatePercent:0.0} %");
     }
 }

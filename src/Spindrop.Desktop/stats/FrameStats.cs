@@ -14,10 +14,14 @@ public sealed class FrameStats
     /// <summary>Longest frame told apart: a minute; longer ones count as a minute.</summary>
     private static readonly long LongestFrame = Stopwatch.Frequency * 60;
 
+    /// <summary>A frame longer than this shows late at 60 frames a second.</summary>
+    private static readonly long LateFrame = Stopwatch.Frequency * 17 / 1000;
+
     private readonly LongHistogram _wall = new(LongestFrame, 3);
     private readonly LongHistogram _cpu = new(LongestFrame, 3);
     private readonly int _warmUp;
-    private long _frames, _measured;
+    private long _frames, _measured, _late;
+    private TimeSpan _startCpu, _endCpu;
     private long _drawCalls, _startBytes, _endBytes, _startTicks, _endTicks;
 
     /// <param name="warmUp">Frames left out before measuring starts.</param>
@@ -37,21 +41,31 @@ public sealed class FrameStats
         {
             _startTicks = frameEnd;
             _startBytes = GC.GetAllocatedBytesForCurrentThread();
+            _startCpu = Environment.CpuUsage.TotalTime;
             return;
         }
+        if (frameEnd - frameStart > LateFrame) _late++;
         _wall.RecordValue(Math.Clamp(frameEnd - frameStart, 0, LongestFrame));
         _cpu.RecordValue(Math.Clamp(cpuEnd - frameStart, 0, LongestFrame));
         _measured++;
         _drawCalls += drawCalls;
         _endTicks = frameEnd;
         _endBytes = GC.GetAllocatedBytesForCurrentThread();
+        _endCpu = Environment.CpuUsage.TotalTime;
     }
 
     public double FramesPerSecond => _measured == 0 ? 0 : _measured / ((_endTicks - _startTicks) / (double)Stopwatch.Frequency);
     public double MedianWallMs => Percentile(_wall, 50);
+    public double P99WallMs => Percentile(_wall, 99);
     public double MedianCpuMs => Percentile(_cpu, 50);
     public double P99CpuMs => Percentile(_cpu, 99);
     public double DrawCallsPerFrame => _measured == 0 ? 0 : _drawCalls / (double)_measured;
+    /// <summary>Share of frames longer than 17 ms, in percent.</summary>
+    public double LatePercent => _measured == 0 ? 0 : 100.0 * _late / _measured;
+
+    /// <summary>Processor time of the whole process (every thread, the GL driver's too) per second of the run.</summary>
+    public double CoresUsed => _endTicks <= _startTicks ? 0 : (_endCpu - _startCpu).TotalSeconds / ((_endTicks - _startTicks) / (double)Stopwatch.Frequency);
+
     public double BytesPerFrame => _measured == 0 ? 0 : (_endBytes - _startBytes) / (double)_measured;
 
     /// <summary>One line of figures, or a note that the run was too short to measure.</summary>
@@ -59,7 +73,7 @@ public sealed class FrameStats
         => _measured == 0
             ? $"stats: only {_frames} frames, all of them warm-up; run more frames to measure"
             : $"stats: {_measured} frames measured after {_warmUp} warm-up; {FramesPerSecond:0.0} fps; frame CPU median {MedianCpuMs:0.00} ms, p99 {P99CpuMs:0.00} ms; "
-              + $"wall median {MedianWallMs:0.00} ms; {DrawCallsPerFrame:0.0} draw calls/frame; {BytesPerFrame:0} bytes allocated/frame";
+              + $"wall median {MedianWallMs:0.00} ms, p99 {P99WallMs:0.00} ms, {LatePercent:0.0} % over 17 ms; {CoresUsed:0.00} cores; {DrawCallsPerFrame:0.0} draw calls/frame; {BytesPerFrame:0} bytes allocated/frame";
 
     private double Percentile(LongHistogram histogram, double percent)
         => _measured == 0 ? 0 : Milliseconds(histogram.GetValueAtPercentile(percent));

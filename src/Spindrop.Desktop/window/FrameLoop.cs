@@ -17,6 +17,7 @@ internal sealed class FrameLoop
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input;
     private readonly float _fixedFrameTime;
+    private readonly FramePacer _pacer = new();
     private int _frameCap = -1;
     private (int Width, int Height, bool FullScreen) _replayShown;
 
@@ -32,6 +33,9 @@ internal sealed class FrameLoop
     /// <summary>True when the last frame was to be saved and could not be.</summary>
     public bool ScreenshotFailed { get; private set; }
 
+    /// <summary>The frame cap the last frame ran at; 0 is uncapped.</summary>
+    public int FrameCap => _frameCap;
+
     /// <summary>Seconds from process start to the first frame on screen.</summary>
     public double StartToFirstFrame { get; private set; }
 
@@ -40,6 +44,8 @@ internal sealed class FrameLoop
     {
         int frame = 0;
         bool closing = false;
+        long lastStart = 0;
+        Raylib.SetTargetFPS(0); // the pacer holds the cap
         while (true)
         {
             long frameStart = Stopwatch.GetTimestamp();
@@ -50,7 +56,8 @@ internal sealed class FrameLoop
                 closing = true;
             }
             frame++;
-            float dt = frame == 1 || _options.FixedStep ? _fixedFrameTime : Raylib.GetFrameTime();
+            float dt = frame == 1 || _options.FixedStep ? _fixedFrameTime : (float)((frameStart - lastStart) / (double)Stopwatch.Frequency);
+            lastStart = frameStart;
             if (_options.Replay is { } replay)
             {
                 if (!replay.TryStartFrame(_host, out dt)) break;
@@ -74,6 +81,7 @@ internal sealed class FrameLoop
             int drawCalls = _renderer.DrawCalls;
             _renderer.EndFrame();
             if (frame == 1) StartToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            _pacer.Wait();
             stats?.Record(frameStart, cpuEnd, Stopwatch.GetTimestamp(), drawCalls);
             if (last) break;
         }
@@ -107,7 +115,7 @@ internal sealed class FrameLoop
         int cap = _options.FrameRate ?? (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
         if (cap == _frameCap) return;
         _frameCap = cap;
-        Raylib.SetTargetFPS(cap);
+        _pacer.SetRate(cap);
     }
 
     /// <summary>
