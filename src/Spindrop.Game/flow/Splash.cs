@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Spindrop.Game;
 
@@ -21,13 +22,23 @@ public sealed class Splash : MonoBehaviour
         ReportWhenInPlay();
     }
 
-    /// <summary>Logs, once the curtain has lifted from the game scene, how long the start took from the program's start.</summary>
+    /// <summary>
+    /// Logs how long the start took from the program's start: to the game scene in play, when the curtain
+    /// starts to lift and presses reach the game, and to the curtain gone.
+    /// </summary>
     private static void ReportWhenInPlay()
     {
         var curtain = SharedUIManager.FadeEffectPanel;
-        LateCall.Create(GameManager.Instance!.gameObject).Call(
-            () => curtain.CurrentShowState == ShowState.Hide && SceneManager.GetActiveScene().name == MainScene.Name,
-            static () => Debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"Start-up: \"{MainScene.Name}\" in play {Application.secondsSinceProcessStart:0.000} s after the program started.")));
+        var host = GameManager.Instance!.gameObject;
+        LateCall.Create(host).Call(
+            () => curtain.CurrentShowState == ShowState.HideAnimation && SceneManager.GetActiveScene().name == MainScene.Name,
+            () =>
+            {
+                double inPlay = Application.secondsSinceProcessStart;
+                LateCall.Create(host).Call(
+                    () => curtain.CurrentShowState == ShowState.Hide,
+                    () => Debug.Log(string.Create(CultureInfo.InvariantCulture,
+                        $"Start-up: \"{MainScene.Name}\" in play {inPlay:0.000} s after the program started, the curtain gone at {Application.secondsSinceProcessStart:0.000} s.")));
+            });
     }
 }

@@ -52,4 +52,36 @@ public class CurtainLoadTests
         Assert.Equal("Main", SceneManager.GetActiveScene().name);
         Assert.Equal(new LevelStartData(40, GameType.ContinuesLevel), GameManager.LevelStartData);
     }
+
+    [Fact]
+    public void The_curtain_takes_presses_while_it_comes_and_covers_and_lets_them_through_once_it_starts_to_go()
+    {
+        int clicks = 0;
+        var scene = new SceneDefinition("Main", 1, () =>
+        {
+            var canvas = UiNodes.ScreenCanvas("Scene", DrawLayers.Panels);
+            PanelParts.Button(canvas.transform, "Whole window", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f), "", ButtonLook.Main, () => clicks++);
+        });
+        using var host = Hosts.Headless(0.05f, scene);
+        var curtain = Services();
+        host.LoadSceneNow("Main");
+        var middle = new Vector2(270f, 480f);
+        void Tap()
+        {
+            host.InputDevice.PointerDown(middle);
+            host.Step();
+            host.InputDevice.PointerUp(middle);
+            host.Step();
+        }
+
+        GameManager.LoadScene("Main", true, 0.2f);
+        Tap();
+        host.WaitUntil(() => curtain.CurrentShowState == ShowState.Show, 60);
+        Tap();
+        Assert.Equal(0, clicks);
+        host.WaitUntil(() => curtain.CurrentShowState == ShowState.HideAnimation, 60);
+        Tap();
+        Assert.Equal(ShowState.HideAnimation, curtain.CurrentShowState);
+        Assert.Equal(1, clicks);
+    }
 }
