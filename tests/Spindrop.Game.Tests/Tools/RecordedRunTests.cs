@@ -80,6 +80,51 @@ public sealed class RecordedRunTests : IDisposable
     }
 
     [Fact]
+    public void Random_input_as_a_fuzzer_gives_it_replays_to_the_same_ball_tower_score_and_random_draws()
+    {
+        var random = new System.Random(17);
+        string recordedEnd = "";
+        var (file, _) = Record(level: 6, seed: 2, host =>
+        {
+            EngineObject.FindObjectOfType<Autoplayer>()!.enabled = false;
+            var input = host.InputDevice;
+            var keys = new[] { KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Escape, KeyCode.Return, KeyCode.Space, KeyCode.B };
+            for (int frame = 0; frame < 1500; frame++)
+            {
+                var at = new Vector2(random.Next(-20, 560), random.Next(-20, 980));
+                switch (random.Next(10))
+                {
+                    case 0: input.PointerDown(at); break;
+                    case 1: input.PointerUp(at); break;
+                    case 2: input.KeyTap(keys[random.Next(keys.Length)]); break;
+                    case 3: input.KeyDown(keys[random.Next(2)]); break;
+                    case 4: input.KeyUp(keys[random.Next(2)]); break;
+                    default: input.PointerMove(at); break;
+                }
+                if (frame % 400 == 399) host.SetScreenSize(random.Next(270, 1200), random.Next(480, 1200));
+                host.Step(random.Next(4) == 0 ? 1f / 30f : 1f / 60f);
+            }
+            recordedEnd = EndState();
+        });
+
+        var recording = RecordingFile.Read(file);
+        RecordedRun.SetUpReplay(recording);
+        var replayer = new RunReplayer(recording);
+        using var host = TestHost.Create(replayer.HostOptions(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game }));
+        replayer.Play(host);
+        Assert.Equal(recordedEnd, EndState());
+    }
+
+    /// <summary>Where everything a run moves has got to, and the next random draw.</summary>
+    private static string EndState()
+    {
+        var level = LevelManager.Instance!;
+        var ball = level.Player.transform;
+        return $"frame {Time.frameCount} level {level.Level} score {level.Score} state {level.CurrentState} ball {ball.position} "
+            + $"tower {ball.parent?.rotation} rod {level.Player.Rod?.rotation} screen {Screen.width}x{Screen.height} paused {Pause.isPaused} random {Random.value}";
+    }
+
+    [Fact]
     public void The_recording_keeps_the_stored_values_and_the_ad_settings_it_started_from_and_every_frame()
     {
         var (file, _) = Record(level: 2, seed: 1, host => host.RunFrames(60));
