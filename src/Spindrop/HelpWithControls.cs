@@ -11,10 +11,10 @@ internal sealed class HelpWithControls : SynchronousCommandLineAction
     [
         ("drag sideways (mouse or touch)", "turn the tower"),
         ("← / → or A / D", "turn the tower"),
-        ("Escape", "pause (Escape or a tap goes on)"),
-        ("tap or click", "after a death: start again at score 0"),
+        ("Escape", "pause (Escape, Enter or a tap goes on); on a dialog or the skin screen: close it"),
+        ("Enter or Space", "on a screen: its main button (restart, \"Ok\" or \"Yes\", back)"),
         ("F11", "full screen on or off"),
-        ("C", "in the Demo scene: save the screen and the camera's picture into the data folder"),
+        ("C", "save a screenshot and an icon beside the data folder"),
     ];
 
     private static readonly Dictionary<string, string> SceneNotes = new(StringComparer.Ordinal)
@@ -22,6 +22,8 @@ internal sealed class HelpWithControls : SynchronousCommandLineAction
         ["Splash"] = "the game's name, the consent question on a first start, then the game (the default)",
         ["Main"] = "the game at once, without the splash",
         ["Demo"] = "a turning tower of seventy rings with a bouncing ball, to judge the renderer by",
+        ["Tiles"] = "the endless tile creator: a column of rings kept around a climbing and sinking ball",
+        ["Bounce"] = "the bounce rig: a ball bouncing under a platform tile, naming what it passes in the log",
     };
 
     private readonly HelpAction _options;
