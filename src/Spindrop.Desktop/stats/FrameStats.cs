@@ -17,10 +17,13 @@ public sealed class FrameStats
     /// <summary>A frame longer than this shows late at 60 frames a second.</summary>
     private static readonly long LateFrame = Stopwatch.Frequency * 17 / 1000;
 
+    /// <summary>More processor time than this in one frame misses a 60 Hz frame however it is paced.</summary>
+    private static readonly long FrameBudget = Stopwatch.Frequency / 60;
+
     private readonly LongHistogram _wall = new(LongestFrame, 3);
     private readonly LongHistogram _cpu = new(LongestFrame, 3);
     private readonly int _warmUp;
-    private long _frames, _measured, _late;
+    private long _frames, _measured, _late, _overBudget;
     private TimeSpan _startCpu, _endCpu;
     private long _drawCalls, _startBytes, _endBytes, _startTicks, _endTicks;
 
@@ -45,6 +48,7 @@ public sealed class FrameStats
             return;
         }
         if (frameEnd - frameStart > LateFrame) _late++;
+        if (cpuEnd - frameStart > FrameBudget) _overBudget++;
         _wall.RecordValue(Math.Clamp(frameEnd - frameStart, 0, LongestFrame));
         _cpu.RecordValue(Math.Clamp(cpuEnd - frameStart, 0, LongestFrame));
         _measured++;
@@ -59,6 +63,7 @@ public sealed class FrameStats
     public double P99WallMs => Percentile(_wall, 99);
     public double MedianCpuMs => Percentile(_cpu, 50);
     public double P99CpuMs => Percentile(_cpu, 99);
+    public double MaxCpuMs => _measured == 0 ? 0 : Milliseconds(_cpu.GetMaxValue());
     public double DrawCallsPerFrame => _measured == 0 ? 0 : _drawCalls / (double)_measured;
     /// <summary>Share of frames longer than 17 ms, in percent.</summary>
     public double LatePercent => _measured == 0 ? 0 : 100.0 * _late / _measured;
@@ -72,7 +77,7 @@ public sealed class FrameStats
     public string Summary()
         => _measured == 0
             ? $"stats: only {_frames} frames, all of them warm-up; run more frames to measure"
-            : $"stats: {_measured} frames measured after {_warmUp} warm-up; {FramesPerSecond:0.0} fps; frame CPU median {MedianCpuMs:0.00} ms, p99 {P99CpuMs:0.00} ms; "
+            : $"stats: {_measured} frames measured after {_warmUp} warm-up; {FramesPerSecond:0.0} fps; frame CPU median {MedianCpuMs:0.00} ms, p99 {P99CpuMs:0.00} ms, max {MaxCpuMs:0.00} ms, {_overBudget} over 16.7 ms; "
               + $"wall median {MedianWallMs:0.00} ms, p99 {P99WallMs:0.00} ms, {LatePercent:0.0} % over 17 ms; {CoresUsed:0.00} cores; {DrawCallsPerFrame:0.0} draw calls/frame; {BytesPerFrame:0} bytes allocated/frame";
 
     private double Percentile(LongHistogram histogram, double percent)

@@ -1,0 +1,23 @@
+#!/usr/bin/env bash
+# The frames around level changes: the autoplayer plays several levels in a window, uncapped with
+# the fixed time step (so as many levels pass as at 60 frames a second, only sooner), and each run
+# prints its worst frame's processor time and how many frames took more than 16.7 ms of it.
+# Usage: bench/level-changes.sh [runs] [frames]   (default: 3 runs of 6000 frames, about five levels each)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+runs=${1:-3}
+frames=${2:-6000}
+
+dotnet build -c Release src/Spindrop -v q -nologo >/dev/null
+program=src/Spindrop/bin/Release/net10.0/Spindrop
+out=$(mktemp -d)
+trap 'rm -rf "$out"' EXIT
+run() { if [[ -n ${DISPLAY:-} ]]; then "$@"; else xvfb-run -a -s '-screen 0 1920x1080x24' "$@"; fi; }
+
+for ((i = 1; i <= runs; i++)); do
+  line=$(run "$program" --data-dir "$out/data-$i" --scene Main --autoplay --mute --seed "$i" \
+    --fps 0 --fixed-step --frames "$frames" --stats 2>/dev/null | grep '^stats' || true)
+  levels=$(grep -c "'level_start'" "$out/data-$i/spindrop.log" 2>/dev/null || echo '?')
+  worst=$(sed -nE 's/.*, max ([0-9.]+) ms, ([0-9]+) over 16.7 ms.*/\1 ms worst, \2 frames over 16.7 ms/p' <<<"$line")
+  echo "run $i (seed $i, $levels levels started): ${worst:-no figures}"
+done
