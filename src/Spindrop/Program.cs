@@ -33,6 +33,7 @@ public static class Program
         var show = OptionValues.OneOf("--show", "SCREEN", $"Open a screen soon after the game starts, to look at it: {string.Join(", ", screenNames)}.", screenNames);
         var momentNames = Enum.GetNames<MomentShowcase.Moment>().Select(n => n.ToLowerInvariant()).ToArray();
         var moment = OptionValues.OneOf("--moment", "MOMENT", $"Bring a moment of play about soon after the game starts and quit a little after it, for a picture: {string.Join(", ", momentNames)}.", momentNames);
+        var soundTrace = new Option<bool>("--sound-trace") { Description = "Log each bounce of the ball with its frame and the moment, to lay a recording of the sound against." };
         var crashTest = new Option<bool>("--crash-test") { Description = "Raise a test exception every 61st frame, to try the crash reports." };
         var adFill = OptionValues.Decimal("--ad-fill", "RATE", "Share of ad loads that the local ad network fills, from 0 (no ads) to 1 (always; default: 0.9).", "a share from 0 to 1", max: 1);
         var adLatency = OptionValues.Decimal("--ad-latency", "SECONDS", "Seconds the local ad network takes to answer (default: 1); above 8 its loads time out.", "a number of seconds, 0 to 60", max: 60);
@@ -41,7 +42,7 @@ public static class Program
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
         {
-            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, bare, scene, autoplay, show, moment, adFill, adLatency, crashTest, record, replay,
+            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, bare, scene, autoplay, show, moment, adFill, adLatency, crashTest, soundTrace, record, replay,
         };
         root.Add(SimulateCommand.Build());
         var help = root.Options.OfType<HelpOption>().Single();
@@ -55,6 +56,7 @@ public static class Program
             MainScene.Showcase = result.GetValue(show) is { } screen ? Enum.Parse<ScreenShowcase.Screen>(screen, ignoreCase: true) : null;
             MainScene.Moment = result.GetValue(moment) is { } staged ? Enum.Parse<MomentShowcase.Moment>(staged, ignoreCase: true) : null;
             CrashTest.InThisRun = result.GetValue(crashTest);
+            MainScene.SoundTrace = result.GetValue(soundTrace);
             string dataFolder = result.GetValue(dataDir) is { } dir ? Path.GetFullPath(dir) : DataFolders.Default();
             var ads = new LocalAdNetworkSettings();
             if (result.GetValue(adFill) is double fill) ads = ads with { FillRate = fill };

@@ -22,6 +22,9 @@ public static class MainScene
     /// <summary>When set, every load of the scene brings this moment about and ends the run soon after.</summary>
     public static MomentShowcase.Moment? Moment { get; set; }
 
+    /// <summary>When set, every load of the scene logs each bounce with its frame and the moment it came.</summary>
+    public static bool SoundTrace { get; set; }
+
     private static void Build()
     {
         Physics.gravity = new Vector3(0f, -GameplayTuning.Gravity, 0f);
@@ -41,6 +44,7 @@ public static class MainScene
         CaptureTools.Build(camera.GetComponent<Camera>()!, CameraBuilder.BackgroundDistance - 1f);
         if (Autoplay) new GameObject("Autoplayer").AddComponent<Autoplayer>();
         if (Showcase is { } screen) new GameObject("Screen showcase").AddComponent<ScreenShowcase>(s => s._screen = screen);
+        if (SoundTrace) new GameObject("Sound trace").AddComponent<SoundTrace>();
         if (Moment is { } moment) new GameObject("Moment showcase").AddComponent<MomentShowcase>(s => s._moment = moment);
     }
 }
