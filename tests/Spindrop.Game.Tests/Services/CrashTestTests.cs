@@ -33,4 +33,36 @@ public class CrashTestTests
         host.LoadSceneNow(SplashScene.Name);
         Assert.Equal(asked, EngineObject.FindObjectOfType<CrashTest>() is not null);
     }
+
+    [Theory]
+    [InlineData(DependencyStatus.Available, "kind: fatal")]
+    [InlineData(DependencyStatus.Missing, "kind: non-fatal")]
+    public void A_report_is_written_whether_or_not_analytics_started_and_names_the_scene_and_level(DependencyStatus status, string kind)
+    {
+        var dir = Directory.CreateTempSubdirectory("spindrop-crash-run-").FullName;
+        try
+        {
+            var analytics = new FakeAnalytics();
+            analytics.Check.SetResult(status);
+            CrashTest.InThisRun = true;
+            MainScene.Autoplay = false;
+            using (var host = TestHost.Create(new HostOptions
+            {
+                Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Analytics = analytics, CrashReporter = new LocalCrashReporter(dir),
+            }))
+            {
+                PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, 3);
+                host.LoadSceneNow(MainScene.Name);
+                host.RunFrames(2);
+            }
+
+            var report = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(dir, LocalCrashReporter.FolderName))));
+            foreach (var part in new[] { CrashTest.MESSAGE, kind, "scene: Main", "level: 3" })
+                Assert.Contains(part, report);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
