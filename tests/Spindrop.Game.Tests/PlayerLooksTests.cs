@@ -150,4 +150,25 @@ public class PlayerLooksTests
         Assert.True(marks.Count(m => m.Color == pink) >= LandingMarks.MaxPerRing - 1, "the newest marks are drawn as before");
         Assert.All(marks, m => Assert.Same(tile.transform, m.transform.parent));
     }
+
+    [Fact]
+    public void Faded_marks_are_laid_again_and_marks_gone_with_their_tile_are_not()
+    {
+        using var rig = new BallRig();
+        var tile = rig.Tile(Layer.Platform, -0.6f);
+        tile.transform.SetParent(new GameObject("Ring").AddComponent<Stage>().transform, worldPositionStays: true);
+        rig.Play(-5f);
+        var seen = new HashSet<SpatterTile>();
+        for (int i = 0; i < 3000; i++) // a minute of play, dozens of landings
+        {
+            rig.Host.Step();
+            foreach (var mark in BallRig.All<SpatterTile>()) seen.Add(mark);
+        }
+        Assert.InRange(seen.Count, LandingMarks.MaxPerRing, LandingMarks.MaxPerRing + 8);
+
+        EngineObject.DestroyImmediate(tile.transform.parent!.gameObject);
+        var next = rig.Tile(Layer.Platform, -0.6f);
+        rig.Host.WaitUntil(() => BallRig.All<SpatterTile>().Any(m => m.gameObject.activeSelf), 200);
+        Assert.All(BallRig.All<SpatterTile>(), m => Assert.Same(next.transform, m.transform.parent));
+    }
 }

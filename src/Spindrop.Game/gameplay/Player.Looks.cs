@@ -11,6 +11,10 @@ public sealed partial class Player
     internal TrailRenderer? _trailRenderer;
     private Color _normalColor = new(0f, 0f, 0f, 0f);
 
+    // Faded marks, laid again before a new one is made: a ball bouncing on one ring makes no garbage.
+    private readonly Stack<SpatterTile> _spareMarks = new();
+    private Action<SpatterTile>? _keepMark;
+
     /// <summary>The colour shown: the model's own material colour, white before there is a model.</summary>
     public Color Color
     {
@@ -72,7 +76,8 @@ public sealed partial class Player
     private void AddSpatter(in RaycastHit hit)
     {
         if (_spatterImages.Count == 0) throw new InvalidOperationException($"The ball '{name}' has no pictures for its landing marks.");
-        var mark = Instantiate(_spatterRenderer);
+        var mark = SpareMark() ?? Instantiate(_spatterRenderer);
+        mark.keepWhenFaded = _keepMark ??= KeepMark;
         var t = mark.transform;
         t.SetParent(hit.collider.transform, worldPositionStays: true);
         mark.Image = _spatterImages[Random.Range(0, _spatterImages.Count)];
@@ -80,5 +85,23 @@ public sealed partial class Player
         t.rotation = Rotations.AngleAxis(Random.Range(0f, 360f), Vector3.UnitY) * Rotations.AngleAxis(90f, Vector3.UnitX);
         t.position = hit.point + hit.normal * 0.005f;
         LandingMarks.Of(hit.collider.transform).Add(mark);
+    }
+
+    /// <summary>A faded mark to lay again, or null; one whose tile has gone since went with it.</summary>
+    private SpatterTile? SpareMark()
+    {
+        while (_spareMarks.TryPop(out var mark))
+        {
+            if (!mark.IsAlive()) continue;
+            mark.gameObject.SetActive(true);
+            return mark;
+        }
+        return null;
+    }
+
+    private void KeepMark(SpatterTile mark)
+    {
+        mark.gameObject.SetActive(false);
+        _spareMarks.Push(mark);
     }
 }

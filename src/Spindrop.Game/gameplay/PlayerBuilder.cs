@@ -15,7 +15,7 @@ public static class PlayerBuilder
     {
         var mark = new GameObject("Landing mark") { layer = Layer.Ignored };
         mark.AddComponent<SpriteRenderer>(r => r.size = new Vector2(ballSize * 2.4f, ballSize * 2.4f));
-        return mark.AddComponent<SpatterTile>();
+        return mark.AddComponent<SpatterTile>(m => m.enabled = false);
     });
 
     /// <summary>Builds a ball at a world position; call <see cref="Player.Init"/> to dress it.</summary>
