@@ -43,6 +43,10 @@ public sealed class Autoplayer : MonoBehaviour
     private bool _holding;
     private float _pointerX;
     private float _nextTapAt;
+    private bool _continueTapped;
+
+    /// <summary>When set, a continue offered after a death is taken instead of a restart.</summary>
+    internal bool _takeContinues;
     private bool _tapDown;
     private Vector2 _tapAt;
     private HouseAdScreen? _adScreen;
@@ -256,6 +260,13 @@ public sealed class Autoplayer : MonoBehaviour
             Press(width * 0.5f);
             return;
         }
+        if (!ScreenInput.pressIsFree)
+        {
+            // A screen took the press (the curtain over a level's start): it turns nothing, so let go and press anew.
+            Release();
+            _pendingTurn = 0f;
+            return;
+        }
         _pointerX += pixels;
         Device.PointerMove(Pointer());
         _pendingTurn += pixels * DegreesPerPixel;
@@ -307,8 +318,15 @@ public sealed class Autoplayer : MonoBehaviour
         }
         if (Time.time < _nextTapAt) return;
         if (UIManager.Instance?._levelFailedPanel is not { CurrentShowState: ShowState.Show } failed) return;
+        var button = failed._restartBtn;
+        if (_takeContinues && failed._continueGroup.activeInHierarchy)
+        {
+            if (_continueTapped) return; // the video is on its way
+            _continueTapped = true;
+            button = failed._continueGroup.GetComponentInChildren<Button>()!;
+        }
         _nextTapAt = Time.time + RestartTapInterval;
-        _tapAt = failed._restartBtn.GetComponent<RectTransform>()!.GetScreenRect().center;
+        _tapAt = button.GetComponent<RectTransform>()!.GetScreenRect().center;
         Device.PointerDown(_tapAt);
         _tapDown = true;
     }
@@ -328,8 +346,9 @@ public sealed class Autoplayer : MonoBehaviour
             Device.PointerUp(_tapAt);
             _tapDown = false;
         }
-        else if (_adScreen._close.IsInteractable())
+        else if (_adScreen._close.IsInteractable() && (_adScreen.Shown.Kind != AdKind.Rewarded || _adScreen._network.RewardEarned))
         {
+            // A video for a continue is watched to its end: closed early, it pays nothing.
             _tapAt = _adScreen._close.GetComponent<RectTransform>()!.GetScreenRect().center;
             Device.PointerDown(_tapAt);
             _tapDown = true;

@@ -58,6 +58,9 @@ public sealed class ScreenShowcase : MonoBehaviour
             return;
         }
         if (_adShown || Time.time < _openAt || LevelManager.Instance is not { CurrentState: LevelManager.State.Playing } level) return;
+        // Not while the curtain of a load is still going out: the picture would show it, and a screen's
+        // restart pressed then is refused (no real death comes this early in a level).
+        if (SharedUIManager.Instance is not null && SharedUIManager.FadeEffectPanel.CurrentShowState != ShowState.Hide) return;
         if (!IsAd) _opened = Open(level);
         else if (AdLoaded()) ShowAd();
     }

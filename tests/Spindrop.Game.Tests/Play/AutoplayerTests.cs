@@ -20,6 +20,18 @@ public class AutoplayerTests
         Assert.Equal(GameType.ContinuesLevel, rig.Level.GameType);
     }
 
+    [Fact]
+    public void A_level_loaded_behind_the_curtain_is_played_too_though_the_curtain_took_its_first_press()
+    {
+        using var rig = new MainSceneRig(level: 1);
+        rig.PlayToEnd();
+        rig.Outcome = null;
+        rig.Host.WaitUntil(() => LevelManager.Instance is { Level: 2 }, 600);
+
+        rig.PlayToEnd();
+        Assert.NotNull(rig.Outcome);
+    }
+
     // A drag shows on the tower a frame or two late; an autoplayer that drags again for the turn still
     // on its way overshoots and swings back, and across the far side of the rod it swung for ever.
     [Theory]

@@ -1,0 +1,126 @@
+using Xunit.Abstractions;
+
+namespace Spindrop.Robustness.Tests;
+
+public sealed class BadInputTests(ITestOutputHelper output) : IDisposable
+{
+    private const string Save = "{save}";
+    private static readonly string[] ShortRun = ["--headless", "--frames", "5", "--data-dir", Save];
+
+    private readonly string _root = Directory.CreateTempSubdirectory("spindrop-bad-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private static BadInputCase CommandLine(string args, string says) => new("command line", args, args.Split(' '), 2, says)
+    {
+        Leaves = NoStack,
+    };
+
+    private static BadInputCase DataFile(string name, string file, Func<string, string> damage, string says, string? field = null) => new("data file", name, ShortRun, 2, says)
+    {
+        Damage = (data, _) => File.WriteAllText(Path.Combine(data, file), damage(File.ReadAllText(Path.Combine(data, file)))),
+        Leaves = (_, run) => NoStack(null!, run)
+            ?? (run.StandardError.Trim().Split('\n').Length != 1 ? "more than one line on stderr:\n" + run.StandardError
+            : field is not null && !run.StandardError.Contains(field, StringComparison.Ordinal) ? $"the field is not named ({field}):\n" + run.StandardError : null),
+    };
+
+    private static BadInputCase DamagedSave(string name, string content) => new("save", name, ShortRun, 0, "could not be read")
+    {
+        Damage = (_, save) => File.WriteAllText(Path.Combine(save, "prefs.json"), content),
+        Leaves = (save, _) =>
+        {
+            var aside = Directory.GetFiles(save, "prefs.json.corrupt-*");
+            if (aside.Length != 1) return $"{aside.Length} set-aside copies";
+            return File.ReadAllText(aside[0]) == content ? null : "the set-aside copy differs from the damaged file";
+        },
+    };
+
+    private static string? NoStack(string save, ProgramRun run)
+        => run.Output.Contains("   at ", StringComparison.Ordinal) || run.Output.Contains("System.", StringComparison.Ordinal) ? "a stack trace or a type name:\n" + run.Output : null;
+
+    private static IEnumerable<BadInputCase> Cases()
+    {
+        yield return CommandLine("--frames abc --headless", "--frames expects a whole number of frames, 1 or more, not 'abc'");
+        yield return CommandLine("--frames 1.5 --headless", "--frames expects a whole number of frames, 1 or more, not '1.5'");
+        yield return CommandLine("--width 99999999999", "not '99999999999' (the most is 2147483647)");
+        yield return CommandLine("--fps --headless", "--fps expects a frame cap, 0 (uncapped) or more, but no value was given");
+        yield return CommandLine("--seed abc", "--seed expects a whole number, not 'abc'");
+        yield return CommandLine("--scene --headless", "--scene expects a name: Main or Demo");
+        yield return CommandLine("--bogus", "Unrecognized command or argument '--bogus'");
+        yield return CommandLine("--data-dir --headless", "--data-dir expects a folder, but no value was given") with
+        {
+            Leaves = (save, run) => NoStack(save, run) ?? (Directory.Exists(Path.Combine(Path.GetDirectoryName(save)!, "--headless")) ? "a folder named --headless was made" : null),
+        };
+        yield return new("command line", "--screenshot into a folder below a file", ["--screenshot", "{save}/prefs.json/shot.png", "--frames", "100000"], 2, "--screenshot: cannot write into the folder of")
+        {
+            Damage = (_, save) => File.WriteAllText(Path.Combine(save, "prefs.json"), "{}"),
+            Leaves = (save, run) => NoStack(save, run) ?? (File.Exists(Path.Combine(save, "spindrop.log")) ? "the run started" : null),
+        };
+
+        yield return DataFile("stages.json cut short", "stages.json", t => t[..(t.Length / 2)], "data/stages.json: not valid JSON");
+        yield return DataFile("stages.json negative weight", "stages.json", t => t.Replace("\"weight\": 4", "\"weight\": -4"), "data/stages.json: template 'half-open': weight -4 must be zero or more");
+        yield return DataFile("stages.json level 1 left out by a huge range", "stages.json",
+            _ => """{ "start": { "pattern": "PPP." }, "templates": [ { "name": "late", "levels": [9, 2147483647], "weight": 1, "pattern": "PP.." } ] }""",
+            "data/stages.json: no template with a positive weight can be picked for level 1");
+        yield return DataFile("themes.json colour with a space", "themes.json", t => ReplaceFirst(t, "\"#", "\"# "), "data/themes.json: theme 1 (", field: "is '# ");
+        yield return DataFile("skins.json unknown model", "skins.json", t => ReplaceFirst(t, "\"model\": \"", "\"model\": \"cube9"), "data/skins.json: skin 1 ('", field: "\"model\" is 'cube9");
+        yield return DataFile("GameSettings.json not JSON", "GameSettings.json", _ => "{ not json", "data/GameSettings.json");
+        yield return new("data file", "stages.json missing", ShortRun, 2, "data/stages.json: the file is missing")
+        {
+            Damage = (data, _) => File.Delete(Path.Combine(data, "stages.json")),
+            Leaves = NoStack,
+        };
+        yield return new("data file", "a stray StageCatalog.json beside the data files", ShortRun, 0, "The ball wears the skin")
+        {
+            Damage = (data, _) => File.WriteAllText(Path.Combine(data, "StageCatalog.json"), "{}"),
+            Leaves = (_, run) => run.Output.Contains("[error]", StringComparison.Ordinal) ? "an error was logged:\n" + run.Output : null,
+        };
+
+        yield return DamagedSave("prefs.json not JSON", "not json at all");
+        yield return DamagedSave("prefs.json cut short", "{\"ints\":{\"CurrentLevel\":4");
+        yield return DamagedSave("prefs.json float beyond range", "{\"floats\":{\"x\":1e39}}");
+        yield return DamagedSave("prefs.json level beyond int", "{\"ints\":{\"CurrentLevel\":99999999999}}");
+        yield return new("save", "prefs.json is a folder", ["--headless", "--autoplay", "--seed", "1", "--frames", "1500", "--data-dir", Save], 0, "Could not save preferences")
+        {
+            Damage = (_, save) => Directory.CreateDirectory(Path.Combine(save, "prefs.json")),
+            Leaves = (_, run) => Count(run.StandardOutput, "Could not save preferences") == 1 ? null : "the failure was not said exactly once:\n" + run.StandardOutput,
+        };
+        yield return new("save", "the save folder is a file", ["--headless", "--autoplay", "--seed", "1", "--frames", "1500", "--data-dir", "{save}/file"], 0, "cannot open the log file")
+        {
+            Damage = (_, save) => File.WriteAllText(Path.Combine(save, "file"), "keep me"),
+            Leaves = (save, run) => File.ReadAllText(Path.Combine(save, "file")) != "keep me" ? "the file was overwritten"
+                : Count(run.StandardOutput, "Could not save preferences") == 1 ? null : "the failure was not said exactly once:\n" + run.StandardOutput,
+        };
+    }
+
+    [Fact]
+    public void Each_damaged_save_data_file_and_command_line_ends_as_documented()
+    {
+        var cases = Cases().ToList();
+        var problems = cases.Select((c, i) => (c, i)).AsParallel().AsOrdered().WithDegreeOfParallelism(4).Select(x => Run(x.c, x.i)).ToList();
+        foreach (var (c, problem) in cases.Zip(problems))
+            output.WriteLine($"{(problem is null ? "ok  " : "FAIL")} | {c.Kind,-12} | {c.Name,-48} | {c.Outcome}{(problem is null ? "" : " | " + problem)}");
+        Assert.True(problems.All(p => p is null), string.Join("\n", cases.Zip(problems).Where(x => x.Second is not null).Select(x => $"{x.First.Name}: {x.Second}")));
+    }
+
+    private string? Run(BadInputCase c, int index)
+    {
+        string folder = Path.Combine(_root, index.ToString()), save = Path.Combine(folder, "save");
+        string program = ProgramCopy.Make(Path.Combine(folder, "program"));
+        Directory.CreateDirectory(save);
+        c.Damage?.Invoke(Path.Combine(folder, "program", "data"), save);
+        using var run = ProgramRun.Start(null, c.Args.Select(a => a.Replace(Save, save)).ToArray(), workingDirectory: folder, program: program);
+        int code = run.WaitForExit();
+        if (code != c.ExitCode) return $"exit {code}\n{run.Output}";
+        if (!run.Output.Contains(c.Says, StringComparison.Ordinal)) return $"did not say \"{c.Says}\":\n{run.Output}";
+        return c.Leaves?.Invoke(save, run);
+    }
+
+    private static string ReplaceFirst(string text, string what, string with)
+    {
+        int at = text.IndexOf(what, StringComparison.Ordinal);
+        return text[..at] + with + text[(at + what.Length)..];
+    }
+
+    private static int Count(string text, string what) => text.Split(what).Length - 1;
+}
