@@ -1,2 +1,2 @@
-// Tests that run a host in this process share one collection; the rest only start processes and run beside them.
-[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
+// One test at a time: they are heavy, and the window tests that run beside this assembly time their pictures in frames.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

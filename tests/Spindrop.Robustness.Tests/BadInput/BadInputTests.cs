@@ -97,7 +97,7 @@ public sealed class BadInputTests(ITestOutputHelper output) : IDisposable
     public void Each_damaged_save_data_file_and_command_line_ends_as_documented()
     {
         var cases = Cases().ToList();
-        var problems = cases.Select((c, i) => (c, i)).AsParallel().AsOrdered().WithDegreeOfParallelism(4).Select(x => Run(x.c, x.i)).ToList();
+        var problems = cases.Select((c, i) => (c, i)).AsParallel().AsOrdered().WithDegreeOfParallelism(2).Select(x => Run(x.c, x.i)).ToList();
         foreach (var (c, problem) in cases.Zip(problems))
             output.WriteLine($"{(problem is null ? "ok  " : "FAIL")} | {c.Kind,-12} | {c.Name,-48} | {c.Outcome}{(problem is null ? "" : " | " + problem)}");
         Assert.True(problems.All(p => p is null), string.Join("\n", cases.Zip(problems).Where(x => x.Second is not null).Select(x => $"{x.First.Name}: {x.Second}")));

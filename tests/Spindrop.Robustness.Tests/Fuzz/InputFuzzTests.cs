@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 
 namespace Spindrop.Robustness.Tests;
 
-[Collection(HostCollection.Name)]
 public sealed class InputFuzzTests(ITestOutputHelper output) : IDisposable
 {
     private const int FramesPerPart = 12_500;

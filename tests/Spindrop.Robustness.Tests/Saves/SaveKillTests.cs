@@ -4,8 +4,8 @@ namespace Spindrop.Robustness.Tests;
 
 public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Workers = 4;
-    private const int KillsPerWorker = 30;
+    private const int Workers = 2;
+    private const int KillsPerWorker = 50;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("spindrop-kills-").FullName;
 
