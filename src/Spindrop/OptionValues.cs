@@ -53,7 +53,7 @@ internal static class OptionValues
     /// <summary>One of a few names, in any case; the value is the name as listed.</summary>
     public static Option<string?> OneOf(string name, string helpName, string description, IReadOnlyList<string> names)
     {
-        string expected = "a name: " + string.Join(" or ", names);
+        string expected = "a name: " + Alternatives(names);
         var option = new Option<string?>(name) { HelpName = helpName, Description = description, Arity = ArgumentArity.ZeroOrOne };
         option.CustomParser = result =>
         {
@@ -80,6 +80,10 @@ internal static class OptionValues
         };
         return option;
     }
+
+    /// <summary>"A, B or C".</summary>
+    public static string Alternatives(IReadOnlyList<string> names)
+        => names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + " or " + names[^1];
 
     /// <summary>The option's one value, or null with an error when it is missing or is another option.</summary>
     private static string? Token(ArgumentResult result, string name, string expected)

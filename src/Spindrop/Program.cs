@@ -27,7 +27,7 @@ public static class Program
         var fps = OptionValues.Whole("--fps", "N", "Frame cap; 0 runs uncapped (default: the game's, 60).", "a frame cap, 0 (uncapped) or more", min: 0);
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Move the game on by 1/60 s every frame, however long the frame took, so a run of N frames plays the same on any machine." };
         var bare = new Option<bool>("--bare") { Description = "Benchmark: after the run, draw the same tiles in a bare raylib loop and compare." };
-        var scene = OptionValues.OneOf("--scene", "NAME", $"The scene to start in: {string.Join(" or ", sceneNames)} (default: {sceneNames[0]}).", sceneNames);
+        var scene = OptionValues.OneOf("--scene", "NAME", $"The scene to start in: {OptionValues.Alternatives(sceneNames)} (default: {sceneNames[0]}).", sceneNames);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play, through the same pointer input a player gives." };
         var screenNames = Enum.GetNames<ScreenShowcase.Screen>().Select(n => n.ToLowerInvariant()).ToArray();
         var show = OptionValues.OneOf("--show", "SCREEN", $"Open a screen soon after the game starts, to look at it: {string.Join(", ", screenNames)}.", screenNames);

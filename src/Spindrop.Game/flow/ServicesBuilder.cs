@@ -16,6 +16,8 @@ internal static class ServicesBuilder
         new GameObject("AudioManager").AddComponent<AudioManager>();
         new GameObject("ResourceManager").AddComponent<ResourceManager>(m => m._playerSkins = PlayerSkins.Load());
         _ = GameSettings.Default; // a broken settings file stops the start here rather than at the first ad
+        _ = StageLibrary.Current; // and so do broken stages and themes, before the consent question waits for an answer
+        _ = ThemeGroup.Load();
         new GameObject("AdsManager").AddComponent<AdsManager>();
         var firebase = new GameObject("FireBase");
         firebase.AddComponent<FireBaseAnalytics>();

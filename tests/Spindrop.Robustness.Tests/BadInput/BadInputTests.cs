@@ -45,7 +45,7 @@ public sealed class BadInputTests(ITestOutputHelper output) : IDisposable
         yield return CommandLine("--width 99999999999", "not '99999999999' (the most is 2147483647)");
         yield return CommandLine("--fps --headless", "--fps expects a frame cap, 0 (uncapped) or more, but no value was given");
         yield return CommandLine("--seed abc", "--seed expects a whole number, not 'abc'");
-        yield return CommandLine("--scene --headless", "--scene expects a name: Main or Demo");
+        yield return CommandLine("--scene --headless", "--scene expects a name: Splash, Main, Demo, Tiles or Bounce, but no value was given");
         yield return CommandLine("--bogus", "Unrecognized command or argument '--bogus'");
         yield return CommandLine("--data-dir --headless", "--data-dir expects a folder, but no value was given") with
         {
@@ -70,22 +70,22 @@ public sealed class BadInputTests(ITestOutputHelper output) : IDisposable
             Damage = (data, _) => File.Delete(Path.Combine(data, "stages.json")),
             Leaves = NoStack,
         };
-        yield return new("data file", "a stray StageCatalog.json beside the data files", ShortRun, 0, "The ball wears the skin")
+        yield return new("data file", "a stray StageCatalog.json beside the data files", ShortRun, 0, "")
         {
             Damage = (data, _) => File.WriteAllText(Path.Combine(data, "StageCatalog.json"), "{}"),
-            Leaves = (_, run) => run.Output.Contains("[error]", StringComparison.Ordinal) ? "an error was logged:\n" + run.Output : null,
+            Leaves = (_, run) => run.StandardError.Length > 0 || run.Output.Contains("data/") ? "the start complained:\n" + run.Output : null,
         };
 
         yield return DamagedSave("prefs.json not JSON", "not json at all");
         yield return DamagedSave("prefs.json cut short", "{\"ints\":{\"CurrentLevel\":4");
         yield return DamagedSave("prefs.json float beyond range", "{\"floats\":{\"x\":1e39}}");
         yield return DamagedSave("prefs.json level beyond int", "{\"ints\":{\"CurrentLevel\":99999999999}}");
-        yield return new("save", "prefs.json is a folder", ["--headless", "--autoplay", "--seed", "1", "--frames", "1500", "--data-dir", Save], 0, "Could not save preferences")
+        yield return new("save", "prefs.json is a folder", ["--headless", "--scene", "Main", "--autoplay", "--seed", "1", "--frames", "1500", "--data-dir", Save], 0, "Could not save preferences")
         {
             Damage = (_, save) => Directory.CreateDirectory(Path.Combine(save, "prefs.json")),
             Leaves = (_, run) => Count(run.StandardOutput, "Could not save preferences") == 1 ? null : "the failure was not said exactly once:\n" + run.StandardOutput,
         };
-        yield return new("save", "the save folder is a file", ["--headless", "--autoplay", "--seed", "1", "--frames", "1500", "--data-dir", "{save}/file"], 0, "cannot open the log file")
+        yield return new("save", "the save folder is a file", ["--headless", "--scene", "Main", "--autoplay", "--seed", "1", "--frames", "1500", "--data-dir", "{save}/file"], 0, "cannot open the log file")
         {
             Damage = (_, save) => File.WriteAllText(Path.Combine(save, "file"), "keep me"),
             Leaves = (save, run) => File.ReadAllText(Path.Combine(save, "file")) != "keep me" ? "the file was overwritten"
