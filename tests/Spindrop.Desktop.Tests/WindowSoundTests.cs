@@ -71,7 +71,7 @@ public sealed class WindowSoundTests : WindowTest
     }
 
     [WindowFact]
-    public void Recorded_the_tune_plays_throughout_with_music_on_nothing_of_it_plays_with_music_off_and_each_bounce_is_heard_within_50_ms_of_its_frame()
+    public void Recorded_the_tune_plays_throughout_and_under_the_bounces_with_music_on_nothing_of_it_plays_with_music_off_and_each_bounce_is_heard_within_50_ms_of_its_frame()
     {
         var (musicRecorder, musicRun) = StartRecorded("music", PrefManager.SOUND_ENABLE_KEY);
         var (soundRecorder, soundRun) = StartRecorded("sounds", PrefManager.MUSIC_ENABLE_KEY);
@@ -98,12 +98,17 @@ public sealed class WindowSoundTests : WindowTest
         var bounces = soundRun.StandardOutput.Split('\n').Where(l => l.Contains(SoundTrace.BOUNCE_LINE))
             .Select(l => long.Parse(l[(l.LastIndexOf("clock ", StringComparison.Ordinal) + 6)..].Trim(), CultureInfo.InvariantCulture)).ToList();
         Assert.True(bounces.Count >= 3, $"only {bounces.Count} bounces were logged\n{soundRun.Output}");
-        var delays = bounces.Select(bounced => Onset(sounds, FrameReadAt(sounds, bounced)) is var onset and >= 0
+        var onsets = bounces.Select(bounced => Onset(sounds, FrameReadAt(sounds, bounced))).ToList();
+        var delays = bounces.Zip(onsets, (bounced, onset) => onset >= 0
             ? (sounds.ReadAt(onset) - bounced) * 1000.0 / Stopwatch.Frequency
             : double.PositiveInfinity).ToList();
         double delay = delays.Order().ElementAt(delays.Count / 2);
         string heard = $"bounces heard {string.Join(", ", delays.Select(d => $"{d:0}"))} ms after their frames";
         Assert.True(delay < 150, $"{heard}: the sound reaches the recording too late");
         Assert.True(delays.All(d => Math.Abs(d - delay) <= 50), $"{heard}, not all within 50 ms of {delay:0} ms");
+
+        // The tune lies under the game's sounds: its loudest moment is quieter than any bounce.
+        float quietestBounce = onsets.Min(onset => sounds.PeakOf(onset, sounds.Rate / 10));
+        Assert.True(music.Peak < quietestBounce, $"the tune peaks at {music.Peak:0.00}, a bounce at only {quietestBounce:0.00}");
     }
 }
