@@ -19,7 +19,7 @@ public sealed record DesktopOptions
     /// <summary>Print frame-time, draw-call and allocation figures at exit.</summary>
     public bool Stats { get; init; }
 
-    /// <summary>Frame cap; null follows Application.targetFrameRate (60 when unset), 0 runs uncapped.</summary>
+    /// <summary>Frame cap; null follows Application.targetFrameRate (60 when unset, 0 uncapped), 0 runs uncapped.</summary>
     public int? FrameRate { get; init; }
 
     /// <summary>
@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// that frame N looks the same on a loaded machine as on a quiet one.
     /// </summary>
     public bool FixedStep { get; init; }
+
+    /// <summary>Tell the game when the window loses focus or is minimised, so that it pauses.</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
 
     /// <summary>After the game's frames, run as many frames of a bare raylib loop drawing the same tiles, and compare.</summary>
     public bool Bare { get; init; }

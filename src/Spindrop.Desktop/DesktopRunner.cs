@@ -71,7 +71,7 @@ public static class DesktopRunner
     {
         using var audio = new RaylibAudio(options.Mute);
         using var renderer = new RaylibRenderer();
-        var input = new RaylibInput();
+        var input = new RaylibInput(options.PauseOnFocusLoss);
         FrameStats? stats = options.Stats || options.Bare ? new FrameStats(WarmUp(options.Frames)) : null;
         using (var host = GameHost.Create(hostOptions with { Renderer = renderer, Audio = audio }))
         {

@@ -26,6 +26,7 @@ public static class Program
         var stats = new Option<bool>("--stats") { Description = "Print frame rate, frame time, draw calls and allocations at exit." };
         var fps = OptionValues.Whole("--fps", "N", "Frame cap; 0 runs uncapped (default: the game's, 60).", "a frame cap, 0 (uncapped) or more", min: 0);
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Move the game on by 1/60 s every frame, however long the frame took, so a run of N frames plays the same on any machine." };
+        var playUnfocused = new Option<bool>("--play-unfocused") { Description = "Keep playing when the window loses focus (to watch several windows at once)." };
         var bare = new Option<bool>("--bare") { Description = "Benchmark: after the run, draw the same tiles in a bare raylib loop and compare." };
         var scene = OptionValues.OneOf("--scene", "NAME", $"The scene to start in: {OptionValues.Alternatives(sceneNames)} (default: {sceneNames[0]}).", sceneNames);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play, through the same pointer input a player gives." };
@@ -42,7 +43,7 @@ public static class Program
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
         {
-            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, bare, scene, autoplay, show, moment, adFill, adLatency, crashTest, soundTrace, record, replay,
+            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, playUnfocused, bare, scene, autoplay, show, moment, adFill, adLatency, crashTest, soundTrace, record, replay,
         };
         root.Add(SimulateCommand.Build());
         var help = root.Options.OfType<HelpOption>().Single();
@@ -135,6 +136,7 @@ public static class Program
                     Stats = result.GetValue(stats),
                     FrameRate = result.GetValue(fps),
                     FixedStep = result.GetValue(fixedStep),
+                    PauseOnFocusLoss = !result.GetValue(playUnfocused),
                     Bare = result.GetValue(bare),
                     StartScene = startScene,
                     Replay = replayer,

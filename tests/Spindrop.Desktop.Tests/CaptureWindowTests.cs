@@ -46,10 +46,11 @@ public sealed class CaptureWindowTests : WindowTest
         Assert.True(icon[0].W == 0 && icon[^1].W == 0, "the icon's corners are not clear");
         int margin = (iconWidth - width) / 2;
         var pairs = new List<(float Icon, float Screen)>();
-        for (int y = 0; y < height; y += 4)
+        // The pause screen's buttons cover the lowest third of the window; the rest shows the view.
+        for (int y = 0; y < height * 2 / 3; y += 4)
             for (int x = 0; x < width; x += 4)
                 if (icon[y * iconWidth + x + margin] is { W: 255 } p) pairs.Add((Luma(p), Luma(screen[y * width + x])));
-        Assert.True(pairs.Count > 2000, $"only {pairs.Count} drawn pixels in the icon");
+        Assert.True(pairs.Count > 1500, $"only {pairs.Count} drawn pixels in the icon");
         // The pause dims the screen evenly: one straight line maps the icon's brightness onto the
         // screen's nearly everywhere. Upside down, or a few rows off, most pixels miss it.
         float share = ShareOnBestLine(pairs, tolerance: 10f);

@@ -42,6 +42,8 @@ public sealed class ProgramRun : IDisposable
         info.ArgumentList.Add(program);
         if (workingDirectory is not null) info.WorkingDirectory = workingDirectory;
         foreach (var a in args) info.ArgumentList.Add(a);
+        // Test windows open side by side and take the focus from one another; none should pause for it.
+        if (!args.Contains("--headless")) info.ArgumentList.Add("--play-unfocused");
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;

@@ -6,7 +6,7 @@ namespace Spindrop.Desktop;
 /// <summary>What the window passed to the game, summed over the run: read by the stats line and the input tests.</summary>
 public sealed class InputCounters
 {
-    private readonly bool[] _keysSeen = new bool[(int)KeyCode.F12 + 1];
+    private readonly bool[] _keysSeen = new bool[InputDevice.KeyCount];
 
     public int PointerDowns { get; internal set; }
     public int PointerUps { get; internal set; }

@@ -4,13 +4,20 @@ using Spindrop.Engine;
 
 namespace Spindrop.Desktop;
 
-/// <summary>Feeds the window's mouse, touch and keyboard into the host's input device once a frame.</summary>
+/// <summary>
+/// Feeds the window's mouse, wheel, touch, keyboard, the first gamepad and the loss of focus into the
+/// host's input device once a frame, so everything the game reads passes through the device.
+/// </summary>
 internal sealed class RaylibInput
 {
     private readonly WindowInput _window = new();
     private readonly bool[] _keyHeld = new bool[KeyMap.Pairs.Length];
-    private bool _pointerHeld;
+    private readonly bool[] _padHeld = new bool[WindowInput.PadButtons.Length];
+    private readonly bool _reportFocusLoss;
+    private bool _pointerHeld, _focused, _minimised;
     private Vector2 _pointer;
+
+    public RaylibInput(bool reportFocusLoss = true) => _reportFocusLoss = reportFocusLoss;
 
     public InputCounters Counters { get; } = new();
 
@@ -30,10 +37,42 @@ internal sealed class RaylibInput
         FullScreenKey = false;
         FeedPointer(window, device);
         FeedKeys(window, device);
+        FeedGamepad(window, device);
+        FeedFocus(window, device);
+    }
+
+    private void FeedGamepad(WindowInput window, InputDevice device)
+    {
+        device.Stick(window.StickX);
+        for (int i = 0; i < _padHeld.Length; i++)
+        {
+            bool held = window.PadDown[i];
+            if (held == _padHeld[i]) continue;
+            _padHeld[i] = held;
+            var key = WindowInput.PadButtons[i].Key;
+            if (held)
+            {
+                device.KeyDown(key);
+                Counters.SawKey(key);
+            }
+            else device.KeyUp(key);
+        }
+    }
+
+    /// <summary>
+    /// Reports only the moment the focus goes or the window is minimised: a display that never gives
+    /// the window the focus (a test server) must not keep the game paused.
+    /// </summary>
+    private void FeedFocus(WindowInput window, InputDevice device)
+    {
+        if (_reportFocusLoss && ((_focused && !window.Focused) || (!_minimised && window.Minimised))) device.LostFocus();
+        _focused = window.Focused;
+        _minimised = window.Minimised;
     }
 
     private void FeedPointer(WindowInput window, InputDevice device)
     {
+        if (window.Wheel != 0f) device.Scroll(window.Wheel);
         var position = window.Position;
         bool held = window.Touching || window.MouseDown;
         // A click shorter than a frame is still a press and a release.

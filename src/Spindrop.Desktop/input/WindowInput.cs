@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Spindrop.Desktop;
 
 /// <summary>
-/// One frame of what the window reported: the pointer, the keys pressed since the last frame (in
-/// order) and which keys are down. Read from raylib by <see cref="RaylibInput"/>, or made up by a test
+/// One frame of what the window reported: the pointer, the wheel, the keys pressed since the last
+/// frame (in order), which keys are down, the first gamepad and the window's focus. Read from raylib by <see cref="RaylibInput"/>, or made up by a test
 /// that drives the game through the same path.
 /// </summary>
 internal sealed class WindowInput
@@ -18,6 +18,25 @@ internal sealed class WindowInput
     public bool MouseDown { get; set; }
     public bool MousePressed { get; set; }
     public bool MouseReleased { get; set; }
+
+    /// <summary>Wheel notches since the last frame.</summary>
+    public float Wheel { get; set; }
+
+    /// <summary>The first gamepad's left stick, sideways; 0 without a gamepad.</summary>
+    public float StickX { get; set; }
+
+    /// <summary>Which of the gamepad buttons the game reads are down, in the order of <see cref="PadButtons"/>.</summary>
+    public bool[] PadDown { get; } = new bool[PadButtons.Length];
+
+    public bool Focused { get; set; }
+    public bool Minimised { get; set; }
+
+    /// <summary>The gamepad buttons the game reads, and the keys they stand for.</summary>
+    public static readonly (GamepadButton Button, Engine.KeyCode Key)[] PadButtons =
+    {
+        (GamepadButton.RightFaceDown, Engine.KeyCode.GamepadA), (GamepadButton.MiddleRight, Engine.KeyCode.GamepadStart),
+        (GamepadButton.LeftTrigger1, Engine.KeyCode.GamepadLeftShoulder), (GamepadButton.RightTrigger1, Engine.KeyCode.GamepadRightShoulder),
+    };
 
     /// <summary>Where the first press since the last frame happened, when the window counted one; the pointer may have moved on since.</summary>
     public Vector2? PressedAt { get; set; }
@@ -52,5 +71,11 @@ internal sealed class WindowInput
         Pressed.Clear();
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed()) Pressed.Add(key);
         foreach (var (_, key) in KeyMap.Pairs) SetKeyDown(key, Raylib.IsKeyDown(key));
+        Wheel = Raylib.GetMouseWheelMove();
+        bool pad = Raylib.IsGamepadAvailable(0);
+        StickX = pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f;
+        for (int i = 0; i < PadButtons.Length; i++) PadDown[i] = pad && Raylib.IsGamepadButtonDown(0, PadButtons[i].Button);
+        Focused = Raylib.IsWindowFocused();
+        Minimised = Raylib.IsWindowMinimized();
     }
 }

@@ -112,7 +112,7 @@ internal sealed class FrameLoop
 
     private void FollowFrameCap()
     {
-        int cap = _options.FrameRate ?? (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+        int cap = _options.FrameRate ?? (Application.targetFrameRate >= 0 ? Application.targetFrameRate : 60);
         if (cap == _frameCap) return;
         _frameCap = cap;
         _pacer.SetRate(cap);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Spindrop.Engine;
 
-/// <summary>This frame's pointer and keyboard state. Button 0 is the primary pointer.</summary>
+/// <summary>This frame's pointer, keyboard and gamepad state. Button 0 is the primary pointer.</summary>
 public static class Input
 {
     private static InputDevice Device => GameHost.Current.InputDevice;
@@ -18,6 +18,15 @@ public static class Input
 
     /// <summary>The pointer's position in window pixels, origin top left.</summary>
     public static Vector2 mousePosition => Device.PointerPosition;
+
+    /// <summary>Wheel notches turned in this frame; positive away from the player.</summary>
+    public static float mouseScrollDelta => Device.ScrollDelta;
+
+    /// <summary>The gamepad's left stick, sideways, from -1 to 1.</summary>
+    public static float gamepadStickX => Device.StickX;
+
+    /// <summary>True in the frame after the window lost the focus or was minimised.</summary>
+    public static bool focusLost => Device.FocusWentAway;
 
     public static bool GetKeyDown(KeyCode key) => Device.KeyWentDown(key);
 

@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Spindrop.Engine;
 
 /// <summary>
-/// Raw input fed by a window backend, a test script or the autoplayer. Changes are queued and
+/// Raw input fed by a window backend, a test script or the autoplayer: pointer, keys (gamepad buttons
+/// among them), the gamepad's stick, the wheel and the window losing focus. Changes are queued and
 /// turned into this frame's presses, holds and releases when the frame begins, so a press and a
 /// release inside one frame are both seen (and the pointer counts as held in the frame it went down).
 /// </summary>
 public sealed class InputDevice
 {
-    internal const int KeyCount = (int)KeyCode.F12 + 1;
+    public const int KeyCount = (int)KeyCode.GamepadRightShoulder + 1;
 
     private readonly bool[] _rawHeld = new bool[KeyCount];
     private readonly bool[] _queuedDown = new bool[KeyCount];
@@ -19,6 +20,8 @@ public sealed class InputDevice
     private readonly bool[] _up = new bool[KeyCount];
     private bool _rawPointerHeld, _queuedPointerDown, _queuedPointerUp;
     private Vector2 _latestPointer;
+    private float _latestStick, _queuedScroll;
+    private bool _queuedFocusLoss;
 
     /// <summary>Hears every call, for a recording of the run.</summary>
     internal RunRecorder? Recorder;
@@ -27,6 +30,9 @@ public sealed class InputDevice
     internal bool PointerHeld { get; private set; }
     internal bool PointerWentUp { get; private set; }
     internal Vector2 PointerPosition { get; private set; }
+    internal float StickX { get; private set; }
+    internal float ScrollDelta { get; private set; }
+    internal bool FocusWentAway { get; private set; }
 
     /// <summary>The primary pointer (mouse button or finger) went down at a window position in pixels, origin top left.</summary>
     public void PointerDown(Vector2 position)
@@ -69,6 +75,15 @@ public sealed class InputDevice
         _rawHeld[k] = false;
     }
 
+    /// <summary>The gamepad's left stick, sideways, from -1 (left) to 1 (right).</summary>
+    public void Stick(float x) => _latestStick = Math.Clamp(x, -1f, 1f);
+
+    /// <summary>The wheel turned by <paramref name="notches"/>; turns before one frame add up.</summary>
+    public void Scroll(float notches) => _queuedScroll += notches;
+
+    /// <summary>The window lost the focus or was minimised.</summary>
+    public void LostFocus() => _queuedFocusLoss = true;
+
     /// <summary>A key pressed and released before the next frame.</summary>
     public void KeyTap(KeyCode key)
     {
@@ -84,6 +99,11 @@ public sealed class InputDevice
         PointerHeld = _rawPointerHeld || _queuedPointerDown;
         PointerPosition = _latestPointer;
         _queuedPointerDown = _queuedPointerUp = false;
+        StickX = _latestStick;
+        ScrollDelta = _queuedScroll;
+        FocusWentAway = _queuedFocusLoss;
+        _queuedScroll = 0f;
+        _queuedFocusLoss = false;
         for (int k = 0; k < KeyCount; k++)
         {
             _down[k] = _queuedDown[k];

@@ -1,6 +1,6 @@
 namespace Spindrop.Engine;
 
-/// <summary>Keyboard keys the game can read.</summary>
+/// <summary>Keyboard keys the game can read, and the gamepad buttons it reads as keys.</summary>
 public enum KeyCode
 {
     None = 0,
@@ -10,4 +10,10 @@ public enum KeyCode
     LeftArrow, RightArrow, UpArrow, DownArrow,
     LeftShift, RightShift, LeftControl, RightControl,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+
+    /// <summary>The gamepad's lower face button (A on most pads).</summary>
+    GamepadA,
+    GamepadStart,
+    GamepadLeftShoulder,
+    GamepadRightShoulder,
 }

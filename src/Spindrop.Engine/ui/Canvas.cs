@@ -31,18 +31,29 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>Window pixels per canvas unit for the current window size.</summary>
+    /// <summary>
+    /// How much larger every canvas draws than its reference asks (1 = as laid out): the player's text
+    /// size. Layouts that fit any window shape fit a larger scale the way they fit a smaller window.
+    /// </summary>
+    public static float textScale
+    {
+        get => GameHost.Current.Ui.TextScale;
+        set => GameHost.Current.Ui.TextScale = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The text scale must be above 0.");
+    }
+
+    /// <summary>Window pixels per canvas unit for the current window size and text scale.</summary>
     public float scaleFactor
     {
         get
         {
             var reference = referenceResolution;
             if (reference.X <= 0f || reference.Y <= 0f) return 1f;
-            if (screenMatchMode == ScreenMatchMode.Expand) return MathF.Min(Screen.width / reference.X, Screen.height / reference.Y);
+            float scale = GameHost.Current.Ui.TextScale;
+            if (screenMatchMode == ScreenMatchMode.Expand) return scale * MathF.Min(Screen.width / reference.X, Screen.height / reference.Y);
             float logWidth = MathF.Log2(Screen.width / reference.X);
             float logHeight = MathF.Log2(Screen.height / reference.Y);
             float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
-            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+            return scale * MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
         }
     }
 

@@ -28,6 +28,9 @@ public static class DrawLayers
     /// <summary>The pause screen: over the scene's panels, so that it can stand over any of them.</summary>
     public const int PauseScreen = 40;
 
+    /// <summary>The settings: over the pause screen, from which they open.</summary>
+    public const int Settings = 45;
+
     /// <summary>Scene panels that stop play themselves (the skin screen): over the pause screen, so that Escape closes them instead of pausing.</summary>
     public const int PausingPanels = 50;
 

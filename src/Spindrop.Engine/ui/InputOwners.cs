@@ -1,15 +1,14 @@
 namespace Spindrop.Engine;
 
 /// <summary>
-/// Decides, once per frame, which screen owns this frame's press and its Escape, Enter and Space, so that a
-/// screen drawn under another never acts on the same input.
+/// Decides, once per frame, which screen owns this frame's press and each key that went down, so that a
+/// screen drawn under another never acts on the same input. Keys are routed by the screens' wishes,
+/// not by a fixed list, because the player may bind pause and the main button to any key.
 /// </summary>
 internal sealed class InputOwners
 {
-    private static readonly KeyCode[] RoutedKeys = { KeyCode.Escape, KeyCode.Return, KeyCode.Space };
-
     private readonly List<IScreen> _screens = new();
-    private readonly IScreen?[] _keyOwners = new IScreen?[RoutedKeys.Length];
+    private readonly IScreen?[] _keyOwners = new IScreen?[InputDevice.KeyCount];
     private IScreen? _pressOwner;
     private bool _pressWentDown;
     private bool _pressFree;
@@ -65,9 +64,9 @@ internal sealed class InputOwners
 
     public void ResolveKeys(InputDevice device)
     {
-        for (int k = 0; k < RoutedKeys.Length; k++)
+        for (int k = 1; k < _keyOwners.Length; k++)
         {
-            var key = RoutedKeys[k];
+            var key = (KeyCode)k;
             _keyOwners[k] = null;
             if (!device.KeyWentDown(key)) continue;
             int best = int.MinValue;
@@ -85,12 +84,7 @@ internal sealed class InputOwners
 
     public bool PressIsFree => _pressHeld && _pressFree;
 
-    public bool GetKeyDown(IScreen screen, KeyCode key)
-    {
-        int k = Array.IndexOf(RoutedKeys, key);
-        if (k < 0) throw new ArgumentOutOfRangeException(nameof(key), key, "Only Escape, Enter and Space are routed to screens; read other keys from Input.");
-        return _keyOwners[k] == screen;
-    }
+    public bool GetKeyDown(IScreen screen, KeyCode key) => key != KeyCode.None && _keyOwners[(int)key] == screen;
 
     public void Clear()
     {

@@ -20,7 +20,7 @@ public static class ScreenInput
     /// <summary>True in the frame a press went down that belongs to this screen.</summary>
     public static bool TookPress(IScreen screen) => Owners.TookPress(screen);
 
-    /// <summary>True in the frame Escape, Enter or Space went down when this screen was the topmost that wanted it.</summary>
+    /// <summary>True in the frame <paramref name="key"/> went down when this screen was the topmost that wanted it.</summary>
     public static bool GetKeyDown(IScreen screen, KeyCode key) => Owners.GetKeyDown(screen, key);
 
     /// <summary>True from the frame a press went down on no screen and no button through the frame it is released.</summary>

@@ -26,6 +26,9 @@ public sealed class UiSystem
 
     internal InputOwners Owners { get; } = new();
 
+    /// <summary>See <see cref="Canvas.textScale"/>.</summary>
+    internal float TextScale { get; set; } = 1f;
+
     /// <summary>The active canvases in draw order: lowest sorting order first. Valid until the next change.</summary>
     public ReadOnlySpan<Canvas> canvases
     {

@@ -59,6 +59,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     {
         if (Initialized) return;
         Application.targetFrameRate = TARGET_FRAME_RATE;
+        Settings.Apply();
         Initialized = true;
     }
 

@@ -33,6 +33,24 @@ public static class PrefManager
     /// <summary>bool, the player opened the store rating page.</summary>
     public const string RATED_KEY = "Rated";
 
+    /// <summary>bool, start in full screen; default off.</summary>
+    public const string FULL_SCREEN_KEY = "FullScreen";
+
+    /// <summary>int, the frame cap: 60, 120, or 0 for none; default 60.</summary>
+    public const string FRAME_CAP_KEY = "FrameCap";
+
+    /// <summary>bool, enemy and platform colours that stay apart under colour blindness; default off.</summary>
+    public const string COLOR_BLIND_SAFE_KEY = "ColorBlindSafe";
+
+    /// <summary>bool, no flashes, no spin blur, fewer particles; default off.</summary>
+    public const string CALM_EFFECTS_KEY = "CalmEffects";
+
+    /// <summary>int, text size: 0 normal, 1 large, 2 larger; default 0.</summary>
+    public const string TEXT_SIZE_KEY = "TextSize";
+
+    /// <summary>Prefix of the key bindings: "Key" + the action's name ("KeyTurnLeft"), a key's name as a string.</summary>
+    public const string KEY_BINDING_PREFIX = "Key";
+
     public static void SetInt(string key, int val) => PlayerPrefs.SetInt(key, val);
 
     public static int GetInt(string key, int defVal) => PlayerPrefs.GetInt(key, defVal);

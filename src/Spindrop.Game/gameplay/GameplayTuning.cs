@@ -77,6 +77,12 @@ public static class GameplayTuning
     /// <summary>Sweep fed in each frame while ←/→ or A/D is held: 2.5° a frame, 150° a second at 60 fps.</summary>
     public const float KeySweep = 7.5f;
 
+    /// <summary>A wheel notch turns the tower as a drag of this many pixels does: 15°.</summary>
+    public const float WheelSweep = 45f;
+
+    /// <summary>Stick travel that still reads as centred, so a worn stick's drift does not turn the tower.</summary>
+    public const float StickDeadZone = 0.2f;
+
     /// <summary>Where the ball runs: its distance from the rod's axis, over the middle of the tiles.</summary>
     public const float BallOrbit = 1.4f;
 

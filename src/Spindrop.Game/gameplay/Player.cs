@@ -41,6 +41,7 @@ public sealed partial class Player : MonoBehaviour, IInitializable
     private float _lastPosition;
     private bool _active;
     private bool _boosted;
+    private bool _turnedByControls;
     private Vector3 _modelAngularVelocity;
 
     /// <summary>Vertical speed, positive upwards.</summary>
@@ -116,28 +117,36 @@ public sealed partial class Player : MonoBehaviour, IInitializable
         _currentSweep += (_targetSweep - _currentSweep) * t;
         Rod!.Rotate(Vector3.UnitY, -(_currentSweep * _smoothingFactor), Space.Self);
 
+        // Per-frame amounts are tuned at the game's frame rate; scaled by the frame's length, a drag
+        // turns the tower as far and a held key as fast at any frame cap.
+        float frames = Time.deltaTime * GameplayTuning.FrameRate;
         float x = Input.mousePosition.X;
         bool drags = ScreenInput.pressIsFree; // a press that a screen or a button took never turns the tower
         if (Input.GetMouseButtonDown(0) && drags) _lastPosition = x;
         if (Input.GetMouseButton(0) && drags)
         {
-            _targetSweep = Math.Clamp(x - _lastPosition, -_maxSweep, _maxSweep);
+            _targetSweep = Math.Clamp(x - _lastPosition, -_maxSweep * frames, _maxSweep * frames);
             _lastPosition = x;
         }
         if (Input.GetMouseButtonUp(0)) _targetSweep = 0f;
-        else if (!Input.GetMouseButton(0)) ReadTurnKeys();
+        else if (!Input.GetMouseButton(0)) ReadTurnControls(frames);
 
         if (Input.GetKeyDown(KeyCode.B)) Boosted = !Boosted;
     }
 
-    /// <summary>The arrow keys and A/D feed a steady sweep while the pointer is not dragging.</summary>
-    private void ReadTurnKeys()
+    /// <summary>
+    /// The turn keys, the gamepad's stick and shoulders feed a steady sweep while the pointer is not
+    /// dragging; a wheel notch turns the tower as far as a drag of <see cref="GameplayTuning.WheelSweep"/>.
+    /// </summary>
+    private void ReadTurnControls(float frames)
     {
-        int direction = (Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D) ? 1 : 0)
-                      - (Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A) ? 1 : 0);
-        if (direction != 0) _targetSweep = direction * GameplayTuning.KeySweep;
-        else if (Input.GetKeyUp(KeyCode.RightArrow) || Input.GetKeyUp(KeyCode.D) || Input.GetKeyUp(KeyCode.LeftArrow) || Input.GetKeyUp(KeyCode.A))
-            _targetSweep = 0f;
+        int direction = (KeyBindings.Held(GameAction.TurnRight) ? 1 : 0) - (KeyBindings.Held(GameAction.TurnLeft) ? 1 : 0);
+        float stick = MathF.Abs(Input.gamepadStickX) > GameplayTuning.StickDeadZone ? Input.gamepadStickX : 0f;
+        float steady = Math.Clamp(direction + stick, -1f, 1f) * GameplayTuning.KeySweep * frames;
+        float wheel = -Input.mouseScrollDelta * GameplayTuning.WheelSweep;
+        if (steady != 0f || wheel != 0f) _targetSweep = steady + wheel;
+        else if (_turnedByControls || KeyBindings.WentUp(GameAction.TurnRight) || KeyBindings.WentUp(GameAction.TurnLeft)) _targetSweep = 0f;
+        _turnedByControls = steady != 0f || wheel != 0f;
     }
 
     protected override void FixedUpdate() => PhysicsStep();

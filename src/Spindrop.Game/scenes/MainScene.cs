@@ -41,6 +41,7 @@ public static class MainScene
         MomentEffectsBuilder.Build(camera);
         ScreensBuilder.Build();
         PausePrompt.Build();
+        SettingsPanelBuilder.Build();
         CaptureTools.Build(camera.GetComponent<Camera>()!, CameraBuilder.BackgroundDistance - 1f);
         if (Autoplay) new GameObject("Autoplayer").AddComponent<Autoplayer>();
         if (Showcase is { } screen) new GameObject("Screen showcase").AddComponent<ScreenShowcase>(s => s._screen = screen);

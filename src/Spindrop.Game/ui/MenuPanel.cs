@@ -1,8 +1,8 @@
 namespace Spindrop.Game;
 
 /// <summary>
-/// The main menu of a fresh game: the title, the level, how to play, the sound and music switches
-/// and the way to the skins. It is no modal screen: a drag beside its buttons turns the tower as ever,
+/// The main menu of a fresh game: the title, the level, how to play, the sound and music switches,
+/// the settings and the way to the skins. It is no modal screen: a drag beside its buttons turns the tower as ever,
 /// and the first turn of the tower, by drag or by key, sends the menu away, as does the level's end.
 /// Presses on its buttons stay with the buttons.
 /// </summary>
@@ -60,6 +60,8 @@ public sealed class MenuPanel : MonoBehaviour
     }
 
     public void OnClickSound() => AudioManager.IsSoundEnable = PrefManager.GetInt(PrefManager.SOUND_ENABLE_KEY, 1) != 1;
+
+    public void OnClickSettings() => SettingsPanel.Instance?.Open();
 
     public void OnClickSkins()
     {

@@ -3,7 +3,7 @@ namespace Spindrop.Game;
 /// <summary>
 /// The main menu over the level: the title, the level and the hint in a block that fits any window
 /// and keeps clear of the ball,
-/// the sound and music switches in the lower left corner and the skins, wearing the selected skin,
+/// the sound, music and settings buttons in the lower left corner and the skins, wearing the selected skin,
 /// in the lower right. Nothing but the buttons takes a press, so a drag anywhere else turns the tower.
 /// </summary>
 internal static class MenuPanelBuilder
@@ -44,6 +44,8 @@ internal static class MenuPanelBuilder
         var sound = RoundButton(root.transform, "Sound", new Vector2(0f, 0f), new Vector2(130f, BUTTON_ROW_Y), () => menu!.OnClickSound());
         var music = RoundButton(root.transform, "Music", new Vector2(0f, 0f), new Vector2(130f + CORNER_BUTTON + 40f, BUTTON_ROW_Y), null);
         music.gameObject.AddComponent<MusicButton>(m => m._musicEnableAndDisableSprites = new[] { UiSprites.Note, UiSprites.NoteOff });
+        var settings = RoundButton(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(130f + 2f * (CORNER_BUTTON + 40f), BUTTON_ROW_Y), () => menu!.OnClickSettings());
+        settings.image!.sprite = UiSprites.Gear;
         BuildSkinsButton(root.transform, () => menu!.OnClickSkins());
 
         root.gameObject.SetActive(false);

@@ -2,7 +2,7 @@ namespace Spindrop.Game;
 
 /// <summary>
 /// Makes the panel on its object a modal screen while it is switched on: it takes every press, so
-/// nothing beneath reacts; Enter or Space presses its main button (the last of its buttons in use) and,
+/// nothing beneath reacts; the main-button key (Enter or Space unless the player bound another) presses its main button (the last of its buttons in use) and,
 /// where it closes on Escape, Escape presses the first. A screen that stops play holds a pause meanwhile.
 /// </summary>
 public sealed class ModalScreen : MonoBehaviour, IScreen
@@ -23,8 +23,7 @@ public sealed class ModalScreen : MonoBehaviour, IScreen
     bool IScreen.WantsKey(KeyCode key) => key switch
     {
         KeyCode.Escape => _closesOnEscape && Answering && FirstUsable() is not null,
-        KeyCode.Return or KeyCode.Space => Answering && LastUsable() is not null,
-        _ => false,
+        _ => KeyBindings.Does(key, GameAction.MainButton) && Answering && LastUsable() is not null,
     };
 
     // A screen fading out has given its answer; a key then reaches nothing.
@@ -47,7 +46,7 @@ public sealed class ModalScreen : MonoBehaviour, IScreen
     protected override void Update()
     {
         if (ScreenInput.GetKeyDown(this, KeyCode.Escape)) Press(FirstUsable());
-        else if (ScreenInput.GetKeyDown(this, KeyCode.Return) || ScreenInput.GetKeyDown(this, KeyCode.Space)) Press(LastUsable());
+        else if (KeyBindings.WentDown(this, GameAction.MainButton)) Press(LastUsable());
     }
 
     private static void Press(Button? button)

@@ -1,14 +1,21 @@
 namespace Spindrop.Game;
 
 /// <summary>
-/// Escape pauses the game and shows so; Escape or Enter again, or a tap, goes on. While shown it is a
-/// modal screen: the tap that goes on reaches nothing under it.
+/// The pause screen. The pause key (Escape unless the player bound another), the gamepad's Start, or
+/// the window losing focus pauses the game and shows so, saying why; the pause key or the main button
+/// again, or a tap beside the buttons, goes on. Its buttons go on, restart the level, open the
+/// settings and quit. While shown it is a modal screen: a tap reaches nothing under it.
 /// </summary>
 public sealed class PausePrompt : MonoBehaviour, IScreen
 {
     public const string PAUSED_TEXT = "Paused";
+    public const string FOCUS_TEXT = "The window lost focus";
 
     internal GameObject _panel = null!;
+    internal Text _reasonTxt = null!;
+    internal Text _hintTxt = null!;
+
+    private bool _restarting;
 
     public bool Paused => _panel.activeSelf;
 
@@ -16,41 +23,85 @@ public sealed class PausePrompt : MonoBehaviour, IScreen
 
     bool IScreen.isModal => Paused;
 
-    bool IScreen.WantsKey(KeyCode key) => key == KeyCode.Escape || (Paused && key == KeyCode.Return);
+    bool IScreen.WantsKey(KeyCode key) => KeyBindings.Does(key, GameAction.Pause) || (Paused && KeyBindings.Does(key, GameAction.MainButton));
 
     protected override void OnEnable() => ScreenInput.Add(this);
 
     protected override void OnDisable()
     {
         ScreenInput.Remove(this);
-        if (Paused) SetPaused(false); // the clock must not stay stopped once the scene is gone
+        if (Paused) SetPaused(false, ""); // the clock must not stay stopped once the scene is gone
     }
 
     protected override void Update()
     {
-        if (ScreenInput.GetKeyDown(this, KeyCode.Escape)) SetPaused(!Paused);
-        else if (Paused && (ScreenInput.GetKeyDown(this, KeyCode.Return) || ScreenInput.TookPress(this))) SetPaused(false);
+        // Only a loss is acted on: a window that never had the focus (a test display) plays on.
+        if (Input.focusLost && !Paused) SetPaused(true, FOCUS_TEXT);
+        else if (KeyBindings.WentDown(this, GameAction.Pause)) SetPaused(!Paused, "");
+        else if (Paused && KeyBindings.WentDown(this, GameAction.MainButton)) OnClickGoOn();
     }
 
-    private void SetPaused(bool paused)
+    public void OnClickGoOn()
+    {
+        if (Paused) SetPaused(false, "");
+    }
+
+    /// <summary>Plays the level again from its start, at score 0.</summary>
+    public void OnClickRestart()
+    {
+        if (_restarting) return;
+        _restarting = true;
+        SetPaused(false, "");
+        GameManager.LoadGame(new LevelStartData(0, GameType.New));
+    }
+
+    public void OnClickSettings() => SettingsPanel.Instance?.Open();
+
+    public void OnClickQuit() => Application.Quit();
+
+    private void SetPaused(bool paused, string reason)
     {
         _panel.SetActive(paused);
+        _reasonTxt.text = reason;
+        _hintTxt.text = $"{KeyBindings.Describe(KeyBindings.Get(GameAction.Pause))} or tap to go on";
         if (paused) Pause.Request(this);
         else Pause.Release(this);
     }
 
-    /// <summary>The prompt on its own canvas: a dimmed window with the word in the middle.</summary>
+    /// <summary>
+    /// The screen on its own canvas: a dimmed window that goes on when tapped, the word and the reason
+    /// at the top and the buttons at the bottom of a block that fits any window, its middle left free.
+    /// </summary>
     public static PausePrompt Build()
     {
         var root = UiNodes.ScreenCanvas("Pause prompt", DrawLayers.PauseScreen);
         var panel = UiNodes.Rect(root.transform, "Panel", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         panel.Stretch();
-        UiNodes.Picture(panel, null, new Color(0.05f, 0.06f, 0.1f, 0.45f));
-        var line = UiNodes.Rect(panel.transform, "Text", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1000f, 160f));
-        UiNodes.Label(line, 110, Color.white, text: PAUSED_TEXT);
-        var hint = UiNodes.Rect(panel.transform, "Hint", new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(1000f, 80f));
-        UiNodes.Label(hint, 48, new Color(1f, 1f, 1f, 0.85f), bold: false, text: "Esc or tap to go on");
+        PausePrompt? prompt = null;
+        UiNodes.Picture(panel, null, new Color(0.05f, 0.06f, 0.1f, 0.45f)).raycastTarget = true;
+        panel.gameObject.AddComponent<Button>(b => b.onClick.AddListener(() => prompt!.OnClickGoOn()));
+
+        var block = UiNodes.Rect(panel.transform, "Fit", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 1500f));
+        block.gameObject.AddComponent<ScaleToFit>();
+        var top = new Vector2(0.5f, 1f);
+        UiNodes.Label(UiNodes.Rect(block.transform, "Text", top, new Vector2(0f, -90f), new Vector2(1000f, 160f)), 110, Color.white, text: PAUSED_TEXT);
+        var reason = UiNodes.Label(UiNodes.Rect(block.transform, "Reason", top, new Vector2(0f, -210f), new Vector2(1000f, 80f)), 52, Color.white);
+        var hint = UiNodes.Label(UiNodes.Rect(block.transform, "Hint", top, new Vector2(0f, -300f), new Vector2(1000f, 80f)), 48, new Color(1f, 1f, 1f, 0.85f), bold: false);
+
+        var bottom = new Vector2(0.5f, 0f);
+        var size = new Vector2(470f, 120f);
+        PanelParts.Button(block.transform, "Go on", bottom, new Vector2(-250f, 210f), size, "GO ON", ButtonLook.Main, () => prompt!.OnClickGoOn());
+        PanelParts.Button(block.transform, "Restart", bottom, new Vector2(250f, 210f), size, "RESTART", ButtonLook.Quiet, () => prompt!.OnClickRestart());
+        PanelParts.Button(block.transform, "Settings", bottom, new Vector2(-250f, 70f), size, "SETTINGS", ButtonLook.Quiet, () => prompt!.OnClickSettings());
+        PanelParts.Button(block.transform, "Quit", bottom, new Vector2(250f, 70f), size, "QUIT", ButtonLook.Quiet, () => prompt!.OnClickQuit());
+
         panel.gameObject.SetActive(false);
-        return root.AddComponent<PausePrompt>(p => p._panel = panel.gameObject);
+        prompt = root.AddComponent<PausePrompt>(p =>
+        {
+            p._panel = panel.gameObject;
+            p._reasonTxt = reason;
+            p._hintTxt = hint;
+        });
+        return prompt;
     }
 }

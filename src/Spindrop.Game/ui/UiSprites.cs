@@ -57,6 +57,18 @@ internal static class UiSprites
     /// <summary>The notes struck through: music off.</summary>
     public static Sprite NoteOff => Paint("NoteOff", 96, 96, 0, static (x, y) => Coverage(StruckThrough(NoteShape(x, y), x, y)));
 
+    /// <summary>A cog with eight teeth round a hole: the settings.</summary>
+    public static Sprite Gear => Paint("Gear", 96, 96, 0, static (x, y) => Coverage(GearShape(x, y)));
+
+    private static float GearShape(float x, float y)
+    {
+        float dx = x - 48f, dy = y - 48f, r = Length(dx, dy);
+        // Teeth: the rim swells where the angle lies near one of eight spokes.
+        float spoke = MathF.Abs(MathF.IEEERemainder(MathF.Atan2(dy, dx) * 8f / (2f * MathF.PI), 1f));
+        float rim = spoke < 0.25f ? 40f : 31f;
+        return MathF.Max(r - rim, 13f - r);
+    }
+
     private static float SpeakerShape(float x, float y)
     {
         float body = RoundedBox(x - 14f, y - 37f, 20, 22, 3);

@@ -27,6 +27,7 @@ public class ScreenInputTests
             if (ScreenInput.TookPress(this)) log.Add(name + " press");
             if (ScreenInput.GetKeyDown(this, KeyCode.Escape)) log.Add(name + " escape");
             if (ScreenInput.GetKeyDown(this, KeyCode.Return)) log.Add(name + " enter");
+            if (ScreenInput.GetKeyDown(this, KeyCode.P)) log.Add(name + " p");
         }
     }
 
@@ -120,10 +121,17 @@ public class ScreenInputTests
     }
 
     [Fact]
-    public void Only_escape_and_enter_are_routed()
+    public void A_key_bound_by_the_player_is_routed_like_escape_and_no_one_gets_a_key_none_wants()
     {
         using var host = TestHost.Create();
-        var screen = Screen("menu", DrawLayers.Panels, new List<string>());
-        Assert.Throws<ArgumentOutOfRangeException>(() => ScreenInput.GetKeyDown(screen, KeyCode.C));
+        var log = new List<string>();
+        Screen("pause", DrawLayers.PauseScreen, log, false, KeyCode.P);
+        Screen("menu", DrawLayers.Panels, log, false, KeyCode.Return);
+
+        host.InputDevice.KeyTap(KeyCode.P);
+        host.InputDevice.KeyTap(KeyCode.Escape);
+        host.Step();
+
+        Assert.Equal(new[] { "pause p" }, log);
     }
 }

@@ -1,0 +1,11 @@
+namespace Spindrop.Game;
+
+/// <summary>What a bound key does.</summary>
+public enum GameAction
+{
+    TurnLeft,
+    TurnRight,
+    Pause,
+    /// <summary>Presses a screen's main button (restart after a death, "Ok" on a dialog) and goes on from a pause.</summary>
+    MainButton,
+}

@@ -1,0 +1,135 @@
+namespace Spindrop.Game.Tests;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("spindrop-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static void Tap(GameHost host, Component target)
+    {
+        var at = target.GetComponent<RectTransform>()!.GetScreenRect().center;
+        host.InputDevice.PointerDown(at);
+        host.Step();
+        host.InputDevice.PointerUp(at);
+        host.Step();
+    }
+
+    private static Button Row(SettingsRow row) => SettingsPanel.Instance!._captions[row].transform.parent!.gameObject.GetComponent<Button>()!;
+
+    private static string Caption(SettingsRow row) => SettingsPanel.Instance!._captions[row].text;
+
+    [Fact]
+    public void Switches_pressed_in_the_panel_act_at_once_and_a_new_run_starts_with_them()
+    {
+        using (var rig = new MainSceneRig(autoplay: false, dataDirectory: _dir))
+        {
+            SettingsPanel.Instance!.Open();
+            rig.Host.Step();
+            Tap(rig.Host, Row(SettingsRow.FrameCap));
+            Tap(rig.Host, Row(SettingsRow.FullScreen));
+            Tap(rig.Host, Row(SettingsRow.Music));
+
+            Assert.Equal(120, Application.targetFrameRate);
+            Assert.True(Screen.fullScreen);
+            Assert.False(AudioManager.IsMusicEnable);
+            Assert.True(AudioManager.IsSoundEnable);
+            Assert.Equal("Frame cap: 120", Caption(SettingsRow.FrameCap));
+            Assert.Equal("Music: off", Caption(SettingsRow.Music));
+            Tap(rig.Host, Row(SettingsRow.FrameCap));
+            Assert.Equal(0, Application.targetFrameRate); // uncapped
+        }
+
+        using (var rig = new MainSceneRig(autoplay: false, dataDirectory: _dir))
+        {
+            Assert.Equal(0, Application.targetFrameRate);
+            Assert.True(Screen.fullScreen);
+            Assert.False(AudioManager.IsMusicEnable);
+            Assert.Equal(1f, Canvas.textScale);
+        }
+    }
+
+    [Theory]
+    [InlineData(PrefManager.FRAME_CAP_KEY, 75, 60)]
+    [InlineData(PrefManager.FRAME_CAP_KEY, -1, 60)]
+    [InlineData(PrefManager.FRAME_CAP_KEY, 120, 120)]
+    public void A_stored_frame_cap_not_on_offer_reads_as_the_games_60(string key, int stored, int expected)
+    {
+        using var host = TestHost.Create();
+        PlayerPrefs.SetInt(key, stored);
+        Assert.Equal(expected, Settings.FrameCap);
+    }
+
+    [Fact]
+    public void Losing_the_focus_pauses_and_says_why_and_going_on_clears_the_reason()
+    {
+        using var rig = new MainSceneRig(autoplay: false);
+        var pause = EngineObject.FindObjectOfType<PausePrompt>()!;
+        rig.Host.RunFrames(5);
+
+        rig.Host.InputDevice.LostFocus();
+        rig.Host.Step();
+        Assert.True(pause.Paused);
+        Assert.True(Pause.isPaused);
+        Assert.Equal(PausePrompt.FOCUS_TEXT, pause._reasonTxt.text);
+
+        rig.Host.InputDevice.KeyTap(KeyCode.Return);
+        rig.Host.Step();
+        Assert.False(Pause.isPaused);
+        rig.Host.InputDevice.KeyTap(KeyCode.Escape);
+        rig.Host.Step();
+        Assert.True(pause.Paused);
+        Assert.Equal("", pause._reasonTxt.text);
+    }
+
+    [Fact]
+    public void The_pause_screen_opens_the_settings_over_itself_and_escape_closes_only_them()
+    {
+        using var rig = new MainSceneRig(autoplay: false);
+        var pause = EngineObject.FindObjectOfType<PausePrompt>()!;
+        rig.Host.InputDevice.KeyTap(KeyCode.Escape);
+        rig.Host.Step();
+        Tap(rig.Host, pause._panel.transform.Find("Fit")!.Find("Settings")!);
+        Assert.True(SettingsPanel.Instance!.IsOpen);
+
+        rig.Host.InputDevice.KeyTap(KeyCode.Escape);
+        rig.Host.Step();
+        Assert.False(SettingsPanel.Instance.IsOpen);
+        Assert.True(pause.Paused);
+        Assert.True(Pause.isPaused);
+    }
+
+    [Fact]
+    public void Restart_on_the_pause_screen_plays_the_level_again_from_score_0_and_quit_ends_the_game()
+    {
+        using var rig = new MainSceneRig(level: 3, autoplay: false);
+        var first = rig.Level;
+        rig.Host.InputDevice.KeyTap(KeyCode.Escape);
+        rig.Host.Step();
+        Tap(rig.Host, EngineObject.FindObjectOfType<PausePrompt>()!._panel.transform.Find("Fit")!.Find("Restart")!);
+        rig.Host.WaitUntil(() => LevelManager.Instance is { } next && next != first, 120);
+        Assert.Equal(3, rig.Level.Level);
+        Assert.Equal(0, rig.Level.Score);
+        Assert.False(Pause.isPaused);
+
+        rig.Host.RunFrames(60); // the curtain lifts
+        rig.Host.InputDevice.KeyTap(KeyCode.Escape);
+        rig.Host.Step();
+        Tap(rig.Host, EngineObject.FindObjectOfType<PausePrompt>()!._panel.transform.Find("Fit")!.Find("Quit")!);
+        Assert.True(Application.isQuitting);
+    }
+
+    [Fact]
+    public void The_menus_settings_button_opens_the_settings_and_they_stop_the_clock()
+    {
+        using var rig = new MainSceneRig(autoplay: false);
+        var menu = UIManager.Instance!._menuPanel;
+        Assert.True(menu.gameObject.activeSelf);
+        Tap(rig.Host, menu.transform.Find("Settings")!.Find("Button")!);
+        Assert.True(SettingsPanel.Instance!.IsOpen);
+        Assert.True(Pause.isPaused);
+        Tap(rig.Host, Row(SettingsRow.Back));
+        Assert.False(SettingsPanel.Instance.IsOpen);
+        Assert.False(Pause.isPaused);
+    }
+}
