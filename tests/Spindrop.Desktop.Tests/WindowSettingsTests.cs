@@ -8,7 +8,7 @@ public sealed class WindowSettingsTests : WindowTest
     public void The_menus_gear_opens_the_settings_and_clicks_on_their_rows_switch_music_and_the_frame_cap()
     {
         string png = Path.Combine(Scratch, "settings.png");
-        using var run = ProgramRun.Start(X.Display, "--seed", "3", "--frames", "420", "--mute", "--screenshot", png, "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "3", "--frames", "420", "--mute", "--screenshot", png, "--data-dir", Scratch);
         string window = FindWindow(run);
 
         // At 540×960 the canvas is at half scale: the gear is the third round button, 255 px across and 85 up.
