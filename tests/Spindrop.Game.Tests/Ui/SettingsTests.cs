@@ -125,7 +125,8 @@ public sealed class SettingsTests : IDisposable
         using var rig = new MainSceneRig(autoplay: false);
         var menu = UIManager.Instance!._menuPanel;
         Assert.True(menu.gameObject.activeSelf);
-        Tap(rig.Host, menu.transform.Find("Settings")!.Find("Button")!);
+        var gear = menu.GetComponentsInChildren<Button>().First(b => b.name == "Settings" || b.transform.parent!.name == "Settings");
+        Tap(rig.Host, gear!);
         Assert.True(SettingsPanel.Instance!.IsOpen);
         Assert.True(Pause.isPaused);
         Tap(rig.Host, Row(SettingsRow.Back));
