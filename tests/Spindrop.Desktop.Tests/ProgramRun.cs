@@ -43,7 +43,8 @@ public sealed class ProgramRun : IDisposable
         if (workingDirectory is not null) info.WorkingDirectory = workingDirectory;
         foreach (var a in args) info.ArgumentList.Add(a);
         // Test windows open side by side and take the focus from one another; none should pause for it.
-        if (!args.Contains("--headless")) info.ArgumentList.Add("--play-unfocused");
+        bool windowRun = !args.Contains("--headless") && (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)); // not a subcommand
+        if (windowRun) info.ArgumentList.Add("--play-unfocused");
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
