@@ -21,6 +21,9 @@ public sealed class ConsentPanel : ShowHidable
     /// <summary>The privacy-policy button.</summary>
     internal GameObject _policyBtn = null!;
 
+    /// <summary>The "No" answer, which the autoplayer taps.</summary>
+    internal Button _noBtn = null!;
+
     protected override void Awake() => _policyBtn.SetActive(GameSettings.Default.ConsentSetting.privatePolicy);
 
     public void OnClickYes() => Answer(true);

@@ -21,7 +21,7 @@ internal static class ConsentPanelBuilder
         ConsentPanel? panel = null;
         var policy = PanelParts.Button(c, "Privacy", Middle, new Vector2(0f, -120f), new Vector2(520f, 100f),
             ConsentPanel.PRIVACY, ButtonLook.Quiet, () => panel!.OnClickPrivacy());
-        PanelParts.Button(c, "No", Middle, new Vector2(-190f, -300f), AnswerSize, PopUpPanel.NO, ButtonLook.Main, () => panel!.OnClickNo());
+        var no = PanelParts.Button(c, "No", Middle, new Vector2(-190f, -300f), AnswerSize, PopUpPanel.NO, ButtonLook.Main, () => panel!.OnClickNo());
         PanelParts.Button(c, "Yes", Middle, new Vector2(190f, -300f), AnswerSize, PopUpPanel.YES, ButtonLook.Main, () => panel!.OnClickYes());
 
         // The question must be answered by a choice: no key closes it or picks an answer for the player.
@@ -31,6 +31,7 @@ internal static class ConsentPanelBuilder
         {
             p.anim = animator;
             p._policyBtn = policy.gameObject;
+            p._noBtn = no;
         });
         return panel;
     }

@@ -77,7 +77,7 @@ public sealed class Autoplayer : MonoBehaviour
 
     protected override void Update()
     {
-        if (CloseAd()) return;
+        if (AnswerConsent() || CloseAd()) return;
         var level = LevelManager.Instance;
         if (level is null) return;
         if (level.CurrentState == LevelManager.State.Over)
@@ -329,6 +329,28 @@ public sealed class Autoplayer : MonoBehaviour
         _tapAt = button.GetComponent<RectTransform>()!.GetScreenRect().center;
         Device.PointerDown(_tapAt);
         _tapDown = true;
+    }
+
+    /// <summary>
+    /// Answers the consent question of a first start with a tap on "No", the answer that shares nothing, as a
+    /// player would: unanswered, the splash would wait for ever. True while the question is up.
+    /// </summary>
+    private bool AnswerConsent()
+    {
+        if (SharedUIManager.Instance?._consentPanel is not { } consent) return false;
+        if (consent.CurrentShowState is not (ShowState.ShowAnimation or ShowState.Show)) return false;
+        if (_tapDown)
+        {
+            Device.PointerUp(_tapAt);
+            _tapDown = false;
+        }
+        else if (consent.CurrentShowState == ShowState.Show)
+        {
+            _tapAt = consent._noBtn.GetComponent<RectTransform>()!.GetScreenRect().center;
+            Device.PointerDown(_tapAt);
+            _tapDown = true;
+        }
+        return true;
     }
 
     /// <summary>While an ad shows, taps its close button once it can close; true while there is an ad to see to.</summary>

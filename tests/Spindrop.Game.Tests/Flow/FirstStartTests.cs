@@ -47,4 +47,22 @@ public sealed class FirstStartTests : IDisposable
         Assert.True(AdsManager.Instance!.Initialized);
         Assert.Equal(2, again.Loads.Count);
     }
+
+    [Fact]
+    public void With_the_autoplayer_a_first_start_answers_No_with_a_tap_and_plays_on_in_Main()
+    {
+        MainScene.Autoplay = true;
+        try
+        {
+            using var host = Start(new ScriptedAdNetwork());
+            host.WaitUntil(InPlay, 300);
+            Assert.True(AdsManager.HaveSetupConsent);
+            Assert.False(AdsManager.ConsentActive);
+            Assert.True(AdsManager.Instance!.Initialized);
+        }
+        finally
+        {
+            MainScene.Autoplay = false;
+        }
+    }
 }
