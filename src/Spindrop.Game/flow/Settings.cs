@@ -47,7 +47,11 @@ public static class Settings
     public static bool CalmEffects
     {
         get => PrefManager.GetBool(PrefManager.CALM_EFFECTS_KEY, false);
-        set => Store(PrefManager.CALM_EFFECTS_KEY, value ? 1 : 0);
+        set
+        {
+            ScreenEffects.ShakesAndFlashes = !value;
+            Store(PrefManager.CALM_EFFECTS_KEY, value ? 1 : 0);
+        }
     }
 
     public static TextSize TextSize
@@ -79,6 +83,7 @@ public static class Settings
         if (FullScreen) Screen.fullScreen = true;
         Application.targetFrameRate = FrameCap;
         Canvas.textScale = UiScale(TextSize);
+        ScreenEffects.ShakesAndFlashes = !CalmEffects;
     }
 
     private static void Store(string key, int value)

@@ -3,7 +3,7 @@ namespace Spindrop.Game;
 /// <summary>
 /// What play's big moments look like: a death bursts paint of the ball's colour from where it
 /// landed and shakes the view; a smash gives a small knock; a pass flashes the end disc and
-/// throws confetti in the theme's colours. Shakes and flashes ask <see cref="ScreenEffects"/> first.
+/// throws confetti in the theme's colours. Shakes, flashes and how many particles fly ask <see cref="ScreenEffects"/> first.
 /// </summary>
 public sealed class MomentEffects : MonoBehaviour
 {
@@ -114,7 +114,7 @@ public sealed class MomentEffects : MonoBehaviour
         var ball = _player!;
         _deathBurst.transform.position = ball.transform.position;
         _deathBurst.startColor = ball.Color;
-        _deathBurst.Play();
+        _deathBurst.Emit(ScreenEffects.Particles(_deathBurst.burstCount));
         _shake.Shake(DeathShake, DeathShakeSeconds);
     }
 

@@ -4,7 +4,8 @@ namespace Spindrop.Game;
 /// Confetti falling over the whole window: flat pieces in a palette's colours that drift down,
 /// sway and flip (their width follows a turn, as a card seen edge-on). The pieces are made once;
 /// playing only resets them, and each piece's path comes from its own small seed, so a celebration
-/// draws nothing from the game's random generator.
+/// draws nothing from the game's random generator. Calm effects throw a quarter of the pieces and
+/// stop them flipping, which reads as flicker.
 /// </summary>
 public sealed class Confetti : MonoBehaviour
 {
@@ -20,6 +21,7 @@ public sealed class Confetti : MonoBehaviour
 
     private readonly Piece[] _state = new Piece[PieceCount];
     private int _falling;
+    private bool _flips = true;
     private float _age;
 
     private struct Piece
@@ -40,8 +42,15 @@ public sealed class Confetti : MonoBehaviour
         if (palette.Length == 0) throw new ArgumentException("Confetti needs at least one colour.", nameof(palette));
         var size = _canvas.size;
         uint seed = 0x2545F491u;
+        int count = ScreenEffects.Particles(_pieces.Length);
+        _flips = ScreenEffects.ShakesAndFlashes;
         for (int i = 0; i < _pieces.Length; i++)
         {
+            if (i >= count)
+            {
+                _pieces[i].gameObject.SetActive(false);
+                continue;
+            }
             ref var p = ref _state[i];
             p.image ??= _pieces[i].gameObject.GetComponent<Image>()!;
             p.x = Next(ref seed) * size.X;
@@ -56,7 +65,7 @@ public sealed class Confetti : MonoBehaviour
             _pieces[i].gameObject.SetActive(true);
             Place(i, 0f);
         }
-        _falling = _pieces.Length;
+        _falling = count;
         _age = 0f;
     }
 
@@ -85,7 +94,7 @@ public sealed class Confetti : MonoBehaviour
         float y = p.y - p.fall * age;
         float x = p.x + p.sway * MathF.Sin(MathF.Tau * p.swayHz * age + p.phase);
         rect.anchoredPosition = new Vector2(x, y);
-        float flip = MathF.Max(0.15f, MathF.Abs(MathF.Cos(MathF.Tau * p.flipHz * age + p.phase)));
+        float flip = _flips ? MathF.Max(0.15f, MathF.Abs(MathF.Cos(MathF.Tau * p.flipHz * age + p.phase))) : 1f;
         rect.localScale = new Vector3(flip, 1f, 1f);
     }
 

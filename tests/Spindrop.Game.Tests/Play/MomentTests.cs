@@ -59,7 +59,7 @@ public class MomentTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Each_moment_shows_its_effect_once_and_calm_effects_keep_only_what_neither_shakes_nor_flashes(string moment, bool shakesAndFlashes)
+    public void Each_moment_shows_its_effect_once_and_calm_effects_keep_a_quarter_of_the_particles_and_no_shake_or_flash(string moment, bool shakesAndFlashes)
     {
         using var rig = MomentRig(moment, new SoundLog());
         ScreenEffects.ShakesAndFlashes = shakesAndFlashes;
@@ -73,11 +73,11 @@ public class MomentTests
                 Assert.Equal(0, effects.DeathBurst.particleCount);
                 break;
             case "pass":
-                Assert.Equal(Confetti.PieceCount, effects.Confetti.FallingCount);
+                Assert.Equal(shakesAndFlashes ? Confetti.PieceCount : Confetti.PieceCount / 4, effects.Confetti.FallingCount);
                 Assert.Equal(shakesAndFlashes, effects.Flashing);
                 break;
             default:
-                Assert.Equal(effects.DeathBurst.burstCount, effects.DeathBurst.particleCount);
+                Assert.Equal(shakesAndFlashes ? effects.DeathBurst.burstCount : effects.DeathBurst.burstCount / 4, effects.DeathBurst.particleCount);
                 Assert.All(effects.DeathBurst.particles.ToArray(), p => Assert.Equal(rig.Ball.NormalColor, p.startColor));
                 Assert.Equal(rig.Ball.transform.position, effects.DeathBurst.transform.position);
                 Assert.Equal(shakesAndFlashes, effects.Shake.Shaking);

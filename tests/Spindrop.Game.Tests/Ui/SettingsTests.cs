@@ -133,4 +133,28 @@ public sealed class SettingsTests : IDisposable
         Assert.False(SettingsPanel.Instance.IsOpen);
         Assert.False(Pause.isPaused);
     }
+
+    [Fact]
+    public void Calm_effects_act_at_once_and_at_start_and_leave_the_same_seeded_run_playing_the_same()
+    {
+        (int Level, int Score, bool? Outcome, Vector3 Ball) Run(bool calm)
+        {
+            using var rig = new MainSceneRig(seed: 7, beforeStart: () => PlayerPrefs.SetInt(PrefManager.CALM_EFFECTS_KEY, calm ? 1 : 0));
+            Assert.Equal(!calm, ScreenEffects.ShakesAndFlashes);
+            rig.Host.RunFrames(900);
+            return (rig.Level.Level, rig.Level.Score, rig.Outcome, rig.Level.Player.transform.position);
+        }
+
+        var lively = Run(calm: false);
+        Assert.Equal(lively, Run(calm: true));
+        Assert.True(lively.Score > 0);
+
+        using var again = new MainSceneRig(autoplay: false, dataDirectory: _dir);
+        SettingsPanel.Instance!.Open();
+        again.Host.Step();
+        Tap(again.Host, Row(SettingsRow.CalmEffects));
+        Assert.False(ScreenEffects.ShakesAndFlashes);
+        Tap(again.Host, Row(SettingsRow.CalmEffects));
+        Assert.True(ScreenEffects.ShakesAndFlashes);
+    }
 }
