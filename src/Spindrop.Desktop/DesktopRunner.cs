@@ -10,6 +10,9 @@ public static class DesktopRunner
     /// <summary>The smallest window the screens lay out in: the HUD's smallest text stays readable down to here.</summary>
     public const int MinWidth = 270, MinHeight = 480;
 
+    /// <summary>Logged once the first frame is on screen: from then on the game reads the window's input.</summary>
+    public const string FIRST_FRAME_LOG = "The first frame is on screen.";
+
     /// <summary>Opens the window, runs the game and returns the process exit code (0, or 1 when no window could be opened).</summary>
     public static int Run(HostOptions hostOptions, DesktopOptions options)
     {

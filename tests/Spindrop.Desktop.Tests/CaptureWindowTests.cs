@@ -12,17 +12,17 @@ public sealed class CaptureWindowTests : WindowTest
     {
         string data = Path.Combine(Scratch, "data"), last = Path.Combine(Scratch, "last.png");
         Directory.CreateDirectory(data);
-        using var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "1", "--frames", "140", "--mute", "--data-dir", data, "--screenshot", last);
+        using var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "1", "--mute", "--data-dir", data, "--screenshot", last);
         string window = FindWindow(run);
         // A turn of the tower sends the menu away, which would otherwise stand between the screen and the icon.
         XDoTool("keydown", "--window", window, "Right");
         Thread.Sleep(60);
         XDoTool("keyup", "--window", window, "Right");
-        Thread.Sleep(300); // the menu fades out
+        run.WaitForLine(MenuPanel.GONE_LOG);
         XDoTool("key", "--window", window, "Escape"); // paused, the screen holds still but for the toast
-        Thread.Sleep(200);
         XDoTool("key", "--window", window, "c");
-        Assert.Equal(0, run.WaitForExit());
+        run.WaitForLine($"{ToastBubble.SHOWN_LOG} {ScreenShotManager.SAVED_TOAST}");
+        Assert.Equal(0, run.Stop());
 
         var shot = Assert.Single(Directory.GetFiles(Scratch, "Screenshot_*.png"));
         Assert.Empty(Directory.GetFiles(data, "*.png"));

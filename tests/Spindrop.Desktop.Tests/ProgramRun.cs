@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Spindrop.Desktop.Tests;
@@ -62,6 +63,39 @@ public sealed class ProgramRun : IDisposable
         _process.WaitForExit();
         return _process.ExitCode;
     }
+
+    /// <summary>How long a wait for the program to reach a state may take before the test fails: long, as a loaded machine is slow.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(45);
+
+    /// <summary>
+    /// Waits until the program has printed its <paramref name="occurrence"/>th line holding <paramref name="text"/>
+    /// and returns that line; fails when the program ends or takes too long first.
+    /// </summary>
+    public string WaitForLine(string text, int occurrence = 1)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            bool exited = _process.HasExited;
+            if (exited) _process.WaitForExit(); // the rest of its output is read in
+            var lines = StandardOutput.Split('\n').Where(l => l.Contains(text, StringComparison.Ordinal)).ToList();
+            if (lines.Count >= occurrence) return lines[occurrence - 1].TrimEnd('\r');
+            if (exited || clock.Elapsed > Patience)
+                Assert.Fail($"waited {clock.Elapsed.TotalSeconds:0} s for line {occurrence} holding '{text}'{(exited ? ", but the program ended" : "")}\n{Output}");
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>Asks the program to quit as Ctrl+C would (it runs one last frame and saves) and returns its exit code.</summary>
+    public int Stop()
+    {
+        const int SIGTERM = 15;
+        if (!_process.HasExited) kill(_process.Id, SIGTERM);
+        return WaitForExit();
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     public string StandardOutput { get { lock (_out) return _out.ToString(); } }
     public string StandardError { get { lock (_err) return _err.ToString(); } }

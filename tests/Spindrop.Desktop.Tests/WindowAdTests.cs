@@ -12,18 +12,18 @@ public sealed class WindowAdTests : WindowTest
     public WindowAdTests(XServer x) : base(x) { }
 
     /// <summary>Consent answered, the pacing count run out and every load filled at once, then a screen shown.</summary>
-    private ProgramRun Start(string show, int frames, string screenshot)
+    private ProgramRun Start(string show, string screenshot, params string[] more)
     {
         File.WriteAllText(Path.Combine(Scratch, "prefs.json"), "{\"ints\":{\"ConsentActive\":1,\"AdsPassLeftCount\":0}}");
-        return ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--frames", frames.ToString(), "--mute", "--show", show, "--ad-fill", "1", "--ad-latency", "0",
-            "--data-dir", Scratch, "--screenshot", Path.Combine(Scratch, screenshot));
+        return ProgramRun.Start(X.Display, ["--scene", Game.MainScene.Name, "--mute", "--show", show, "--ad-fill", "1", "--ad-latency", "0",
+            "--data-dir", Scratch, "--screenshot", Path.Combine(Scratch, screenshot), .. more]);
     }
 
     [WindowFact("xdotool")]
     public void An_interstitial_is_drawn_over_the_game_and_at_a_game_end_with_the_count_run_out_one_shows_and_goes_after_a_click_on_close()
     {
         // Shown straight away through the ad service, half a second into play.
-        using (var shown = Start("ad", 100, "shown.png"))
+        using (var shown = Start("ad", "shown.png", "--frames", "100", "--fixed-step"))
         {
             Assert.Equal(0, shown.WaitForExit());
             var picture = Picture.Load(Path.Combine(Scratch, "shown.png"));
@@ -32,11 +32,11 @@ public sealed class WindowAdTests : WindowTest
         }
 
         // A level passed is a game end: with no game ends left to pass, the pass screen brings one.
-        using var run = Start("passed", 400, "after.png");
+        using var run = Start("passed", "after.png");
         string window = FindWindow(run);
         // The button closes the ad only from three seconds on; clicks before that reach nothing.
         var clock = Stopwatch.StartNew();
-        while (Loads(run) < 2 && clock.Elapsed < TimeSpan.FromSeconds(15))
+        while (Loads(run) < 2 && clock.Elapsed < TimeSpan.FromSeconds(45))
         {
             XDoTool("mousemove", "--window", window, "455", "50");
             XDoTool("mousedown", "1");
@@ -44,7 +44,7 @@ public sealed class WindowAdTests : WindowTest
             XDoTool("mouseup", "1");
             Thread.Sleep(250);
         }
-        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal(0, run.Stop());
 
         // A closed interstitial is replaced at once.
         Assert.Equal(2, Loads(run));

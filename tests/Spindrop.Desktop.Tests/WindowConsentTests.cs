@@ -38,20 +38,24 @@ public sealed class WindowConsentTests : WindowTest
         string asked = Path.Combine(Scratch, "asked.png");
         string answering = Path.Combine(Scratch, "answering");
         // One window at a time: a window under another one reads back no pixels where it is covered.
-        using (var look = ProgramRun.Start(X.Display, "--frames", "60", "--mute", "--data-dir", Path.Combine(Scratch, "looking"), "--screenshot", asked))
+        using (var look = ProgramRun.Start(X.Display, "--frames", "60", "--fixed-step", "--mute", "--data-dir", Path.Combine(Scratch, "looking"), "--screenshot", asked))
             Assert.True(look.WaitForExit() == 0, look.Output);
         var question = Picture.Load(asked);
         foreach (var name in new[] { "No", "Yes" })
             Assert.True(White(question, buttons[name]) > buttons[name].width * buttons[name].height * 0.6f, $"no white '{name}' button where the layout puts it");
 
-        using var run = ProgramRun.Start(X.Display, "--frames", "300", "--mute", "--data-dir", answering);
+        using var run = ProgramRun.Start(X.Display, "--mute", "--data-dir", answering);
         string window = FindWindow(run);
+        run.WaitForLine($"{ShowHidable.SHOWN_LOG} ConsentPanel");
         Assert.DoesNotContain("Start-up:", run.StandardOutput); // it waits for the answer
         XDoTool("mousemove", "--window", window, $"{(int)yes.center.X}", $"{(int)yes.center.Y}");
         XDoTool("mousedown", "1");
         Thread.Sleep(80);
         XDoTool("mouseup", "1");
-        Assert.True(run.WaitForExit() == 0, run.Output);
+        run.WaitForLine($"{ShowHidable.HIDDEN_LOG} ConsentPanel");
+        run.WaitForLine("Start-up:");
+        run.WaitForLine("event 'level_start'");
+        Assert.True(run.Stop() == 0, run.Output);
         Assert.Contains("Start-up: \"Main\" in play", run.StandardOutput);
         Assert.Contains("\"ConsentActive\":1", File.ReadAllText(Path.Combine(answering, "prefs.json")).Replace(" ", ""));
         Assert.Contains("\"name\":\"level_start\"", File.ReadAllText(Path.Combine(answering, "events.jsonl")));

@@ -7,20 +7,19 @@ public sealed class WindowInputTests : WindowTest
     [WindowFact("xdotool")]
     public void A_drag_and_a_key_press_sent_to_the_window_reach_the_game()
     {
-        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--frames", "360", "--mute", "--stats", "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--mute", "--stats", "--data-dir", Scratch);
         string window = FindWindow(run); // pointer events reach only a mapped window
+        // Sent back to back: a slow frame may see the press, the moves and the release at once, and still
+        // counts the drag from where the press happened.
         XDoTool("mousemove", "--window", window, "100", "480");
         XDoTool("mousedown", "1");
-        Thread.Sleep(100); // let a frame see the press where it happened, before the pointer moves
         XDoTool("mousemove", "--window", window, "250", "480");
-        Thread.Sleep(100);
         XDoTool("mousemove", "--window", window, "400", "480");
-        Thread.Sleep(100);
         XDoTool("mouseup", "1");
         XDoTool("key", "space");
         XDoTool("key", "Left");
 
-        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal(0, run.Stop());
         var line = run.StandardOutput.Split('\n').Single(l => l.StartsWith("input:"));
         Assert.True(line.Contains("pointer downs 1, ups 1") && line.Contains("held drag 300 px") && line.Contains("keys Space LeftArrow"), line);
     }
@@ -62,31 +61,21 @@ public sealed class WindowInputTests : WindowTest
     [WindowFact("xdotool")]
     public void A_click_whose_press_and_release_come_within_one_frame_restarts_after_a_death()
     {
-        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "3", "--frames", "1200", "--mute", "--show", "failed", "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "3", "--mute", "--show", "failed", "--data-dir", Scratch);
         string window = FindWindow(run);
-        var restart = WaitForPart(run, "button Restart", occurrence: 1);
+        var restart = PartRect(run.WaitForLine($"{Game.ScreenShowcase.PART_LINE} button Restart |"));
         // One xdotool call sends the press and the release back to back: they reach the game between two polls.
         XDoTool("mousemove", "--window", window, $"{restart.X + restart.Width / 2}", $"{restart.Y + restart.Height / 2}", "mousedown", "1", "mouseup", "1");
 
         // The game starts again, and the showcase brings the failed screen up once more in the new game.
-        WaitForPart(run, "button Restart", occurrence: 2);
+        run.WaitForLine($"{Game.ScreenShowcase.PART_LINE} button Restart |", occurrence: 2);
     }
 
-    /// <summary>Waits until the showcase has logged a part of its screen for the given time, and returns where it lies.</summary>
-    private static (int X, int Y, int Width, int Height) WaitForPart(ProgramRun run, string what, int occurrence)
+    /// <summary>Where a part the showcase logged lies: x, y, width, height.</summary>
+    private static (int X, int Y, int Width, int Height) PartRect(string line)
     {
-        for (int i = 0; i < 200; i++)
-        {
-            var lines = run.StandardOutput.Split('\n').Where(l => l.StartsWith($"{Game.ScreenShowcase.PART_LINE} {what} |")).ToList();
-            if (lines.Count >= occurrence)
-            {
-                var rect = lines[occurrence - 1].Split("| rect ")[1].Trim().Split(' ').Select(int.Parse).ToArray();
-                return (rect[0], rect[1], rect[2], rect[3]);
-            }
-            Thread.Sleep(50);
-        }
-        Assert.Fail($"'{what}' was not shown {occurrence} time(s)\n{run.Output}");
-        return default;
+        var rect = line.Split("| rect ")[1].Trim().Split(' ').Select(int.Parse).ToArray();
+        return (rect[0], rect[1], rect[2], rect[3]);
     }
 
     /// <summary>Presses the screenshot key and returns the screen it saved beside the data folder.</summary>

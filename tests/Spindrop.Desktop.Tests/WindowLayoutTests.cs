@@ -86,9 +86,11 @@ public sealed class WindowLayoutTests : WindowTest
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
+    /// <summary>Waits for the window to take its new shape, with room for a loaded machine.</summary>
     private static bool WaitFor(Func<bool> condition)
     {
-        for (int i = 0; i < 50; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(45))
         {
             if (condition()) return true;
             Thread.Sleep(100);

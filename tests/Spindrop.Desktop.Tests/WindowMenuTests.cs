@@ -8,11 +8,10 @@ public sealed class WindowMenuTests : WindowTest
 {
     public WindowMenuTests(XServer x) : base(x) { }
 
-    /// <summary>Where the menu said one of its parts lies in the window: x, y, width, height.</summary>
-    private static (int X, int Y, int Width, int Height) PartRect(string output, string what)
+    /// <summary>Where the menu says one of its parts lies in the window, once it has said so: x, y, width, height.</summary>
+    private static (int X, int Y, int Width, int Height) PartRect(ProgramRun run, string what)
     {
-        var line = output.Split('\n').FirstOrDefault(l => l.Contains($"{ScreenShowcase.PART_LINE} {what} |"))
-            ?? throw new Xunit.Sdk.XunitException($"the menu logged no '{what}'\n{output}");
+        var line = run.WaitForLine($"{ScreenShowcase.PART_LINE} {what} |");
         var r = line[(line.LastIndexOf("rect ", StringComparison.Ordinal) + 5)..].Trim().Split(' ').Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
         return (r[0], r[1], r[2], r[3]);
     }
@@ -30,19 +29,25 @@ public sealed class WindowMenuTests : WindowTest
     public void The_menu_is_drawn_at_start_its_sound_button_turns_sound_off_for_good_and_the_first_drag_sends_it_away()
     {
         string data = Path.Combine(Scratch, "data"), last = Path.Combine(Scratch, "last.png");
-        using var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "3", "--frames", "360", "--show", "menu", "--data-dir", data, "--screenshot", last);
+        string prefs = Path.Combine(data, "prefs.json");
+        using var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "3", "--show", "menu", "--data-dir", data, "--screenshot", last);
         string window = FindWindow(run);
-        for (int i = 0; i < 50 && !run.StandardOutput.Contains(ScreenShowcase.PART_LINE + " button Sound"); i++) Thread.Sleep(100);
-        var title = PartRect(run.StandardOutput, "text " + MenuPanel.TITLE_TEXT);
-        var sound = PartRect(run.StandardOutput, "button Sound");
+        var title = PartRect(run, "text " + MenuPanel.TITLE_TEXT);
+        var sound = PartRect(run, "button Sound");
 
         XDoTool("key", "--window", window, "c"); // a picture of the menu as the game starts
-        Thread.Sleep(300);
+        run.WaitForLine(ScreenShotManager.CAPTURED_LOG);
         XDoTool("mousemove", "--window", window, $"{sound.X + sound.Width / 2}", $"{sound.Y + sound.Height / 2}");
         XDoTool("mousedown", "1");
         Thread.Sleep(80);
         XDoTool("mouseup", "1");
-        Thread.Sleep(200);
+        // The click is in before the drag's press comes: one frame holds only one press.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(prefs) && File.ReadAllText(prefs).Contains("\"IsSoundEnable\": 0")))
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(45), $"the sound button did not turn sound off\n{run.Output}");
+            Thread.Sleep(20);
+        }
         // A drag beside the buttons, left of the tower, as a player starts.
         XDoTool("mousemove", "--window", window, "110", "300");
         XDoTool("mousedown", "1");
@@ -52,9 +57,10 @@ public sealed class WindowMenuTests : WindowTest
             XDoTool("mousemove", "--window", window, $"{x}", "300");
         }
         XDoTool("mouseup", "1");
+        run.WaitForLine(MenuPanel.GONE_LOG);
 
-        Assert.Equal(0, run.WaitForExit());
-        Assert.Contains("\"IsSoundEnable\": 0", File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.Equal(0, run.Stop());
+        Assert.Contains("\"IsSoundEnable\": 0", File.ReadAllText(prefs));
         var atStart = Picture.Load(Assert.Single(Directory.GetFiles(Scratch, "Screenshot_*.png")));
         var atEnd = Picture.Load(last);
         int before = WhitePixels(atStart, title), after = WhitePixels(atEnd, title);

@@ -92,20 +92,19 @@ public sealed class WindowScreenTests : WindowTest
     {
         Directory.CreateDirectory(Scratch);
         File.WriteAllText(Path.Combine(Scratch, "prefs.json"), """{ "ints": { "CurrentLevel": 2 }, "floats": {}, "strings": {} }""");
-        string png = Path.Combine(Scratch, "dressed.png");
-        using var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "3", "--frames", "420", "--mute", "--screenshot", png, "--data-dir", Scratch);
+        using var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "3", "--mute", "--data-dir", Scratch);
         string window = FindWindow(run);
 
         // At 540×960 the canvas is at half scale: the round button sits 65 px from the right, 85 px from the bottom.
         Click(window, 540 - 65, 960 - 85);
-        Thread.Sleep(700); // the skin screen fades in
+        run.WaitForLine($"{ShowHidable.SHOWN_LOG} Skins");
         // The second tile of the top row (Stripes, open from level 2): the grid's block of four 196-unit
         // tiles 28 apart starts 434 units left of the middle and 250 above it, so its centre is 214, 404.
         Click(window, 214, 404);
-        Thread.Sleep(300);
+        run.WaitForLine("The ball wears the skin 'Stripes'");
         XDoTool("key", "Escape");
 
-        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal(0, run.Stop());
         var wears = run.StandardOutput.Split('\n').Where(l => l.Contains("The ball wears the skin")).ToList();
         Assert.True(wears.Count >= 2 && wears[^1].Contains("'Stripes'"), run.Output);
         Assert.Contains("\"SelectedSkin\": \"Stripes\"", File.ReadAllText(Path.Combine(Scratch, "prefs.json")));

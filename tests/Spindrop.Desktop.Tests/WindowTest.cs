@@ -32,14 +32,13 @@ public abstract class WindowTest : IDisposable
     }
 
     /// <summary>
-    /// The id of the program's window, once it is mapped. Given the run, only that program's window is
-    /// taken, never the closing window of a run before it.
+    /// The id of the run's window once it is mapped and the game has drawn its first frame, so that
+    /// input sent from now on is read. Only that program's window is taken, never the closing window of a run before it.
     /// </summary>
-    protected string FindWindow(ProgramRun? run = null)
+    protected string FindWindow(ProgramRun run)
     {
-        string[] byProgram = run is null ? [] : ["--pid", run.Id.ToString()];
-        string window = XDoTool(["search", "--sync", "--onlyvisible", .. byProgram, "--name", "^Spindrop$"]).Split('\n')[0];
-        Thread.Sleep(500); // the first frames may still be loading
+        string window = XDoTool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(), "--name", "^Spindrop$").Split('\n')[0];
+        run.WaitForLine(DesktopRunner.FIRST_FRAME_LOG);
         return window;
     }
 

@@ -49,10 +49,15 @@ internal sealed class FrameLoop
         while (true)
         {
             long frameStart = Stopwatch.GetTimestamp();
-            if (Raylib.WindowShouldClose() || stopRequested())
+            if (!closing && (Raylib.WindowShouldClose() || stopRequested()))
             {
-                // Closing still draws one more frame when a screenshot of the last one is wanted.
-                if (_options.ScreenshotPath is null) break;
+                // One last frame still runs, so input that came before the stop reaches the game and the
+                // screenshot shows it. What the last poll read goes in first: a new poll drops its key presses.
+                if (_options.Replay is null)
+                {
+                    _input.Pump(_host.InputDevice);
+                    Raylib.PollInputEvents();
+                }
                 closing = true;
             }
             frame++;
@@ -80,7 +85,11 @@ internal sealed class FrameLoop
             long cpuEnd = Stopwatch.GetTimestamp();
             int drawCalls = _renderer.DrawCalls;
             _renderer.EndFrame();
-            if (frame == 1) StartToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (frame == 1)
+            {
+                StartToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+                Debug.Log(DesktopRunner.FIRST_FRAME_LOG);
+            }
             _pacer.Wait();
             stats?.Record(frameStart, cpuEnd, Stopwatch.GetTimestamp(), drawCalls);
             if (last) break;

@@ -8,6 +8,9 @@ namespace Spindrop.Game;
 public sealed class ToastBubble : MonoBehaviour
 {
     public const float SHOW_SECONDS = 2f;
+
+    /// <summary>Logged with the message once its bubble has faded fully in.</summary>
+    public const string SHOWN_LOG = "Toast shown:";
     private const float FadeInSeconds = 0.15f, FadeOutSeconds = 0.5f;
 
     private readonly Queue<string> _waiting = new();
@@ -38,7 +41,9 @@ public sealed class ToastBubble : MonoBehaviour
             ShowNext();
             return;
         }
+        bool wasIn = _group.alpha >= 1f;
         _group.alpha = Math.Clamp(Math.Min(_age / FadeInSeconds, (SHOW_SECONDS - _age) / FadeOutSeconds), 0f, 1f);
+        if (!wasIn && _group.alpha >= 1f) Debug.Log($"{SHOWN_LOG} {Showing}");
     }
 
     private void ShowNext()

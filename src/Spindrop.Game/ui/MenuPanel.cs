@@ -10,6 +10,7 @@ public sealed class MenuPanel : MonoBehaviour
 {
     public const string TITLE_TEXT = "Spindrop";
     public const string LEVEL_FORMAT = "Level {0}";
+    public const string GONE_LOG = "The menu is gone.";
     public const string HINT_TEXT = "drag or press ← → to turn the tower";
 
     /// <summary>Seconds the menu takes to fade once play has begun.</summary>
@@ -48,7 +49,9 @@ public sealed class MenuPanel : MonoBehaviour
         if (_leaving)
         {
             _group.alpha -= Time.unscaledDeltaTime / LEAVE_SECONDS;
-            if (_group.alpha <= 0f) gameObject.SetActive(false);
+            if (_group.alpha > 0f) return;
+            gameObject.SetActive(false);
+            Debug.Log(GONE_LOG);
         }
         else if (LevelManager.Instance is { } level && (level.Player.TargetSweep != 0f || level.CurrentState == LevelManager.State.Over))
         {

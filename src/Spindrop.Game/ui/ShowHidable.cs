@@ -15,6 +15,9 @@ public class ShowHidable : MonoBehaviour, IShowHideable
     /// <summary>Objects switched on and off together with the panel.</summary>
     internal List<GameObject> dependObjects = new();
 
+    /// <summary>Logged with the panel's name once it is fully in or fully gone, for anyone waiting on the screens.</summary>
+    public const string SHOWN_LOG = "Screen shown:", HIDDEN_LOG = "Screen hidden:";
+
     private ShowState currentShowState = ShowState.Hide;
 
     public event Action<IShowHideable, bool>? ShowStateChanged;
@@ -40,6 +43,8 @@ public class ShowHidable : MonoBehaviour, IShowHideable
             if (value is ShowState.ShowAnimation or ShowState.Show && !gameObject.activeSelf) Showing = true;
             else if (value == ShowState.Hide && gameObject.activeSelf) Showing = false;
             currentShowState = value;
+            if (value == ShowState.Show) Debug.Log($"{SHOWN_LOG} {name}");
+            else if (value == ShowState.Hide) Debug.Log($"{HIDDEN_LOG} {name}");
         }
     }
 
