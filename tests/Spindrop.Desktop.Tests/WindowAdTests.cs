@@ -15,7 +15,8 @@ public sealed class WindowAdTests : WindowTest
     private ProgramRun Start(string show, string screenshot, params string[] more)
     {
         File.WriteAllText(Path.Combine(Scratch, "prefs.json"), "{\"ints\":{\"ConsentActive\":1,\"AdsPassLeftCount\":0}}");
-        return ProgramRun.Start(X.Display, ["--scene", Game.MainScene.Name, "--mute", "--show", show, "--ad-fill", "1", "--ad-latency", "0",
+        // A set seed, for a set colour theme: a dark sky would pass for the ad's backdrop.
+        return ProgramRun.Start(X.Display, ["--scene", Game.MainScene.Name, "--seed", "1", "--mute", "--show", show, "--ad-fill", "1", "--ad-latency", "0",
             "--data-dir", Scratch, "--screenshot", Path.Combine(Scratch, screenshot), .. more]);
     }
 
