@@ -27,26 +27,23 @@ public sealed class WindowInputTests : WindowTest
     [WindowFact("xdotool")]
     public void A_drag_to_the_right_carries_a_marked_tile_at_the_front_of_the_tower_to_the_right()
     {
-        using var run = ProgramRun.Start(X.Display, "--scene", Game.DemoScene.Name, "--frames", "900", "--mute", "--data-dir", Path.Combine(Scratch, "data"));
+        using var run = ProgramRun.Start(X.Display, "--scene", Game.DemoScene.Name, "--mute", "--data-dir", Path.Combine(Scratch, "data"));
         string window = FindWindow(run);
         // Holding the pointer stops the demo's own turn, so the ball marks the top ring at the front.
         XDoTool("mousemove", "--window", window, "200", "700");
         XDoTool("mousedown", "1");
-        Thread.Sleep(1000);
-        var before = MarksBesideTheBall(Snapshot("before.png"));
+        var before = SnapshotUntil(run, marks => marks.UnderTheBall > 150, "the ball marks the ring under it");
         for (int x = 230; x <= 350; x += 30) XDoTool("mousemove", "--window", window, x.ToString(), "700");
-        Thread.Sleep(300);
-        var after = MarksBesideTheBall(Snapshot("after.png"));
+        var after = SnapshotUntil(run, marks => marks.Right > 150 && marks.Right > 3 * marks.Left, "the marks turn to the right");
         XDoTool("mouseup", "1");
 
-        Assert.True(after.Right > 150 && after.Right > 3 * after.Left && after.Right > 3 * before.Right,
-            $"landing mark pixels left and right of the ball: {before} before the drag, {after} after");
+        Assert.True(after.Right > 3 * before.Right, $"landing mark pixels left, under and right of the ball: {before} before the drag, {after} after");
     }
 
-    /// <summary>Pixels of the pink landing marks on the top ring's face, left and right of the ball's column.</summary>
-    private static (int Left, int Right) MarksBesideTheBall(Picture p)
+    /// <summary>Pixels of the pink landing marks on the top ring's face, left of, under and right of the ball's column.</summary>
+    private static (int Left, int UnderTheBall, int Right) Marks(Picture p)
     {
-        int left = 0, right = 0, middle = p.Width / 2;
+        int left = 0, under = 0, right = 0, middle = p.Width / 2;
         for (int y = 340; y < 500; y++)
             for (int x = 0; x < p.Width; x++)
             {
@@ -54,8 +51,9 @@ public sealed class WindowInputTests : WindowTest
                 if (c.X < 200 || c.X < c.Y + 60 || c.Z < c.Y) continue;
                 if (x < middle - 45) left++;
                 else if (x > middle + 45) right++;
+                else under++;
             }
-        return (left, right);
+        return (left, under, right);
     }
 
     [WindowFact("xdotool")]
@@ -78,18 +76,24 @@ public sealed class WindowInputTests : WindowTest
         return (rect[0], rect[1], rect[2], rect[3]);
     }
 
-    /// <summary>Presses the screenshot key and returns the screen it saved beside the data folder.</summary>
-    private Picture Snapshot(string name)
+    /// <summary>
+    /// Presses the screenshot key until the marks in the saved screen show <paramref name="state"/>, as
+    /// the bounces and the turn come in their own time, and returns them.
+    /// </summary>
+    private (int Left, int UnderTheBall, int Right) SnapshotUntil(ProgramRun run, Func<(int Left, int UnderTheBall, int Right), bool> state, string what)
     {
-        // Two presses within a second write one file name, so clear it away first.
-        foreach (var old in Directory.GetFiles(Scratch, "Screenshot_*.png")) File.Delete(old);
-        XDoTool("key", "c");
-        string[] shots = [];
-        for (int i = 0; i < 100 && (shots = Directory.GetFiles(Scratch, "Screenshot_*.png")).Length == 0; i++) Thread.Sleep(50);
-        Assert.True(shots.Length == 1, "no screenshot was saved");
-        Thread.Sleep(100); // written whole before it is read
-        string copy = Path.Combine(Scratch, name);
-        File.Copy(shots[0], copy);
-        return Picture.Load(copy);
+        string saved = $"Toast: {Game.ScreenShotManager.SAVED_TOAST}";
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            // Two presses within a second write one file name, so clear it away first.
+            foreach (var old in Directory.GetFiles(Scratch, "Screenshot_*.png")) File.Delete(old);
+            int earlier = run.StandardOutput.Split('\n').Count(l => l.Contains(saved, StringComparison.Ordinal));
+            XDoTool("key", "c");
+            run.WaitForLine(saved, occurrence: earlier + 1); // said once the file is whole
+            var marks = Marks(Picture.Load(Assert.Single(Directory.GetFiles(Scratch, "Screenshot_*.png"))));
+            if (state(marks)) return marks;
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(45), $"{what} never showed: landing mark pixels left, under and right of the ball {marks}");
+        }
     }
 }
