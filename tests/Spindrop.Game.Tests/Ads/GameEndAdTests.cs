@@ -1,3 +1,5 @@
+using Spindrop.Game.Tests.Ui;
+
 namespace Spindrop.Game.Tests.Ads;
 
 public class GameEndAdTests
@@ -5,14 +7,6 @@ public class GameEndAdTests
     private static LocalAdNetwork Network() => new(new LocalAdNetworkSettings { FillRate = 1, Latency = 0, Seed = 1 });
 
     private static HouseAdScreen Screen => EngineObject.FindObjectOfType<HouseAdScreen>()!;
-
-    private static void Tap(GameHost host, Vector2 at)
-    {
-        host.InputDevice.PointerDown(at);
-        host.Step();
-        host.InputDevice.PointerUp(at);
-        host.Step();
-    }
 
     [Fact]
     public void A_restart_once_the_count_has_run_out_shows_an_interstitial_over_the_reload_and_play_goes_on_once_it_is_closed()
@@ -26,14 +20,14 @@ public class GameEndAdTests
         dead.Player.IsDied = true;
         rig.Host.WaitUntil(() => failed.CurrentShowState == ShowState.Show, 120);
 
-        Tap(rig.Host, failed._restartBtn.GetComponent<RectTransform>()!.GetScreenRect().center);
+        rig.Host.Tap(failed._restartBtn.GetComponent<RectTransform>()!.GetScreenRect().center);
         rig.Host.RunFrames(120); // two seconds: the curtain comes in and the scene loads behind the ad
 
         Assert.NotNull(Screen.Shown);
         Assert.True(Pause.isPaused);
         Assert.InRange(PrefManager.GetInt(PrefManager.ADS_PASS_LEFT_COUNT_KEY, -1), 2, 4); // drawn afresh from the authored range
         rig.Host.WaitUntil(() => network.CanClose, 120);
-        Tap(rig.Host, Screen._close.GetComponent<RectTransform>()!.GetScreenRect().center);
+        rig.Host.Tap(Screen._close.GetComponent<RectTransform>()!.GetScreenRect().center);
         Assert.Null(Screen.Shown);
         rig.Host.WaitUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing } next && next != dead && !SharedUIManager.FadeEffectPanel.gameObject.activeInHierarchy, 240);
         Assert.Equal(0, LevelManager.Instance!.Score);
@@ -51,7 +45,7 @@ public class GameEndAdTests
         rig.Host.WaitUntil(() => failed.CurrentShowState == ShowState.Show, 120);
         Assert.True(failed._continueGroup.activeSelf);
 
-        Tap(rig.Host, failed._continueGroup.GetComponentInChildren<Button>()!.GetComponent<RectTransform>()!.GetScreenRect().center);
+        rig.Host.Tap(failed._continueGroup.GetComponentInChildren<Button>()!.GetComponent<RectTransform>()!.GetScreenRect().center);
         rig.Host.RunFrames(60);
         Assert.NotNull(Screen.Shown);
         Assert.Equal(LevelManager.State.Over, level.CurrentState); // nothing is granted before the end of the video

@@ -1,3 +1,5 @@
+using Spindrop.Game.Tests.Ui;
+
 namespace Spindrop.Game.Tests.Ads;
 
 public class HouseAdScreenTests
@@ -35,14 +37,6 @@ public class HouseAdScreenTests
         host.Step();
     }
 
-    private static void Tap(GameHost host, Vector2 at)
-    {
-        host.InputDevice.PointerDown(at);
-        host.Step();
-        host.InputDevice.PointerUp(at);
-        host.Step();
-    }
-
     private static Vector2 CloseButton => Screen._close.GetComponent<RectTransform>()!.GetScreenRect().center;
 
     [Fact]
@@ -57,7 +51,7 @@ public class HouseAdScreenTests
         Assert.Same(network.Showing, Screen.Shown);
         Assert.True(Screen._closeCountdown[2].activeSelf); // "Close in 3"
         Key(host, KeyCode.Escape);
-        Tap(host, CloseButton);
+        host.Tap(CloseButton);
         host.InputDevice.PointerDown(new Vector2(270f, 700f));
         host.Step();
         Assert.False(ScreenInput.pressIsFree);
@@ -85,7 +79,7 @@ public class HouseAdScreenTests
         AdsManager.ShowVideoAds(answers.Add);
         host.RunFrames(20);
         Assert.True(Screen._rewardCountdown[2].activeSelf); // "Reward in 3"
-        Tap(host, CloseButton);
+        host.Tap(CloseButton);
         Assert.Null(Screen.Shown);
         host.WaitUntil(AdsManager.IsVideoAvailable, 80);
 

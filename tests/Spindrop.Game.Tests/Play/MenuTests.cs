@@ -1,3 +1,5 @@
+using Spindrop.Game.Tests.Ui;
+
 namespace Spindrop.Game.Tests;
 
 public class MenuTests
@@ -8,14 +10,6 @@ public class MenuTests
     private static MenuPanel Menu => UIManager.Instance!._menuPanel;
 
     private static Vector2 Centre(Component c) => c.GetComponent<RectTransform>()!.GetScreenRect().center;
-
-    private static void Tap(GameHost host, Vector2 at)
-    {
-        host.InputDevice.PointerDown(at);
-        host.Step();
-        host.InputDevice.PointerUp(at);
-        host.Step();
-    }
 
     private static void Pass(MainSceneRig rig)
     {
@@ -105,7 +99,7 @@ public class MenuTests
         Assert.False(Menu.Leaving);
         Assert.Equal(before, rod.rotation);
 
-        Tap(rig.Host, at);
+        rig.Host.Tap(at);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefManager.SOUND_ENABLE_KEY, -1));
         Assert.Same(first, sound.image.sprite);
         Assert.Same(Menu._soundOnAndOffSprites[0], first);
@@ -129,7 +123,7 @@ public class MenuTests
         AdsManager.Instance!._providerVsSettings.Add(new(ads, new AdsProviderSettings { interstitialPriority = 1f }));
         rig.Host.RunFrames(5);
 
-        Tap(rig.Host, Centre(Menu.GetComponentInChildren<SelectedSkinIcon>()!));
+        rig.Host.Tap(Centre(Menu.GetComponentInChildren<SelectedSkinIcon>()!));
 
         Assert.Equal([false], ads.SkinScreenShowingAtShow);
         Assert.True(UIManager.Instance!.SkinSelectionPanel.Showing);
@@ -186,8 +180,8 @@ public class MenuTests
             using (var rig = new MainSceneRig(autoplay: false, dataDirectory: data))
             {
                 rig.Host.RunFrames(5);
-                Tap(rig.Host, Centre(Menu._soundBtn));
-                Tap(rig.Host, Centre(Menu.GetComponentInChildren<MusicButton>()!));
+                rig.Host.Tap(Centre(Menu._soundBtn));
+                rig.Host.Tap(Centre(Menu.GetComponentInChildren<MusicButton>()!));
             }
 
             var log = new SoundLog();

@@ -6,14 +6,6 @@ public class ResultScreensFlowTests
 {
     private static Vector2 Centre(Component c) => c.GetComponent<RectTransform>()!.GetScreenRect().center;
 
-    private static void Tap(GameHost host, Vector2 at)
-    {
-        host.InputDevice.PointerDown(at);
-        host.Step();
-        host.InputDevice.PointerUp(at);
-        host.Step();
-    }
-
     [Fact]
     public void Die_continue_by_video_die_again_without_a_second_offer_then_restart_by_Enter_at_score_zero_on_the_same_level()
     {
@@ -34,7 +26,7 @@ public class ResultScreensFlowTests
         Assert.True(failed._continueGroup.activeSelf);
 
         var offer = failed._continueGroup.GetComponentInChildren<Button>()!;
-        Tap(rig.Host, Centre(offer));
+        rig.Host.Tap(Centre(offer));
         Assert.Equal(1, ads.Shows);
         rig.Host.WaitUntil(() => !failed.Showing, 60);
         Assert.Equal((LevelManager.State.Playing, false, 2), (dead.CurrentState, dead.Player.IsDied, dead.PlayCount));
@@ -98,11 +90,11 @@ public class ResultScreensFlowTests
         var skins = UIManager.Instance!.SkinSelectionPanel;
         var button = EngineObject.FindObjectOfType<SelectedSkinIcon>()!.gameObject;
 
-        Tap(rig.Host, Centre(button.transform));
+        rig.Host.Tap(Centre(button.transform));
         rig.Host.WaitUntil(() => skins.CurrentShowState == ShowState.Show, 60);
         var stripes = skins.Tiles.Single(t => t.MViewModel.Skin.id == "Stripes");
         Assert.False(stripes.MViewModel.Locked);
-        Tap(rig.Host, Centre(stripes));
+        rig.Host.Tap(Centre(stripes));
 
         Assert.Same(stripes, skins.SelectedTile);
         Assert.Equal("Stripes", ResourceManager.GetSelectedSkin());

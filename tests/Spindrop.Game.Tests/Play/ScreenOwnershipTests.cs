@@ -1,3 +1,5 @@
+using Spindrop.Game.Tests.Ui;
+
 namespace Spindrop.Game.Tests;
 
 public class ScreenOwnershipTests
@@ -14,14 +16,6 @@ public class ScreenOwnershipTests
         return failed._restartBtn.GetComponent<RectTransform>()!.GetScreenRect().center;
     }
 
-    private static void Tap(GameHost host, Vector2 at)
-    {
-        host.InputDevice.PointerDown(at);
-        host.Step();
-        host.InputDevice.PointerUp(at);
-        host.Step();
-    }
-
     [Theory]
     [InlineData("tap")]
     [InlineData("enter")]
@@ -36,7 +30,7 @@ public class ScreenOwnershipTests
         rig.Host.InputDevice.KeyTap(KeyCode.Escape);
         rig.Host.Step();
         Assert.True(pause.Paused);
-        if (goOn == "tap") Tap(rig.Host, restart);
+        if (goOn == "tap") rig.Host.Tap(restart);
         else
         {
             rig.Host.InputDevice.KeyTap(goOn == "enter" ? KeyCode.Return : KeyCode.Escape);
@@ -46,7 +40,7 @@ public class ScreenOwnershipTests
 
         Assert.False(pause.Paused);
         Assert.Same(dead, LevelManager.Instance);
-        Tap(rig.Host, restart);
+        rig.Host.Tap(restart);
         rig.Host.WaitUntil(() => LevelManager.Instance is { } next && next != dead, 120);
     }
 

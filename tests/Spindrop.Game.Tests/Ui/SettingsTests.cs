@@ -1,3 +1,5 @@
+using Spindrop.Game.Tests.Ui;
+
 namespace Spindrop.Game.Tests;
 
 public sealed class SettingsTests : IDisposable
@@ -5,15 +7,6 @@ public sealed class SettingsTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("spindrop-settings-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
-
-    private static void Tap(GameHost host, Component target)
-    {
-        var at = target.GetComponent<RectTransform>()!.GetScreenRect().center;
-        host.InputDevice.PointerDown(at);
-        host.Step();
-        host.InputDevice.PointerUp(at);
-        host.Step();
-    }
 
     private static Button Row(SettingsRow row) => SettingsPanel.Instance!._captions[row].transform.parent!.gameObject.GetComponent<Button>()!;
 
@@ -26,9 +19,9 @@ public sealed class SettingsTests : IDisposable
         {
             SettingsPanel.Instance!.Open();
             rig.Host.Step();
-            Tap(rig.Host, Row(SettingsRow.FrameCap));
-            Tap(rig.Host, Row(SettingsRow.FullScreen));
-            Tap(rig.Host, Row(SettingsRow.Music));
+            rig.Host.Tap(Row(SettingsRow.FrameCap));
+            rig.Host.Tap(Row(SettingsRow.FullScreen));
+            rig.Host.Tap(Row(SettingsRow.Music));
 
             Assert.Equal(120, Application.targetFrameRate);
             Assert.True(Screen.fullScreen);
@@ -36,7 +29,7 @@ public sealed class SettingsTests : IDisposable
             Assert.True(AudioManager.IsSoundEnable);
             Assert.Equal("Frame cap: 120", Caption(SettingsRow.FrameCap));
             Assert.Equal("Music: off", Caption(SettingsRow.Music));
-            Tap(rig.Host, Row(SettingsRow.FrameCap));
+            rig.Host.Tap(Row(SettingsRow.FrameCap));
             Assert.Equal(0, Application.targetFrameRate); // uncapped
         }
 
@@ -89,7 +82,7 @@ public sealed class SettingsTests : IDisposable
         var pause = EngineObject.FindObjectOfType<PausePrompt>()!;
         rig.Host.InputDevice.KeyTap(KeyCode.Escape);
         rig.Host.Step();
-        Tap(rig.Host, pause._panel.transform.Find("Fit")!.Find("Settings")!);
+        rig.Host.Tap(pause._panel.transform.Find("Fit")!.Find("Settings")!);
         Assert.True(SettingsPanel.Instance!.IsOpen);
 
         rig.Host.InputDevice.KeyTap(KeyCode.Escape);
@@ -106,7 +99,7 @@ public sealed class SettingsTests : IDisposable
         var first = rig.Level;
         rig.Host.InputDevice.KeyTap(KeyCode.Escape);
         rig.Host.Step();
-        Tap(rig.Host, EngineObject.FindObjectOfType<PausePrompt>()!._panel.transform.Find("Fit")!.Find("Restart")!);
+        rig.Host.Tap(EngineObject.FindObjectOfType<PausePrompt>()!._panel.transform.Find("Fit")!.Find("Restart")!);
         rig.Host.WaitUntil(() => LevelManager.Instance is { } next && next != first, 120);
         Assert.Equal(3, rig.Level.Level);
         Assert.Equal(0, rig.Level.Score);
@@ -115,7 +108,7 @@ public sealed class SettingsTests : IDisposable
         rig.Host.RunFrames(60); // the curtain lifts
         rig.Host.InputDevice.KeyTap(KeyCode.Escape);
         rig.Host.Step();
-        Tap(rig.Host, EngineObject.FindObjectOfType<PausePrompt>()!._panel.transform.Find("Fit")!.Find("Quit")!);
+        rig.Host.Tap(EngineObject.FindObjectOfType<PausePrompt>()!._panel.transform.Find("Fit")!.Find("Quit")!);
         Assert.True(Application.isQuitting);
     }
 
@@ -126,10 +119,10 @@ public sealed class SettingsTests : IDisposable
         var menu = UIManager.Instance!._menuPanel;
         Assert.True(menu.gameObject.activeSelf);
         var gear = menu.GetComponentsInChildren<Button>().First(b => b.name == "Settings" || b.transform.parent!.name == "Settings");
-        Tap(rig.Host, gear!);
+        rig.Host.Tap(gear!);
         Assert.True(SettingsPanel.Instance!.IsOpen);
         Assert.True(Pause.isPaused);
-        Tap(rig.Host, Row(SettingsRow.Back));
+        rig.Host.Tap(Row(SettingsRow.Back));
         Assert.False(SettingsPanel.Instance.IsOpen);
         Assert.False(Pause.isPaused);
     }
@@ -152,9 +145,9 @@ public sealed class SettingsTests : IDisposable
         using var again = new MainSceneRig(autoplay: false, dataDirectory: _dir);
         SettingsPanel.Instance!.Open();
         again.Host.Step();
-        Tap(again.Host, Row(SettingsRow.CalmEffects));
+        again.Host.Tap(Row(SettingsRow.CalmEffects));
         Assert.False(ScreenEffects.ShakesAndFlashes);
-        Tap(again.Host, Row(SettingsRow.CalmEffects));
+        again.Host.Tap(Row(SettingsRow.CalmEffects));
         Assert.True(ScreenEffects.ShakesAndFlashes);
     }
 }

@@ -3,9 +3,10 @@ namespace Spindrop.Game.Tests.Ui;
 /// <summary>Presses on the screen as a player's finger does: down and up on the middle of a target, a frame each.</summary>
 internal static class Tapping
 {
-    public static void Tap(this GameHost host, Component target)
+    public static void Tap(this GameHost host, Component target) => host.Tap(target.GetComponent<RectTransform>()!.GetScreenRect().center);
+
+    public static void Tap(this GameHost host, Vector2 at)
     {
-        var at = target.GetComponent<RectTransform>()!.GetScreenRect().center;
         host.InputDevice.PointerDown(at);
         host.Step();
         host.InputDevice.PointerUp(at);
