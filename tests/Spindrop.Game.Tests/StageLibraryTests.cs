@@ -46,6 +46,13 @@ public class StageLibraryTests
                 continue;
             }
             Assert.Same(piece.GetComponent<MeshRenderer>()!.sharedMesh, piece.GetComponent<MeshCollider>()!.sharedMesh);
+            // Enemy bars are drawn only: the landing ray looks through them and nothing collides with them.
+            var relief = piece.Find("Relief");
+            Assert.Equal(run.Kind == TileKind.Enemy, relief is not null);
+            if (relief is null) continue;
+            Assert.Equal(Layer.Ignored, relief.gameObject.layer);
+            Assert.Empty(relief.GetComponentsInChildren<Collider>());
+            Assert.Single(piece.GetComponentsInChildren<Collider>());
         }
     }
 }

@@ -5,10 +5,12 @@ public sealed partial class LevelManager
 {
     internal ThemeGroup _themeGroup = new();
     internal Material _enemyMaterial = null!;
+    internal Material _enemyReliefMaterial = new("Enemy relief", Color.black);
     internal Material _platformMaterial = null!;
     internal Material _rodMaterial = null!;
     internal SpriteRenderer _bgRenderer = null!;
     private Theme _theme;
+    private Action? _onSettingsChanged;
 
     /// <summary>
     /// The theme applied, the empty theme until one is. Writing one recolours at once: the materials are
@@ -19,8 +21,7 @@ public sealed partial class LevelManager
         get => _theme;
         set
         {
-            _enemyMaterial.color = value.enemyColor;
-            _platformMaterial.color = value.platformColor;
+            ColourTiles(value);
             _rodMaterial.color = value.rodColor;
             _bgRenderer.sprite = value.background;
             _player.NormalColor = value.ballColor;
@@ -30,4 +31,23 @@ public sealed partial class LevelManager
 
     /// <summary>Draws a theme from the group and applies it; an empty group applies the empty theme.</summary>
     internal void ApplyRandomTheme() => Theme = _themeGroup.GetRandom();
+
+    /// <summary>The tiles follow the colour-blind safe switch the moment it is pressed.</summary>
+    private void FollowColourSettings()
+    {
+        _onSettingsChanged ??= () => ColourTiles(_theme);
+        Settings.Changed += _onSettingsChanged;
+    }
+
+    private void StopFollowingColourSettings() => Settings.Changed -= _onSettingsChanged;
+
+    /// <summary>The theme's tile colours, or the safe pair in their place; the enemy's bars stand apart from the platform in brightness.</summary>
+    private void ColourTiles(Theme theme)
+    {
+        bool safe = Settings.ColorBlindSafe;
+        var platform = safe ? ColorBlindPalette.Platform : theme.platformColor;
+        _platformMaterial.color = platform;
+        _enemyMaterial.color = safe ? ColorBlindPalette.Enemy : theme.enemyColor;
+        _enemyReliefMaterial.color = EnemyRelief.ColourAgainst(platform);
+    }
 }

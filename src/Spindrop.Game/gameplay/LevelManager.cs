@@ -104,6 +104,7 @@ public sealed partial class LevelManager : MonoBehaviour
         Instance = this;
         _player.Init();
         ApplyRandomTheme();
+        FollowColourSettings();
         var start = GameManager.LevelStartData;
         GameType = start.GameType;
         Level = Math.Max(1, PrefManager.GetInt(PrefManager.CURRENT_LEVEL_KEY, 1));
@@ -122,6 +123,7 @@ public sealed partial class LevelManager : MonoBehaviour
 
     protected override void OnDestroy()
     {
+        StopFollowingColourSettings();
         _player.Died -= PlayerOnDied;
         _player.Bounced -= PlayerOnBounced;
         _player.CollisionEntered -= PlayerOnCollisionEntered;

@@ -12,6 +12,7 @@ internal static class LevelManagerBuilder
             m._gotPointClip = Synth.PointDing();
             m._themeGroup = ThemeGroup.Load();
             m._enemyMaterial = library.EnemyMaterial;
+            m._enemyReliefMaterial = library.EnemyReliefMaterial;
             m._platformMaterial = library.PlatformMaterial;
             m._rodMaterial = library.RodMaterial;
             m._bgRenderer = background;

@@ -11,6 +11,7 @@ public sealed class StageLibrary
     private const float DegreesPerSegment = 7.5f;
     private readonly Dictionary<(int Slots, int Length, bool CapStart, bool CapEnd), Mesh> _tileMeshes = new();
     private readonly Dictionary<(int Slots, int Length), Mesh> _padMeshes = new();
+    private readonly Dictionary<(int Slots, int Length), Mesh> _reliefMeshes = new();
 
     private StageLibrary(StageCatalog catalog)
     {
@@ -27,6 +28,7 @@ public sealed class StageLibrary
 
     public Material PlatformMaterial { get; } = new("Platform tile", new Color(0.93f, 0.93f, 0.95f));
     public Material EnemyMaterial { get; } = new("Enemy tile", new Color(0.86f, 0.16f, 0.22f));
+    public Material EnemyReliefMaterial { get; } = new("Enemy relief", new Color(0.07f, 0.07f, 0.08f));
     public Material BoostPadMaterial { get; } = new("Boost pad", new Color(1f, 0.78f, 0.2f, 0.55f)) { lit = false };
     public Material RodMaterial { get; } = new("Rod", new Color(0.75f, 0.78f, 0.85f));
     public Material EndPointMaterial { get; } = new("End point", Color.white);
@@ -88,6 +90,20 @@ public sealed class StageLibrary
         var material = run.Kind == TileKind.Enemy ? EnemyMaterial : PlatformMaterial;
         piece.AddComponent<MeshRenderer>(r => { r.sharedMesh = mesh; r.sharedMaterial = material; });
         piece.AddComponent<MeshCollider>(c => c.sharedMesh = mesh);
+        if (run.Kind == TileKind.Enemy) AddRelief(piece, pattern, run);
+    }
+
+    /// <summary>The enemy's bars, on a child the landing ray looks through and without a collider.</summary>
+    private void AddRelief(GameObject piece, StagePattern pattern, TileRun run)
+    {
+        var key = (pattern.Slots, run.Length);
+        if (!_reliefMeshes.TryGetValue(key, out var mesh))
+        {
+            mesh = EnemyRelief.Build(run.ArcDegrees);
+            _reliefMeshes.Add(key, mesh);
+        }
+        var relief = SceneNodes.Child(piece, "Relief", Layer.Ignored);
+        relief.AddComponent<MeshRenderer>(r => { r.sharedMesh = mesh; r.sharedMaterial = EnemyReliefMaterial; });
     }
 
     /// <summary>A pad is a glowing sheet across its gap with a trigger box over it; the landing ray looks through both.</summary>

@@ -10,7 +10,7 @@ public class LevelThemeTests
         public readonly GameHost Host = ContentFolder.Host();
         public readonly Player Ball;
         public readonly LevelManager Level;
-        public readonly Material EnemyMaterial = new("Enemy", Color.white), PlatformMaterial = new("Platform", Color.white), RodMaterial = new("Rod", Color.white);
+        public readonly Material EnemyMaterial = new("Enemy", Color.white), PlatformMaterial = new("Platform", Color.white), RodMaterial = new("Rod", Color.white), ReliefMaterial = new("Relief", Color.white);
         public readonly SpriteRenderer Background;
         public readonly MeshRenderer EarlyTile;
 
@@ -27,6 +27,7 @@ public class LevelThemeTests
                 m._player = Ball;
                 m._themeGroup = group;
                 m._enemyMaterial = EnemyMaterial;
+                m._enemyReliefMaterial = ReliefMaterial;
                 m._platformMaterial = PlatformMaterial;
                 m._rodMaterial = RodMaterial;
                 m._bgRenderer = Background;
@@ -88,5 +89,37 @@ public class LevelThemeTests
         Assert.Equal("After", rig.Background.sprite!.name);
         Assert.Equal(Ball, rig.Ball.NormalColor);
         Assert.Equal(before, rig.Level.Theme);
+    }
+
+    [Fact]
+    public void The_colour_blind_switch_swaps_only_the_tile_colours_at_once_and_back()
+    {
+        var theme = Sample();
+        using var rig = new Rig(theme);
+
+        Settings.ColorBlindSafe = true;
+        Assert.Equal(ColorBlindPalette.Platform, rig.PlatformMaterial.color);
+        Assert.Equal(ColorBlindPalette.Enemy, rig.EnemyMaterial.color);
+        Assert.Equal(Rod, rig.RodMaterial.color);
+        Assert.Equal(Ball, rig.Ball.NormalColor);
+        Assert.Equal(theme, rig.Level.Theme);
+
+        Settings.ColorBlindSafe = false;
+        Assert.Equal(Platform, rig.PlatformMaterial.color);
+        Assert.Equal(Enemy, rig.EnemyMaterial.color);
+    }
+
+    [Fact]
+    public void On_every_authored_theme_and_the_safe_palette_the_enemy_bars_stand_3_to_1_apart_from_the_platform_in_brightness()
+    {
+        using var host = ContentFolder.Host();
+        var platforms = ThemeGroup.Load().Select(t => t.platformColor).Append(ColorBlindPalette.Platform).ToList();
+        Assert.True(platforms.Count > 1);
+        foreach (var platform in platforms)
+        {
+            var bars = EnemyRelief.ColourAgainst(platform);
+            Assert.True(Luminance.Contrast(Luminance.Of(bars), Luminance.Of(platform)) >= 3f, $"bars {bars} on platform {platform}");
+        }
+        Assert.True(Luminance.Contrast(Luminance.Of(ColorBlindPalette.Enemy), Luminance.Of(ColorBlindPalette.Platform)) >= 3f);
     }
 }
