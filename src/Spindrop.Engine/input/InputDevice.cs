@@ -76,13 +76,27 @@ public sealed class InputDevice
     }
 
     /// <summary>The gamepad's left stick, sideways, from -1 (left) to 1 (right).</summary>
-    public void Stick(float x) => _latestStick = Math.Clamp(x, -1f, 1f);
+    public void Stick(float x)
+    {
+        x = Math.Clamp(x, -1f, 1f);
+        // A window reports the stick every frame; only a change goes on the tape.
+        if (BitConverter.SingleToInt32Bits(x) != BitConverter.SingleToInt32Bits(_latestStick)) Recorder?.Stick(x);
+        _latestStick = x;
+    }
 
     /// <summary>The wheel turned by <paramref name="notches"/>; turns before one frame add up.</summary>
-    public void Scroll(float notches) => _queuedScroll += notches;
+    public void Scroll(float notches)
+    {
+        Recorder?.Scroll(notches);
+        _queuedScroll += notches;
+    }
 
     /// <summary>The window lost the focus or was minimised.</summary>
-    public void LostFocus() => _queuedFocusLoss = true;
+    public void LostFocus()
+    {
+        Recorder?.LostFocus();
+        _queuedFocusLoss = true;
+    }
 
     /// <summary>A key pressed and released before the next frame.</summary>
     public void KeyTap(KeyCode key)

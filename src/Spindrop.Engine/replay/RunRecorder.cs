@@ -4,8 +4,8 @@ using System.Security.Cryptography;
 namespace Spindrop.Engine;
 
 /// <summary>
-/// Records a run at the one seam where everything outside reaches a host: the pointer and key calls
-/// on its input device, the window's size and full-screen state, scenes loaded between frames and each
+/// Records a run at the one seam where everything outside reaches a host: the pointer, key, stick, wheel and
+/// focus calls on its input device, the window's size and full-screen state, scenes loaded between frames and each
 /// frame's time step. Whatever feeds the host (a window, the autoplayer, a test script, a fuzzer) is
 /// caught alike, so a replay that makes the same calls in the same frames plays the same run.
 /// Hand it to a host through <see cref="HostOptions.Recorder"/>; the stored values are taken when the
@@ -46,6 +46,20 @@ public sealed class RunRecorder
 
     internal void KeyDown(KeyCode key) => Key(TapeEvent.KeyDown, key);
     internal void KeyUp(KeyCode key) => Key(TapeEvent.KeyUp, key);
+
+    internal void Stick(float x)
+    {
+        Begin(TapeEvent.Stick);
+        _pendingWriter.Write(x);
+    }
+
+    internal void Scroll(float notches)
+    {
+        Begin(TapeEvent.Scroll);
+        _pendingWriter.Write(notches);
+    }
+
+    internal void LostFocus() => Begin(TapeEvent.LostFocus);
 
     internal void ScreenSize(int width, int height)
     {

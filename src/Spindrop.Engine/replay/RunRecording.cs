@@ -9,7 +9,7 @@ namespace Spindrop.Engine;
 public sealed class RunRecording
 {
     /// <summary>The file layout this build writes and reads; a change to the layout or to what a frame holds raises it.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     /// <summary>Seed of the host's random generator.</summary>
     public required int Seed { get; init; }

@@ -89,6 +89,9 @@ public sealed class RunReplayer
             case TapeEvent.PointerUp: input.PointerUp(ReadPoint()); break;
             case TapeEvent.KeyDown: input.KeyDown(ReadKey()); break;
             case TapeEvent.KeyUp: input.KeyUp(ReadKey()); break;
+            case TapeEvent.Stick: input.Stick(_reader.ReadSingle()); break;
+            case TapeEvent.Scroll: input.Scroll(_reader.ReadSingle()); break;
+            case TapeEvent.LostFocus: input.LostFocus(); break;
             case TapeEvent.ScreenSize: host.SetScreenSize(_reader.Read7BitEncodedInt(), _reader.Read7BitEncodedInt()); break;
             case TapeEvent.FullScreen: host.FullScreen = _reader.ReadBoolean(); break;
             case TapeEvent.LoadScene: host.LoadSceneNow(_reader.ReadString()); break;

@@ -11,4 +11,7 @@ internal enum TapeEvent : byte
     ScreenSize = 6,
     FullScreen = 7,
     LoadScene = 8,
+    Stick = 9,
+    Scroll = 10,
+    LostFocus = 11,
 }

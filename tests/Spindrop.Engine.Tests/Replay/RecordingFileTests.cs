@@ -26,7 +26,8 @@ public sealed class RecordingFileTests
 
     public static TheoryData<string, Func<byte[], byte[]>, string> Refused => new()
     {
-        { "another version", b => { b[12] = 9; return b; }, "is a recording of format version 9; this game replays version 1 only" },
+        { "a later version", b => { b[12] = 9; return b; }, "is a recording of format version 9; this game replays version 2 only" },
+        { "the first version, without the stick, wheel and focus", b => { b[12] = 1; return b; }, "is a recording of format version 1; this game replays version 2 only" },
         { "a flipped byte", b => { b[b.Length / 2] ^= 0x40; return b; }, "is damaged: its contents do not match their checksum" },
         { "cut short", b => b[..(b.Length - 10)], "is damaged: it is cut short or has bytes added" },
         { "cut inside its head", b => b[..14], "is damaged: it is cut short" },

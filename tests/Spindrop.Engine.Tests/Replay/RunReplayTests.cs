@@ -18,18 +18,23 @@ public sealed class RunReplayTests
             Lines.Add(string.Create(CultureInfo.InvariantCulture,
                 $"{Time.frameCount} {SceneManager.GetActiveScene().name} dt {Time.deltaTime:R} real {Time.realtimeSinceStartup:R} "
                 + $"pointer {p.X:R},{p.Y:R} {Input.GetMouseButtonDown(0)} {Input.GetMouseButton(0)} {Input.GetMouseButtonUp(0)} keys {keys} "
+                + $"wheel {Input.mouseScrollDelta:R} stick {Input.gamepadStickX:R} focus lost {Input.focusLost} "
                 + $"screen {Screen.width}x{Screen.height} {Screen.fullScreen} random {Random.value:R}"));
         }
     }
 
-    private static readonly KeyCode[] Keys = [KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Escape, KeyCode.B];
+    private static readonly KeyCode[] Keys = [KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Escape, KeyCode.B, KeyCode.GamepadA, KeyCode.GamepadLeftShoulder];
 
     private static HostOptions Options() => new()
     {
         Scenes = [new("One", 0, () => new GameObject("witness").AddComponent<Witness>()), new("Two", 1, () => new GameObject("witness").AddComponent<Witness>())],
     };
 
-    /// <summary>A window-like run: uneven frame times, drags, a click and a key tap inside one frame, a resize, full screen, a scene loaded between frames.</summary>
+    /// <summary>
+    /// A window-like run: uneven frame times, drags, a click and a key tap inside one frame, the wheel
+    /// (twice in one frame), the stick as a window reports it (every frame), gamepad buttons, a focus
+    /// loss, a resize, full screen, a scene loaded between frames.
+    /// </summary>
     private static void Drive(GameHost host)
     {
         host.SetScreenSize(800, 600);
@@ -43,6 +48,13 @@ public sealed class RunReplayTests
             if (frame == 30) input.KeyTap(KeyCode.Escape);
             if (frame == 40) input.KeyDown(KeyCode.LeftArrow);
             if (frame == 55) input.KeyUp(KeyCode.LeftArrow);
+            input.Stick(frame is > 45 and < 90 ? MathF.Sin(frame * 0.2f) * 1.3f : 0f);
+            if (frame % 11 == 5) input.Scroll(frame % 2 == 0 ? 1f : -0.5f);
+            if (frame == 50) input.Scroll(2f);
+            if (frame == 35) input.KeyTap(KeyCode.GamepadA);
+            if (frame == 45) input.KeyDown(KeyCode.GamepadLeftShoulder);
+            if (frame == 52) input.KeyUp(KeyCode.GamepadLeftShoulder);
+            if (frame == 65) input.LostFocus();
             if (frame == 60) host.SetScreenSize(1024, 700);
             if (frame == 70) host.FullScreen = true;
             if (frame == 80) host.LoadSceneNow("Two");

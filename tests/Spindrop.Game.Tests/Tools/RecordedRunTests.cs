@@ -80,6 +80,48 @@ public sealed class RecordedRunTests : IDisposable
     }
 
     [Fact]
+    public void A_run_turned_by_wheel_and_stick_and_paused_by_a_focus_loss_replays_to_the_same_end()
+    {
+        string recordedEnd = "";
+        var (file, recorded) = Record(level: 4, seed: 9, host =>
+        {
+            host.RunFrames(90); // the autoplayer starts the level
+            var autoplayer = EngineObject.FindObjectOfType<Autoplayer>()!;
+            autoplayer.enabled = false;
+            var rod = LevelManager.Instance!.Player.Rod!;
+            var input = host.InputDevice;
+            input.PointerUp(Input.mousePosition); // the autoplayer may be holding a drag
+            host.RunFrames(20);
+            var before = rod.rotation;
+            for (int frame = 0; frame < 40; frame++)
+            {
+                if (frame % 4 == 0) input.Scroll(frame < 20 ? 1f : -1.5f);
+                input.Stick(frame is > 10 and < 30 ? 0.8f : 0f); // a window reports the stick every frame
+                host.Step();
+            }
+            Assert.NotEqual(before, rod.rotation);
+            var prompt = EngineObject.FindObjectOfType<PausePrompt>()!;
+            input.LostFocus();
+            host.RunFrames(3);
+            Assert.True(prompt.Paused);
+            input.KeyTap(KeyCode.GamepadA); // the main button goes on
+            host.RunFrames(3);
+            Assert.False(prompt.Paused);
+            autoplayer.enabled = true;
+            PlayLevels(host, 1);
+            recordedEnd = EndState();
+        });
+
+        Assert.Equal(recorded.ToDictionary(), Replay(file));
+        var recording = RecordingFile.Read(file);
+        RecordedRun.SetUpReplay(recording);
+        var replayer = new RunReplayer(recording);
+        using var host = TestHost.Create(replayer.HostOptions(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game }));
+        replayer.Play(host);
+        Assert.Equal(recordedEnd, EndState());
+    }
+
+    [Fact]
     public void Random_input_as_a_fuzzer_gives_it_replays_to_the_same_ball_tower_score_and_random_draws()
     {
         var random = new System.Random(17);
