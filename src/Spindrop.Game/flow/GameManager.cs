@@ -63,6 +63,8 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         Initialized = true;
     }
 
+    protected override void Update() => Settings.FollowWindow();
+
     /// <summary>
     /// Loads a scene. Without the fade the load is asked for at once. With it, the curtain comes in, the
     /// load is asked for once it covers the screen, and the curtain goes out on the first frame after

@@ -7,7 +7,14 @@ namespace Spindrop.Game;
 /// </summary>
 public static class Settings
 {
-    static Settings() => GameHost.RegisterStaticReset(static () => Changed = null);
+    static Settings() => GameHost.RegisterStaticReset(static () =>
+    {
+        Changed = null;
+        _windowFullScreen = null;
+    });
+
+    // The window's full screen as last seen, to tell when something outside the settings switched it.
+    private static bool? _windowFullScreen;
 
     /// <summary>Raised after any setting here changed and was stored.</summary>
     public static event Action? Changed;
@@ -81,9 +88,22 @@ public static class Settings
     {
         // A full screen asked for on the command line stays; the setting only adds one.
         if (FullScreen) Screen.fullScreen = true;
+        _windowFullScreen = Screen.fullScreen;
         Application.targetFrameRate = FrameCap;
         Canvas.textScale = UiScale(TextSize);
         ScreenEffects.ShakesAndFlashes = !CalmEffects;
+    }
+
+    /// <summary>
+    /// Stores a full screen switched by the window itself (F11 on the desktop), so that the key and the
+    /// setting are one state; the flow service calls it every frame. A full screen the window started
+    /// in is not a switch.
+    /// </summary>
+    internal static void FollowWindow()
+    {
+        bool now = Screen.fullScreen;
+        if (_windowFullScreen is bool was && was != now) Store(PrefManager.FULL_SCREEN_KEY, now ? 1 : 0);
+        _windowFullScreen = now;
     }
 
     private static void Store(string key, int value)

@@ -42,6 +42,29 @@ public sealed class SettingsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Full_screen_switched_by_the_window_is_stored_and_shown_but_a_window_that_starts_full_screen_stores_nothing()
+    {
+        using (var rig = new MainSceneRig(autoplay: false, dataDirectory: _dir, beforeStart: () => Screen.fullScreen = true)) // --fullscreen
+        {
+            rig.Host.RunFrames(3);
+            Assert.False(PrefManager.HasKey(PrefManager.FULL_SCREEN_KEY));
+            SettingsPanel.Instance!.Open();
+            rig.Host.Step();
+            Assert.Equal("Full screen: on", Caption(SettingsRow.FullScreen));
+
+            rig.Host.FullScreen = false; // F11, as the desktop window hands it on
+            rig.Host.Step();
+            Assert.Equal("Full screen: off", Caption(SettingsRow.FullScreen));
+            Assert.False(Settings.FullScreen);
+            rig.Host.FullScreen = true;
+            rig.Host.Step();
+            Assert.Equal("Full screen: on", Caption(SettingsRow.FullScreen));
+        }
+
+        using (var rig = new MainSceneRig(autoplay: false, dataDirectory: _dir)) Assert.True(Screen.fullScreen);
+    }
+
     [Theory]
     [InlineData(PrefManager.FRAME_CAP_KEY, 75, 60)]
     [InlineData(PrefManager.FRAME_CAP_KEY, -1, 60)]
