@@ -18,7 +18,7 @@ public sealed class AudioSource : Behaviour
     private bool _loop;
     internal bool playing;
     internal bool paused;
-    internal bool destroyWhenDone;
+    internal bool oneShotVoice;
     internal float position;
     internal int playingIndex = -1;
     internal readonly int voice = AudioSystem.NextVoice();
@@ -122,20 +122,19 @@ public sealed class AudioSource : Behaviour
         if (isActiveAndEnabled) System.Backend?.PlayOneShot(oneShot, System.EffectiveVolume(this) * Math.Clamp(volumeScale, 0f, 1f));
     }
 
-    /// <summary>Plays a clip once from a temporary object at a point; the object removes itself when the clip ends.</summary>
+    /// <summary>
+    /// Plays a clip once from an object of its own at a point, which lives on when the caller's object
+    /// goes. The object is one of a few reused voices: it goes back to them when the clip ends, so a
+    /// caller should not keep it past that.
+    /// </summary>
     public static AudioSource PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var go = new GameObject("One shot audio");
-        go.transform.position = position;
-        var source = go.AddComponent<AudioSource>(s =>
-        {
-            s.clip = clip;
-            s.volume = volume;
-            s.pitch = pitch;
-            s.playOnAwake = false;
-            s.destroyWhenDone = true;
-        });
+        var source = System.TakeOneShotVoice();
+        source.transform.position = position;
+        source.clip = clip;
+        source.volume = volume;
+        source.pitch = pitch;
         source.Play();
         return source;
     }

@@ -5,6 +5,9 @@ public sealed class AudioSystem
 {
     private static int _lastVoice;
     private readonly List<AudioSource> _playing = new();
+    // One-shots reuse their objects, so a bounce costs no allocation; a scene load destroys the idle
+    // ones with the scene, and the next one-shots make new ones.
+    private readonly Stack<AudioSource> _idleOneShots = new();
     private float _listenerVolume = 1f;
     private bool _listenerPaused;
 
@@ -79,6 +82,22 @@ public sealed class AudioSystem
         Backend?.Stop(s.voice);
     }
 
+    /// <summary>An idle one-shot voice in the active scene, set back to plain playback, or a new one.</summary>
+    internal AudioSource TakeOneShotVoice()
+    {
+        while (_idleOneShots.TryPop(out var idle))
+        {
+            if (!idle.isActiveAndEnabled || idle.playing) continue; // destroyed, switched off or taken over by its caller
+            idle.loop = false;
+            idle.mute = false;
+            return idle;
+        }
+        var source = new GameObject("One shot audio").AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.oneShotVoice = true;
+        return source;
+    }
+
     internal void RefreshVolume(AudioSource s)
     {
         if (s.playing) Backend?.SetVolume(s.voice, EffectiveVolume(s));
@@ -108,7 +127,7 @@ public sealed class AudioSystem
                 }
                 s.position = 0f;
                 Stop(s);
-                if (s.destroyWhenDone) EngineObject.Destroy(s.gameObject);
+                if (s.oneShotVoice) _idleOneShots.Push(s);
             }
         }
         if (Backend is { } backend)

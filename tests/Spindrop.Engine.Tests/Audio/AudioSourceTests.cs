@@ -7,20 +7,97 @@ public class AudioSourceTests
 {
     // Half a second of silence at 100 Hz keeps the arithmetic plain.
     private static readonly AudioClip HalfSecond = new("half", new float[50], 1, 100);
+    private static readonly AudioClip Quarter = new("quarter", new float[25], 1, 100);
 
     [Fact]
-    public void A_one_shot_plays_for_its_clip_length_headless_then_removes_its_object()
+    public void A_one_shot_plays_for_its_clip_length_after_its_callers_object_goes_then_serves_the_next_one()
+    {
+        using var host = TestHost.Create();
+        var ball = new GameObject("ball");
+
+        var first = AudioSource.PlayClipAtPoint(HalfSecond, new Vector3(1, 2, 3), 0.5f);
+        EngineObject.Destroy(ball);
+        host.RunFrames(29);
+        Assert.True(first.isPlaying);
+        Assert.Equal(new Vector3(1, 2, 3), first.transform.position);
+        host.RunFrames(1);
+        Assert.False(first.isPlaying);
+
+        var second = AudioSource.PlayClipAtPoint(Quarter, Vector3.One, 0.25f, pitch: 2f);
+        Assert.Same(first, second);
+        Assert.True(second.isPlaying);
+        Assert.Equal((Quarter, 0.25f, 2f, Vector3.One), (second.clip, second.volume, second.pitch, second.transform.position));
+    }
+
+    [Fact]
+    public void One_shots_that_overlap_play_on_voices_of_their_own()
     {
         using var host = TestHost.Create();
 
-        var source = AudioSource.PlayClipAtPoint(HalfSecond, new Vector3(1, 2, 3), 0.5f);
+        var first = AudioSource.PlayClipAtPoint(HalfSecond, Vector3.Zero);
+        host.RunFrames(15);
+        var second = AudioSource.PlayClipAtPoint(HalfSecond, Vector3.Zero);
+        host.RunFrames(15);
 
-        Assert.True(source.isPlaying);
-        host.RunFrames(29);
-        Assert.True(source.isPlaying);
-        host.RunFrames(1);
-        Assert.False(source.isPlaying);
-        Assert.True(source.gameObject.IsDestroyed);
+        Assert.NotSame(first, second);
+        Assert.False(first.isPlaying);
+        Assert.True(second.isPlaying);
+        Assert.Equal(0.25f, second.time, 3);
+    }
+
+    [Fact]
+    public void A_voice_its_caller_changed_or_switched_off_is_not_handed_out_as_it_is()
+    {
+        using var host = TestHost.Create();
+        var muted = AudioSource.PlayClipAtPoint(Quarter, Vector3.Zero);
+        muted.mute = true;
+        var off = AudioSource.PlayClipAtPoint(Quarter, Vector3.Zero);
+        host.RunFrames(15);
+        off.gameObject.SetActive(false);
+
+        var next = AudioSource.PlayClipAtPoint(Quarter, Vector3.Zero);
+        var after = AudioSource.PlayClipAtPoint(Quarter, Vector3.Zero);
+
+        Assert.Same(muted, next);
+        Assert.False(next.mute);
+        Assert.NotSame(off, after);
+        Assert.True(after.isPlaying);
+    }
+
+    [Fact]
+    public void A_scene_load_takes_the_idle_voices_and_one_shots_still_play_after_it()
+    {
+        using var host = TestHost.Create(new HostOptions { Scenes = new[] { new SceneDefinition("Next", 0, () => { }) } });
+        var before = AudioSource.PlayClipAtPoint(Quarter, Vector3.Zero);
+        host.RunFrames(15);
+
+        host.LoadSceneNow("Next");
+        var after = AudioSource.PlayClipAtPoint(Quarter, Vector3.Zero);
+
+        Assert.True(before.gameObject.IsDestroyed);
+        Assert.True(after.isPlaying);
+        Assert.Equal("Next", after.gameObject.scene.name);
+    }
+
+    [Fact]
+    public void Steady_one_shots_allocate_nothing()
+    {
+        using var host = TestHost.Create();
+        for (int i = 0; i < 30; i++)
+        {
+            AudioSource.PlayClipAtPoint(HalfSecond, Vector3.Zero, 0.5f, 1.5f);
+            host.RunFrames(10);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            AudioSource.PlayClipAtPoint(HalfSecond, new Vector3(i, 0, 0), 0.5f, 1.5f);
+            host.RunFrames(10);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
