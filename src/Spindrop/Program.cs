@@ -34,6 +34,7 @@ public static class Program
         var show = OptionValues.OneOf("--show", "SCREEN", $"Open a screen soon after the game starts, to look at it: {string.Join(", ", screenNames)}.", screenNames);
         var momentNames = Enum.GetNames<MomentShowcase.Moment>().Select(n => n.ToLowerInvariant()).ToArray();
         var moment = OptionValues.OneOf("--moment", "MOMENT", $"Bring a moment of play about soon after the game starts and quit a little after it, for a picture: {string.Join(", ", momentNames)}.", momentNames);
+        var theme = OptionValues.Text("--theme", "NAME", "Wear this theme (a name from data/themes.json) in every level, to look at it.", "a theme's name");
         var soundTrace = new Option<bool>("--sound-trace") { Description = "Log each bounce of the ball with its frame and the moment, to lay a recording of the sound against." };
         var crashTest = new Option<bool>("--crash-test") { Description = "Raise a test exception every 61st frame, to try the crash reports." };
         var adFill = OptionValues.Decimal("--ad-fill", "RATE", "Share of ad loads that the local ad network fills, from 0 (no ads) to 1 (always; default: 0.9).", "a share from 0 to 1", max: 1);
@@ -43,7 +44,7 @@ public static class Program
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
         {
-            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, playUnfocused, bare, scene, autoplay, show, moment, adFill, adLatency, crashTest, soundTrace, record, replay,
+            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, playUnfocused, bare, scene, autoplay, show, moment, theme, adFill, adLatency, crashTest, soundTrace, record, replay,
         };
         root.Add(SimulateCommand.Build());
         var help = root.Options.OfType<HelpOption>().Single();
@@ -58,6 +59,7 @@ public static class Program
             MainScene.Moment = result.GetValue(moment) is { } staged ? Enum.Parse<MomentShowcase.Moment>(staged, ignoreCase: true) : null;
             CrashTest.InThisRun = result.GetValue(crashTest);
             MainScene.SoundTrace = result.GetValue(soundTrace);
+            MainScene.ThemeName = result.GetValue(theme);
             string dataFolder = result.GetValue(dataDir) is { } dir ? Path.GetFullPath(dir) : DataFolders.Default();
             var ads = new LocalAdNetworkSettings();
             if (result.GetValue(adFill) is double fill) ads = ads with { FillRate = fill };
@@ -99,12 +101,14 @@ public static class Program
             if (parsed.GetValue(headless)) return Usage(["--screenshot needs a window; leave out --headless."]);
             if (OutputFile.Problem(shot, "shot.png") is { } problem) return Usage([$"--screenshot: {problem}."]);
         }
+        if (parsed.GetValue(theme) is { } themeName && ThemeNames.Problem(themeName) is { } themeProblem)
+            return Usage([$"--theme: {themeProblem}."]);
         if (parsed.GetValue(record) is { } recordPath && OutputFile.Problem(recordPath, "run.spindrop") is { } recordProblem)
             return Usage([$"--record: {recordProblem}."]);
         if (parsed.GetValue(replay) is { } replayPath)
         {
             // A replay is the recorded run: whatever would make it another run is refused.
-            Option[] shaping = [seed, dataDir, scene, autoplay, show, moment, crashTest, adFill, adLatency, record];
+            Option[] shaping = [seed, dataDir, scene, autoplay, show, moment, theme, crashTest, adFill, adLatency, record];
             if (shaping.FirstOrDefault(o => parsed.GetResult(o) is { Implicit: false }) is { } clash)
                 return Usage([$"--replay plays the run as it was recorded; leave out {clash.Name}."]);
             try

@@ -22,6 +22,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--ad-fill half", "--ad-fill expects a share from 0 to 1, not 'half'")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("--theme Nowhere --headless", "--theme: no theme is named 'Nowhere'; the themes are Lagoon, Mint, Dusk, Midnight, Meadow, Grape, Dune")]
     [InlineData("--replay run.spindrop --seed 3", "--replay plays the run as it was recorded; leave out --seed")]
     [InlineData("--replay no-such.spindrop --headless", "--replay ")]
     [InlineData("simulate --levels 5..2", "--levels expects a range of levels such as 1..100, not '5..2': the range ends below its start (2 < 5)")]

@@ -115,6 +115,33 @@ public class PlayerDragTests
         Assert.Equal(0f, rig.Ball.CurrentSweep);
     }
 
+    [Fact]
+    public void A_rebound_turn_key_turns_the_tower_and_the_keys_it_replaced_no_longer_do()
+    {
+        using var rig = new BallRig();
+        rig.Play(0f);
+        rig.Ball.IsZeroGravity = true;
+        Assert.True(KeyBindings.TryBind(GameAction.TurnLeft, KeyCode.J, out var refusal), refusal);
+        var device = rig.Host.InputDevice;
+        foreach (var old in new[] { KeyCode.LeftArrow, KeyCode.A })
+        {
+            device.KeyDown(old);
+            rig.Host.RunFrames(3);
+            Assert.Equal(0f, rig.Ball.CurrentSweep);
+            device.KeyUp(old);
+        }
+        Assert.Equal(0f, Yaw(rig.Rod), 3);
+
+        device.KeyDown(KeyCode.J);
+        rig.Host.RunFrames(3);
+        Assert.Equal(-GameplayTuning.KeySweep * FramesPerRigFrame, rig.Ball.CurrentSweep, 4);
+        Assert.True(Yaw(rig.Rod) > 0f, "the tower did not turn");
+        device.KeyUp(KeyCode.J);
+        device.KeyDown(KeyCode.RightArrow);
+        rig.Host.RunFrames(3);
+        Assert.True(rig.Ball.CurrentSweep > 0f, "the other turn key stopped working");
+    }
+
     public static TheoryData<float> FrameCaps => new() { 1f / 60f, 1f / 120f, 1f / 250f };
 
     [Theory]

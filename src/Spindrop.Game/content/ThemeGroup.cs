@@ -8,8 +8,20 @@ public sealed class ThemeGroup : IEnumerable<Theme>
     public const string DEFAULT_NAME = "ThemeGroup";
 
     internal readonly List<Theme> _themes = new();
+    internal readonly List<string> _names = new();
 
     public IReadOnlyList<Theme> Themes => _themes;
+
+    /// <summary>The authored names, in the order of <see cref="Themes"/>.</summary>
+    public IReadOnlyList<string> Names => _names;
+
+    /// <summary>The theme of this name (any case), or null.</summary>
+    public Theme? Named(string name)
+    {
+        for (int i = 0; i < _names.Count; i++)
+            if (string.Equals(_names[i], name, StringComparison.OrdinalIgnoreCase)) return _themes[i];
+        return null;
+    }
 
     /// <summary>The group authored in data/themes.json, read and checked once per host.</summary>
     public static ThemeGroup Load()

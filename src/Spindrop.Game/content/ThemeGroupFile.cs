@@ -39,6 +39,7 @@ internal sealed class ThemeGroupFile
             var entry = file.Themes[i] ?? throw Broken($"theme {i + 1} is null");
             if (string.IsNullOrWhiteSpace(entry.Name)) throw Broken($"theme {i + 1} has no \"name\"");
             group._themes.Add(ToTheme(entry, $"theme {i + 1} ('{entry.Name}')"));
+            group._names.Add(entry.Name!);
         }
         return group;
     }

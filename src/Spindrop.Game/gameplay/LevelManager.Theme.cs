@@ -29,8 +29,15 @@ public sealed partial class LevelManager
         }
     }
 
-    /// <summary>Draws a theme from the group and applies it; an empty group applies the empty theme.</summary>
-    internal void ApplyRandomTheme() => Theme = _themeGroup.GetRandom();
+    /// <summary>
+    /// Draws a theme from the group and applies it, or the one the scene asks for by name; the draw is
+    /// made either way, so the rest of the run goes as it would. An empty group applies the empty theme.
+    /// </summary>
+    internal void ApplyRandomTheme()
+    {
+        var drawn = _themeGroup.GetRandom();
+        Theme = MainScene.ThemeName is { } name && _themeGroup.Named(name) is { } chosen ? chosen : drawn;
+    }
 
     /// <summary>The tiles follow the colour-blind safe switch the moment it is pressed.</summary>
     private void FollowColourSettings()

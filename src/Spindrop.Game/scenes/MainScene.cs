@@ -22,6 +22,9 @@ public static class MainScene
     /// <summary>When set, every load of the scene brings this moment about and ends the run soon after.</summary>
     public static MomentShowcase.Moment? Moment { get; set; }
 
+    /// <summary>When set, every level wears the theme of this name instead of a drawn one, to look at it.</summary>
+    public static string? ThemeName { get; set; }
+
     /// <summary>When set, every load of the scene logs each bounce with its frame and the moment it came.</summary>
     public static bool SoundTrace { get; set; }
 
