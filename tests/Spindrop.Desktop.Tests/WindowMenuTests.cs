@@ -42,12 +42,7 @@ public sealed class WindowMenuTests : WindowTest
         Thread.Sleep(80);
         XDoTool("mouseup", "1");
         // The click is in before the drag's press comes: one frame holds only one press.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!(File.Exists(prefs) && File.ReadAllText(prefs).Contains("\"IsSoundEnable\": 0")))
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(45), $"the sound button did not turn sound off\n{run.Output}");
-            Thread.Sleep(20);
-        }
+        WaitForSaved(prefs, "\"IsSoundEnable\": 0", run);
         // A drag beside the buttons, left of the tower, as a player starts.
         XDoTool("mousemove", "--window", window, "110", "300");
         XDoTool("mousedown", "1");

@@ -8,21 +8,25 @@ public sealed class WindowSettingsTests : WindowTest
     public void The_menus_gear_opens_the_settings_and_clicks_on_their_rows_switch_music_and_the_frame_cap()
     {
         string png = Path.Combine(Scratch, "settings.png");
-        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "3", "--frames", "420", "--mute", "--screenshot", png, "--data-dir", Scratch);
+        string prefs = Path.Combine(Scratch, "prefs.json");
+        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "3", "--mute", "--screenshot", png, "--data-dir", Scratch);
         string window = FindWindow(run);
 
         // At 540×960 the canvas is at half scale: the gear is the third round button, 255 px across and 85 up.
         Click(window, 255, 960 - 85);
-        Thread.Sleep(300);
+        run.WaitForLine($"{Game.ShowHidable.SHOWN_LOG} {Game.SettingsPanel.TITLE_TEXT}");
         // The card of 1780 units sits in the middle, its top 70 units down; rows start 250 units below
-        // it, 112 apart: music is the second row, the frame cap the fourth.
+        // it, 112 apart: music is the second row, the frame cap the fourth. Each click is in before the
+        // next one's press comes, as one frame holds only one press.
         Click(window, 270, (70 + 250 + 112) / 2);
+        WaitForSaved(prefs, "\"IsMusicEnable\": 0", run);
         Click(window, 270, (70 + 250 + 3 * 112) / 2);
+        WaitForSaved(prefs, "\"FrameCap\": 120", run);
 
-        Assert.Equal(0, run.WaitForExit());
-        string prefs = File.ReadAllText(Path.Combine(Scratch, "prefs.json"));
-        Assert.Contains("\"IsMusicEnable\": 0", prefs);
-        Assert.Contains("\"FrameCap\": 120", prefs);
+        Assert.Equal(0, run.Stop());
+        string saved = File.ReadAllText(prefs);
+        Assert.Contains("\"IsMusicEnable\": 0", saved);
+        Assert.Contains("\"FrameCap\": 120", saved);
         // The panel is still open in the last frame: its white title stands on the dark card.
         var picture = Picture.Load(png);
         int white = 0;
@@ -38,6 +42,5 @@ public sealed class WindowSettingsTests : WindowTest
         XDoTool("mousedown", "1");
         Thread.Sleep(80);
         XDoTool("mouseup", "1");
-        Thread.Sleep(150);
     }
 }

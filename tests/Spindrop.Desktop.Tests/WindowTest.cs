@@ -42,5 +42,16 @@ public abstract class WindowTest : IDisposable
         return window;
     }
 
+    /// <summary>Waits until the run has saved a file that holds <paramref name="text"/>, e.g. a switch in prefs.json.</summary>
+    protected static void WaitForSaved(string file, string text, ProgramRun run)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(file) && File.ReadAllText(file).Contains(text, StringComparison.Ordinal)))
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(45), $"{file} never held {text}\n{run.Output}");
+            Thread.Sleep(20);
+        }
+    }
+
     public void Dispose() => Directory.Delete(Scratch, recursive: true);
 }

@@ -74,6 +74,7 @@ public sealed class SettingsPanel : MonoBehaviour, IScreen
         _panel.SetActive(true);
         Pause.Request(this);
         Refresh();
+        Debug.Log($"{ShowHidable.SHOWN_LOG} {TITLE_TEXT}");
     }
 
     public void Close()
