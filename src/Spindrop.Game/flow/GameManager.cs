@@ -87,10 +87,17 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         });
     }
 
-    /// <summary>Keeps <paramref name="data"/> for the next game scene and loads it behind the curtain.</summary>
+    /// <summary>
+    /// Keeps <paramref name="data"/> for the next game scene and loads it behind the curtain. Two screens
+    /// can ask for a restart in one load (the pause screen's over the failed one's): while the curtain
+    /// comes or covers, the load under way goes on and a second is dropped; while it goes, the new load
+    /// comes at once.
+    /// </summary>
     public static void LoadGame(LevelStartData data)
     {
+        var curtain = SharedUIManager.FadeEffectPanel;
+        if (curtain.Showing && curtain.CurrentShowState is ShowState.ShowAnimation or ShowState.Show) return;
         LevelStartData = data;
-        LoadScene(nameof(Scene.Main), true, FADE_WAIT);
+        LoadScene(nameof(Scene.Main), showFade: !curtain.Showing, FADE_WAIT);
     }
 }

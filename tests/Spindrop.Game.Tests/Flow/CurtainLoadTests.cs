@@ -54,6 +54,26 @@ public class CurtainLoadTests
     }
 
     [Fact]
+    public void A_second_game_start_while_one_loads_is_dropped_and_one_while_the_curtain_goes_loads_at_once()
+    {
+        using var host = Hosts.Headless(0.05f, Hosts.Empty("Main"));
+        var curtain = Services();
+        host.Step();
+        int loads = 0;
+        SceneManager.sceneLoaded += _ => loads++;
+
+        GameManager.LoadGame(new LevelStartData(0, GameType.New));
+        GameManager.LoadGame(new LevelStartData(7, GameType.ContinuesLevel)); // the pause screen's restart over the failed screen's
+        host.WaitUntil(() => curtain.CurrentShowState == ShowState.HideAnimation, 100);
+        Assert.Equal((1, new LevelStartData(0, GameType.New)), (loads, GameManager.LevelStartData));
+
+        GameManager.LoadGame(new LevelStartData(3, GameType.New));
+        host.Step();
+        Assert.Equal((2, new LevelStartData(3, GameType.New)), (loads, GameManager.LevelStartData));
+        host.WaitUntil(() => !curtain.Showing, 100);
+    }
+
+    [Fact]
     public void The_curtain_takes_presses_while_it_comes_and_covers_and_lets_them_through_once_it_starts_to_go()
     {
         int clicks = 0;
