@@ -11,11 +11,19 @@ internal sealed class HelpWithControls : SynchronousCommandLineAction
     [
         ("drag sideways (mouse or touch)", "turn the tower"),
         ("← / → or A / D", "turn the tower"),
-        ("Escape", "pause (Escape, Enter or a tap goes on); on a dialog or the skin screen: close it"),
+        ("mouse wheel", "turn the tower (a notch turns it 15°)"),
+        ("gamepad: stick or shoulders", "turn the tower"),
+        ("gamepad: A / Start", "a screen's main button / pause"),
+        ("Escape", "pause (Escape, Enter or a tap goes on); on a dialog, the skin screen or the settings: close it"),
         ("Enter or Space", "on a screen: its main button (restart, \"Ok\" or \"Yes\", back)"),
-        ("F11", "full screen on or off"),
+        ("F11", "full screen on or off (the settings' full screen, kept for the next start)"),
         ("C", "save a screenshot and an icon beside the data folder"),
     ];
+
+    private const string SettingsNote =
+        "  The menu's gear, or Settings on the pause screen, opens the settings: sound, music, full screen, the\n"
+        + "  frame cap, colour-blind safe colours, calm effects, text size, and the keys for turning, pause and\n"
+        + "  the main button (bound keys take the place of ← →, Escape and Enter; the gamepad always works).";
 
     private static readonly Dictionary<string, string> SceneNotes = new(StringComparer.Ordinal)
     {
@@ -42,6 +50,7 @@ internal sealed class HelpWithControls : SynchronousCommandLineAction
         var output = parseResult.InvocationConfiguration.Output;
         output.WriteLine("Controls:");
         foreach (var (input, action) in Controls) output.WriteLine($"  {input,-32}{action}");
+        output.WriteLine(SettingsNote);
         output.WriteLine();
         output.WriteLine("Scenes (--scene NAME):");
         foreach (var scene in _scenes) output.WriteLine($"  {scene,-32}{SceneNotes.GetValueOrDefault(scene, "")}".TrimEnd());

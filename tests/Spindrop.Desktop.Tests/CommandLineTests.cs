@@ -105,7 +105,7 @@ public sealed class CommandLineTests : IDisposable
     {
         using var run = ProgramRun.Start(null, "--help");
         Assert.Equal(0, run.WaitForExit());
-        foreach (var text in new[] { "--seed <N>", "--scene <NAME>", "Controls:", "← / → or A / D", "Escape", "F11", "Scenes (--scene NAME):", "Main", "Demo" })
+        foreach (var text in new[] { "--seed <N>", "--scene <NAME>", "Controls:", "← / → or A / D", "mouse wheel", "gamepad: A / Start", "opens the settings", "Escape", "F11", "Scenes (--scene NAME):", "Main", "Demo" })
             Assert.Contains(text, run.StandardOutput);
     }
 

@@ -13,6 +13,11 @@ public static class KeyBindings
     private static readonly KeyCode[] Gamepad = { KeyCode.GamepadLeftShoulder, KeyCode.GamepadRightShoulder, KeyCode.GamepadStart, KeyCode.GamepadA };
     private static readonly string[] StoreKeys = Array.ConvertAll(Actions, a => PrefManager.KEY_BINDING_PREFIX + a);
 
+    static KeyBindings() => GameHost.RegisterStaticReset(static () => Changed = null);
+
+    /// <summary>Raised after a key was bound or the default keys came back.</summary>
+    public static event Action? Changed;
+
     // Keys the game keeps for itself (capture, boost, full screen) or that cancel a capture.
     private static readonly KeyCode[] Reserved = { KeyCode.Escape, KeyCode.C, KeyCode.B, KeyCode.F11 };
 
@@ -65,6 +70,7 @@ public static class KeyBindings
             return false;
         }
         PrefManager.SetString(StoreKeys[(int)action], key.ToString());
+        Changed?.Invoke();
         return true;
     }
 
@@ -72,6 +78,7 @@ public static class KeyBindings
     public static void Reset()
     {
         foreach (var key in StoreKeys) PlayerPrefs.DeleteKey(key);
+        Changed?.Invoke();
     }
 
     /// <summary>A key's name as the settings show it.</summary>

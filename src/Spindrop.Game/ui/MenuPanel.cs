@@ -12,6 +12,7 @@ public sealed class MenuPanel : MonoBehaviour
     public const string LEVEL_FORMAT = "Level {0}";
     public const string GONE_LOG = "The menu is gone.";
     public const string HINT_TEXT = "drag or press ← → to turn the tower";
+    internal const int HINT_FONT_SIZE = 50;
 
     /// <summary>Seconds the menu takes to fade once play has begun.</summary>
     internal const float LEAVE_SECONDS = 0.25f;
@@ -22,12 +23,18 @@ public sealed class MenuPanel : MonoBehaviour
     internal Sprite?[] _soundOnAndOffSprites = new Sprite?[2];
 
     internal Text _levelTxt = null!;
+    internal Text _hintTxt = null!;
     internal CanvasGroup _group = null!;
 
     private readonly Action<bool> _onSoundStateChanged;
+    private readonly Action _showHint;
     private bool _leaving;
 
-    public MenuPanel() => _onSoundStateChanged = AudioManagerOnSoundStateChanged;
+    public MenuPanel()
+    {
+        _onSoundStateChanged = AudioManagerOnSoundStateChanged;
+        _showHint = ShowHint;
+    }
 
     /// <summary>True from the first turn of the tower while the menu fades out.</summary>
     public bool Leaving => _leaving;
@@ -36,13 +43,35 @@ public sealed class MenuPanel : MonoBehaviour
     {
         AudioManager.SoundStateChanged += _onSoundStateChanged;
         AudioManagerOnSoundStateChanged(PrefManager.GetInt(PrefManager.SOUND_ENABLE_KEY, 1) == 1);
+        KeyBindings.Changed += _showHint;
+        ShowHint();
         _levelTxt.text = string.Format(LEVEL_FORMAT, LevelManager.Instance?.Level ?? Math.Max(1, GameManager.CurrentLevel));
         _leaving = false;
         _group.alpha = 1f;
         _group.blocksRaycasts = true;
     }
 
-    protected override void OnDisable() => AudioManager.SoundStateChanged -= _onSoundStateChanged;
+    protected override void OnDisable()
+    {
+        AudioManager.SoundStateChanged -= _onSoundStateChanged;
+        KeyBindings.Changed -= _showHint;
+    }
+
+    /// <summary>How to turn the tower, with the turn keys bound now; the default keys keep the arrows.</summary>
+    public static string HintText()
+    {
+        if (KeyBindings.IsDefault(GameAction.TurnLeft) && KeyBindings.IsDefault(GameAction.TurnRight)) return HINT_TEXT;
+        string left = KeyBindings.Describe(KeyBindings.Get(GameAction.TurnLeft)), right = KeyBindings.Describe(KeyBindings.Get(GameAction.TurnRight));
+        return $"drag or press {left} {right} to turn the tower";
+    }
+
+    private void ShowHint()
+    {
+        string hint = HintText();
+        _hintTxt.text = hint;
+        // Long key names ("LeftControl") shrink the line to the plate the arrows fit.
+        _hintTxt.fontSize = Math.Min(HINT_FONT_SIZE, HINT_FONT_SIZE * HINT_TEXT.Length / hint.Length);
+    }
 
     protected override void Update()
     {

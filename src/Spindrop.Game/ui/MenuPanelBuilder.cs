@@ -38,7 +38,7 @@ internal static class MenuPanelBuilder
         Strong(level);
         var plate = UiNodes.Rect(block.transform, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(960f, 110f));
         UiNodes.Picture(plate, UiSprites.Box(480, 55, 27), HintPlate);
-        UiNodes.Label(UiNodes.Rect(plate.transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 100f)), 50, Color.white, bold: false, text: MenuPanel.HINT_TEXT);
+        var hint = UiNodes.Label(UiNodes.Rect(plate.transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 100f)), MenuPanel.HINT_FONT_SIZE, Color.white, bold: false, text: MenuPanel.HINT_TEXT);
 
         MenuPanel? menu = null;
         var sound = RoundButton(root.transform, "Sound", new Vector2(0f, 0f), new Vector2(130f, BUTTON_ROW_Y), () => menu!.OnClickSound());
@@ -54,6 +54,7 @@ internal static class MenuPanelBuilder
             m._soundBtn = sound;
             m._soundOnAndOffSprites = new[] { UiSprites.Speaker, UiSprites.SpeakerOff };
             m._levelTxt = level;
+            m._hintTxt = hint;
             m._group = group;
         });
         return menu;

@@ -37,6 +37,33 @@ public class MenuTests
         Assert.False(Menu.gameObject.activeSelf);
     }
 
+    public static TheoryData<string?, string?, string> Hints => new()
+    {
+        { null, null, MenuPanel.HINT_TEXT },
+        { "J", "L", "drag or press J L to turn the tower" },
+        { null, "Alpha1", "drag or press ← 1 to turn the tower" },
+        { "LeftArrow", "RightArrow", MenuPanel.HINT_TEXT }, // bound back to the defaults
+        { "NotAKey", null, MenuPanel.HINT_TEXT }, // a stored name the game cannot read is the default
+    };
+
+    [Theory]
+    [MemberData(nameof(Hints))]
+    public void The_menus_hint_names_the_bound_turn_keys_and_goes_back_to_the_arrows_with_the_default_keys(string? left, string? right, string hint)
+    {
+        using var rig = new MainSceneRig(autoplay: false, beforeStart: () =>
+        {
+            if (left is not null) PlayerPrefs.SetString(PrefManager.KEY_BINDING_PREFIX + nameof(GameAction.TurnLeft), left);
+            if (right is not null) PlayerPrefs.SetString(PrefManager.KEY_BINDING_PREFIX + nameof(GameAction.TurnRight), right);
+        });
+        rig.Host.RunFrames(2);
+        Assert.Equal(hint, Menu._hintTxt.text);
+
+        KeyBindings.Reset(); // as "Default keys" in the settings, while the menu shows
+        Assert.Equal(MenuPanel.HINT_TEXT, Menu._hintTxt.text);
+        Assert.True(KeyBindings.TryBind(GameAction.TurnRight, KeyCode.K, out _));
+        Assert.Equal("drag or press ← K to turn the tower", Menu._hintTxt.text);
+    }
+
     [Fact]
     public void The_first_drag_beside_the_buttons_sends_the_menu_away_and_turns_the_tower_in_the_same_move()
     {
