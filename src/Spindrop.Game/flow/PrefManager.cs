@@ -42,7 +42,7 @@ public static class PrefManager
     /// <summary>bool, enemy and platform colours that stay apart under colour blindness; default off.</summary>
     public const string COLOR_BLIND_SAFE_KEY = "ColorBlindSafe";
 
-    /// <summary>bool, no flashes, no spin blur, fewer particles; default off.</summary>
+    /// <summary>bool, no shakes or flashes and a quarter of the particles; default off.</summary>
     public const string CALM_EFFECTS_KEY = "CalmEffects";
 
     /// <summary>int, text size: 0 normal, 1 large, 2 larger; default 0.</summary>
