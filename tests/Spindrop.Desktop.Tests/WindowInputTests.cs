@@ -93,7 +93,7 @@ public sealed class WindowInputTests : WindowTest
             run.WaitForLine(saved, occurrence: earlier + 1); // said once the file is whole
             var marks = Marks(Picture.Load(Assert.Single(Directory.GetFiles(Scratch, "Screenshot_*.png"))));
             if (state(marks)) return marks;
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(45), $"{what} never showed: landing mark pixels left, under and right of the ball {marks}");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(45), $"{what} never showed: landing mark pixels left, under and right of the ball {marks}\n{run.Output}");
         }
     }
 }

@@ -24,6 +24,7 @@ public abstract class WindowTest : IDisposable
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = X.Display;
+        _sentInput = true;
         using var p = Process.Start(info)!;
         string output = p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(20_000), $"xdotool {string.Join(' ', args)} hung");
@@ -53,5 +54,13 @@ public abstract class WindowTest : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(Scratch, recursive: true);
+    private bool _sentInput;
+
+    public void Dispose()
+    {
+        // The X server outlives the test: a test that failed between a press and its release must not
+        // leave the button down for the next one.
+        if (_sentInput) XDoTool("mouseup", "1");
+        Directory.Delete(Scratch, recursive: true);
+    }
 }
