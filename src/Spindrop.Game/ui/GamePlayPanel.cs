@@ -17,7 +17,11 @@ public sealed class GamePlayPanel : MonoBehaviour
     internal Text _endLvlTxt = null!;
 
     private readonly ScoreLabelStack _labels = new();
+    // Labels and their texts are reused, so a scored ring allocates nothing once a few have shown.
+    private readonly List<GotScoreTileUI> _madeLabels = new();
+    private readonly Dictionary<int, string> _pointTexts = new();
     private int _shownScore = int.MinValue;
+    private const int MaxPointTexts = 256;
 
     /// <summary>The container of the score labels: the parent of the point where they appear.</summary>
     public RectTransform GotScoreContent => _gotScorePoint.transform.parent!.gameObject.GetComponent<RectTransform>()!;
@@ -60,15 +64,35 @@ public sealed class GamePlayPanel : MonoBehaviour
 
     private void LevelManagerOnGotScore(int points, ScoringDetails details)
     {
-        var label = Instantiate(_gotScoreTilePrefab, GotScoreContent.transform);
+        var label = FreeLabel();
         var rect = label.GetComponent<RectTransform>()!;
         rect.anchorMin = _gotScorePoint.anchorMin;
         rect.anchorMax = _gotScorePoint.anchorMax;
         rect.anchoredPosition = _gotScorePoint.anchoredPosition;
-        label.Score = points;
-        label.Show();
+        label.Show(PointText(points));
         _labels.Add(rect, details.Combo);
         if (_bestTxt.gameObject.activeSelf) _bestTxt.gameObject.SetActive(false);
+    }
+
+    /// <summary>A label whose time is up, or a new one.</summary>
+    private GotScoreTileUI FreeLabel()
+    {
+        for (int i = _madeLabels.Count - 1; i >= 0; i--)
+        {
+            var label = _madeLabels[i];
+            if (!label.IsAlive()) _madeLabels.RemoveAt(i);
+            else if (!label.gameObject.activeSelf) return label;
+        }
+        var made = Instantiate(_gotScoreTilePrefab, GotScoreContent.transform);
+        _madeLabels.Add(made);
+        return made;
+    }
+
+    private string PointText(int points)
+    {
+        if (_pointTexts.TryGetValue(points, out var text)) return text;
+        if (_pointTexts.Count == MaxPointTexts) _pointTexts.Clear(); // a long run keeps only recent ones
+        return _pointTexts[points] = GotScoreTileUI.TextFor(points);
     }
 
     // The score text changes only when the score does, so a steady frame formats nothing.

@@ -2,7 +2,8 @@ namespace Spindrop.Game;
 
 /// <summary>
 /// The short-lived "+points" label of the HUD. Its template pops the text in and fades it out; the
-/// HUD's label stack lifts it, so labels of a fast combo rise in a column without touching.
+/// HUD's label stack lifts it, so labels of a fast combo rise in a column without touching. Once its
+/// time is up it switches itself off, and the HUD shows it again for a later score.
 /// </summary>
 public sealed class GotScoreTileUI : MonoBehaviour
 {
@@ -18,15 +19,24 @@ public sealed class GotScoreTileUI : MonoBehaviour
     public static readonly Vector2 Size = new(320f, 84f);
 
     internal Text _text = null!;
+    private float _shownFor;
 
-    /// <summary>Writes "+" and the points.</summary>
-    public int Score
+    /// <summary>How a score reads on a label: "+" and the points.</summary>
+    public static string TextFor(int points) => "+" + points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Shows <paramref name="text"/> from the start of the pop, for the label's lifetime.</summary>
+    public void Show(string text)
     {
-        set => _text.text = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _text.text = text;
+        _shownFor = 0f;
+        gameObject.SetActive(true); // an animator switched on again starts its pop afresh
     }
 
-    /// <summary>Schedules the label's end.</summary>
-    public void Show() => Destroy(gameObject, LIFETIME);
+    protected override void Update()
+    {
+        _shownFor += Time.deltaTime;
+        if (_shownFor >= LIFETIME) gameObject.SetActive(false);
+    }
 
     /// <summary>How large a label of a combo shows: 8 % larger per ring, up to about one and a half times.</summary>
     public static float ScaleFor(int combo) => 1f + 0.08f * Math.Clamp(combo - 1, 0, 6);

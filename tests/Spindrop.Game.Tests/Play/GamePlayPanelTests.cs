@@ -48,4 +48,21 @@ public class GamePlayPanelTests
         rig.Host.RunFrames(60 + 2);
         Assert.Empty(Labels(rig));
     }
+
+    [Fact]
+    public void A_label_whose_time_is_up_shows_a_later_score_while_labels_on_screen_are_left_alone()
+    {
+        using var rig = new ControllerRig(level: 2, withHud: true);
+        rig.HoldBallAt(ControllerRig.StageY(0) - 1f);
+        rig.HoldBallAt(ControllerRig.StageY(1) - 1f);
+        rig.Host.RunFrames(5 * 60 + 2);
+
+        rig.HoldBallAt(ControllerRig.StageY(2) - 1f);
+        var made = rig.Hud!.GotScoreContent.GetComponentsInChildren<GotScoreTileUI>(includeInactive: true);
+
+        Assert.Equal(new[] { "+6" }, Labels(rig));
+        Assert.Equal(2, made.Length);
+        var shown = made.Single(l => l.gameObject.activeSelf);
+        Assert.Equal(1f, shown.GetComponent<CanvasGroup>()!.alpha); // its pop starts afresh, not faded out
+    }
 }
