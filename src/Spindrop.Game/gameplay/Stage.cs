@@ -11,6 +11,7 @@ public sealed class Stage : MonoBehaviour
 {
     private const float FlashHold = 0.17f;
     private const float PieceLife = 1.5f;
+    private static readonly List<Collider> Colliders = new(); // scratch for a throw; one host plays at a time
 
     internal StageGenerateData _recommendStageGenerateData;
     private bool _isTaken;
@@ -79,12 +80,13 @@ public sealed class Stage : MonoBehaviour
 
     private void Throw()
     {
-        foreach (var c in GetComponentsInChildren<Collider>()) c.enabled = false;
-        var pieces = new Transform[transform.childCount];
-        for (int i = 0; i < pieces.Length; i++) pieces[i] = transform.GetChild(i);
-        foreach (var piece in pieces)
+        gameObject.GetComponentsInChildren(includeInactive: false, Colliders);
+        foreach (var c in Colliders) c.enabled = false;
+        Colliders.Clear();
+        while (transform.childCount > 0)
         {
-            piece.SetParent(null, worldPositionStays: true);
+            var piece = transform.GetChild(0);
+            piece.SetParent(null, worldPositionStays: true); // takes it off the children, in their order
             var forward = piece.forward;
             var body = piece.gameObject.AddComponent<Rigidbody>();
             body.velocity = forward * 10f - Vector3.UnitY * 3f;
