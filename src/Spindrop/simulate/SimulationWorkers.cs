@@ -45,6 +45,9 @@ internal sealed class SimulationWorkers
     {
         var (program, prefix) = ThisProgram();
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A worker plays the same few paths for minutes: compiled fully at once they run about three
+        // times faster than through the tiers, which pay off only for a short, start-bound run.
+        info.Environment.TryAdd("DOTNET_TieredCompilation", "0");
         foreach (var a in prefix) info.ArgumentList.Add(a);
         info.ArgumentList.Add("simulate");
         foreach (var a in workArgs) info.ArgumentList.Add(a);
