@@ -11,8 +11,12 @@ namespace Spindrop.Desktop;
 /// </summary>
 internal sealed partial class FramePacer
 {
-    /// <summary>Bounds of the share left to the spin: a quiet machine wakes within tens of microseconds, a busy one milliseconds late; a longer spin only gets preempted.</summary>
-    private static readonly long LeastSpin = Stopwatch.Frequency / 4000, MostSpin = Stopwatch.Frequency / 500;
+    /// <summary>
+    /// Bounds of the share left to the spin: a quiet machine wakes within tens of microseconds, a
+    /// busy one milliseconds late. The spin burns a core while it lasts, and past a millisecond it
+    /// mostly gets preempted itself, so it stops there, near what raylib's own wait spins.
+    /// </summary>
+    private static readonly long LeastSpin = Stopwatch.Frequency / 4000, MostSpin = Stopwatch.Frequency / 1000;
 
     /// <summary>Wake-ups remembered for how late the next one may be.</summary>
     private const int Remembered = 64;
