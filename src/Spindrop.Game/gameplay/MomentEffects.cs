@@ -19,7 +19,7 @@ public sealed class MomentEffects : MonoBehaviour
     internal Confetti _confetti = null!;
 
     private readonly Action _onDied;
-    private readonly Action<Stage> _onStageBroke;
+    private readonly StageBreakWatch _breaks;
     private readonly Color[] _palette = new Color[5];
     private Player? _player;
     private MeshRenderer? _endDisc;
@@ -29,7 +29,7 @@ public sealed class MomentEffects : MonoBehaviour
     public MomentEffects()
     {
         _onDied = PlayerOnDied;
-        _onStageBroke = StageOnBroke;
+        _breaks = new StageBreakWatch(StageOnBroke);
     }
 
     internal ViewShake Shake => _shake;
@@ -42,7 +42,6 @@ public sealed class MomentEffects : MonoBehaviour
     protected override void OnEnable()
     {
         LevelManager.LevelStarted += LevelManagerOnLevelStarted;
-        LevelManager.LevelContinued += LevelManagerOnLevelContinued;
         LevelManager.LevelOver += LevelManagerOnLevelOver;
         if (LevelManager.Instance is { CurrentState: not LevelManager.State.WaitingForStart }) LevelManagerOnLevelStarted();
     }
@@ -50,7 +49,6 @@ public sealed class MomentEffects : MonoBehaviour
     protected override void OnDisable()
     {
         LevelManager.LevelStarted -= LevelManagerOnLevelStarted;
-        LevelManager.LevelContinued -= LevelManagerOnLevelContinued;
         LevelManager.LevelOver -= LevelManagerOnLevelOver;
         Detach();
         EndFlash();
@@ -77,8 +75,7 @@ public sealed class MomentEffects : MonoBehaviour
         var level = LevelManager.Instance!;
         _player = level.Player;
         _player.Died += _onDied;
-        var stages = level.Stages;
-        for (int i = 0; i < stages.Count; i++) stages[i].Broke += _onStageBroke;
+        _breaks.Follow(level);
         _endDisc = FindObjectOfType<LevelCreator>()?.EndPoint.GetComponent<MeshRenderer>();
     }
 
@@ -86,14 +83,7 @@ public sealed class MomentEffects : MonoBehaviour
     {
         if (_player is not null) _player.Died -= _onDied;
         _player = null;
-        if (LevelManager.Instance is not { } level) return;
-        var stages = level.Stages;
-        for (int i = 0; i < stages.Count; i++) stages[i].Broke -= _onStageBroke;
-    }
-
-    private void LevelManagerOnLevelContinued()
-    {
-        if (LevelManager.Instance?.CurrentStage is { } fresh) fresh.Broke += _onStageBroke;
+        _breaks.Stop();
     }
 
     private void LevelManagerOnLevelOver(bool won)

@@ -6,20 +6,19 @@ namespace Spindrop.Game;
 /// </summary>
 public sealed class MomentSounds : MonoBehaviour
 {
-    private readonly Action<Stage> _onStageBroke;
+    private readonly StageBreakWatch _breaks;
     private readonly Action<bool> _onBoostChanged;
     private Player? _player;
 
     public MomentSounds()
     {
-        _onStageBroke = StageOnBroke;
+        _breaks = new StageBreakWatch(StageOnBroke);
         _onBoostChanged = PlayerOnBoostedStageChanged;
     }
 
     protected override void OnEnable()
     {
         LevelManager.LevelStarted += LevelManagerOnLevelStarted;
-        LevelManager.LevelContinued += LevelManagerOnLevelContinued;
         LevelManager.LevelOver += LevelManagerOnLevelOver;
         // Enabled while a level is already under way: listen to it from here on.
         if (LevelManager.Instance is { CurrentState: not LevelManager.State.WaitingForStart }) LevelManagerOnLevelStarted();
@@ -28,7 +27,6 @@ public sealed class MomentSounds : MonoBehaviour
     protected override void OnDisable()
     {
         LevelManager.LevelStarted -= LevelManagerOnLevelStarted;
-        LevelManager.LevelContinued -= LevelManagerOnLevelContinued;
         LevelManager.LevelOver -= LevelManagerOnLevelOver;
         Detach();
     }
@@ -39,23 +37,14 @@ public sealed class MomentSounds : MonoBehaviour
         var level = LevelManager.Instance!;
         _player = level.Player;
         _player.BoostedStageChanged += _onBoostChanged;
-        var stages = level.Stages;
-        for (int i = 0; i < stages.Count; i++) stages[i].Broke += _onStageBroke;
+        _breaks.Follow(level);
     }
 
     private void Detach()
     {
         if (_player is not null) _player.BoostedStageChanged -= _onBoostChanged;
         _player = null;
-        if (LevelManager.Instance is not { } level) return;
-        var stages = level.Stages;
-        for (int i = 0; i < stages.Count; i++) stages[i].Broke -= _onStageBroke;
-    }
-
-    // A continue lays a fresh stage above the ball, which can be smashed like the others.
-    private void LevelManagerOnLevelContinued()
-    {
-        if (LevelManager.Instance?.CurrentStage is { } fresh) fresh.Broke += _onStageBroke;
+        _breaks.Stop();
     }
 
     private void LevelManagerOnLevelOver(bool won)

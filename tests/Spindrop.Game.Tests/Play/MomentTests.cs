@@ -87,6 +87,23 @@ public class MomentTests
     }
 
     [Fact]
+    public void The_fresh_stage_a_continue_lays_sounds_and_shakes_when_smashed()
+    {
+        var sounds = new SoundLog();
+        using var rig = MomentRig("death", sounds);
+        ScreenEffects.ShakesAndFlashes = true;
+        Play(rig, "death");
+        rig.Host.RunFrames(60); // the death shake dies away
+        Assert.False(rig.Effects!.Shake.Shaking);
+
+        rig.Controller.ContinueTheGame();
+        rig.Controller.CurrentStage!.Break();
+
+        Assert.Equal(1, sounds.Count(GameSounds.Smash));
+        Assert.True(rig.Effects.Shake.Shaking);
+    }
+
+    [Fact]
     public void The_end_disc_flashes_towards_white_and_returns_to_its_own_colour()
     {
         using var rig = MomentRig("pass", new SoundLog());
