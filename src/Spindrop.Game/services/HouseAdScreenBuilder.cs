@@ -30,7 +30,7 @@ internal static class HouseAdScreenBuilder
         top.anchorMax = Vector2.One;
         var mark = UiNodes.Rect(top.transform, "Mark", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(130f, 80f));
         UiNodes.Picture(mark, UiSprites.Box(65, 40, 14), MarkColor);
-        UiNodes.Label(UiNodes.Rect(mark.transform, "Text", Middle, Vector2.Zero, mark.sizeDelta), 48, PanelParts.Ink, text: HouseAdScreen.AD_MARK).effect = TextEffect.None;
+        UiNodes.PlateText(mark, "Text", 48, PanelParts.Ink, HouseAdScreen.AD_MARK);
 
         HouseAdScreen? screen = null;
         var close = PanelParts.Button(top.transform, "Close", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(260f, 110f),
@@ -53,13 +53,11 @@ internal static class HouseAdScreenBuilder
         var halo = UiNodes.Rect(card.transform, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -340f), new Vector2(540f, 540f));
         UiNodes.Picture(halo, UiSprites.Disc, HaloColor);
         var icon = UiNodes.Picture(UiNodes.Rect(halo.transform, "Icon", Middle, Vector2.Zero, new Vector2(460f, 460f)), null, Color.white);
-        var headline = UiNodes.Label(UiNodes.Rect(card.transform, "Headline", Middle, new Vector2(0f, -150f), new Vector2(920f, 100f)), 52, PanelParts.Ink);
-        headline.effect = TextEffect.None;
-        var body = UiNodes.Label(UiNodes.Rect(card.transform, "Body", Middle, new Vector2(0f, -250f), new Vector2(920f, 80f)), 36, BodyInk, bold: false);
-        body.effect = TextEffect.None;
+        var headline = UiNodes.Label(UiNodes.Rect(card.transform, "Headline", Middle, new Vector2(0f, -150f), new Vector2(920f, 100f)), 52, PanelParts.Ink, outlined: false);
+        var body = UiNodes.Label(UiNodes.Rect(card.transform, "Body", Middle, new Vector2(0f, -250f), new Vector2(920f, 80f)), 36, BodyInk, bold: false, outlined: false);
         var play = UiNodes.Rect(card.transform, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(460f, 120f));
         UiNodes.Picture(play, UiSprites.Box(230, 60, 30), MarkColor);
-        UiNodes.Label(UiNodes.Rect(play.transform, "Text", Middle, Vector2.Zero, play.sizeDelta), 50, PanelParts.Ink, text: "Play on").effect = TextEffect.None;
+        UiNodes.PlateText(play, "Text", 50, PanelParts.Ink, "Play on");
 
         var track = UiNodes.Rect(panel.transform, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(900f, 22f));
         UiNodes.Picture(track, UiSprites.Box(225, 11, 5), new Color(1f, 1f, 1f, 0.18f));

@@ -52,9 +52,6 @@ internal static class HudBuilder
     {
         var disc = UiNodes.Rect(parent, name, Top, new Vector2(x, -150f), new Vector2(112f, 112f));
         UiNodes.Picture(disc, UiSprites.Disc, LevelDisc);
-        var number = UiNodes.Rect(disc.transform, "Number", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112f, 112f));
-        var text = UiNodes.Label(number, 54, LevelInk);
-        text.effect = TextEffect.None;
-        return text;
+        return UiNodes.PlateText(disc, "Number", 54, LevelInk);
     }
 }

@@ -81,8 +81,6 @@ internal static class LevelFailedPanelBuilder
     {
         var disc = UiNodes.Rect(parent, name, Middle, new Vector2(x, 390f), new Vector2(104f, 104f));
         UiNodes.Picture(disc, UiSprites.Disc, Color.white);
-        var text = UiNodes.Label(UiNodes.Rect(disc.transform, "Number", Middle, Vector2.Zero, new Vector2(104f, 104f)), 50, PanelParts.Ink);
-        text.effect = TextEffect.None;
-        return text;
+        return UiNodes.PlateText(disc, "Number", 50, PanelParts.Ink);
     }
 }

@@ -105,8 +105,7 @@ internal static class PanelParts
         float iconRoom = icon is null ? 0f : size.Y * 0.8f;
         var label = UiNodes.Rect(rect.transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(iconRoom / 2f, 0f), new Vector2(size.X - iconRoom, size.Y));
         var ink = look == ButtonLook.Main ? Ink : Color.white;
-        var text = UiNodes.Label(label, (int)(size.Y * 0.42f), ink, text: caption);
-        if (look == ButtonLook.Main) text.effect = TextEffect.None;
+        UiNodes.Label(label, (int)(size.Y * 0.42f), ink, text: caption, outlined: look != ButtonLook.Main);
         if (icon is not null)
         {
             var mark = UiNodes.Rect(rect.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.62f, 0f), new Vector2(size.Y * 0.4f, size.Y * 0.4f));

@@ -39,7 +39,8 @@ internal static class UiNodes
         return rect;
     }
 
-    public static Text Label(RectTransform rect, int fontSize, Color color, bool bold = true, string text = "")
+    /// <summary>A centred label; <paramref name="outlined"/> false for dark ink on a light plate, where an outline would only blur it.</summary>
+    public static Text Label(RectTransform rect, int fontSize, Color color, bool bold = true, string text = "", bool outlined = true)
         => rect.gameObject.AddComponent<Text>(t =>
         {
             t.text = text;
@@ -49,11 +50,15 @@ internal static class UiNodes
             t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
             // A dark outline, dense enough that white text reads over the white rod or a pale sky, and
             // wide enough to show as a border even in the smallest window.
-            t.effect = TextEffect.Outline;
+            t.effect = outlined ? TextEffect.Outline : TextEffect.None;
             t.effectColor = OutlineInk;
             t.effectDistance = MathF.Max(4f, fontSize / 18f);
             t.raycastTarget = false;
         });
+
+    /// <summary>A label in dark ink filling a light <paramref name="plate"/>: a mark, a badge, a number on a disc.</summary>
+    public static Text PlateText(RectTransform plate, string name, int fontSize, Color ink, string text = "")
+        => Label(Rect(plate.transform, name, new Vector2(0.5f, 0.5f), Vector2.Zero, plate.sizeDelta), fontSize, ink, text: text, outlined: false);
 
     public static Image Picture(RectTransform rect, Sprite? sprite, Color color)
         => rect.gameObject.AddComponent<Image>(i =>
