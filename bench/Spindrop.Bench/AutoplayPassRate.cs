@@ -1,8 +1,11 @@
+using Spindrop.Game;
+
 namespace Spindrop.Bench;
 
 /// <summary>
 /// `passrate [first] [last] [seeds]`: the autoplayer plays each level headless, once per seed, and
-/// the share of levels it passed is printed with the levels it lost.
+/// the share of levels it passed is printed with the levels it lost. Each level is one run of the
+/// level simulator's own trial, so the two count a pass alike.
 /// </summary>
 public static class AutoplayPassRate
 {
@@ -17,20 +20,12 @@ public static class AutoplayPassRate
             for (int seed = 1; seed <= seeds; seed++)
             {
                 played++;
-                bool? won = Play(level, seed);
-                if (won == true) passed++;
-                else lost.Add(won is null ? $"{level}/{seed} (timed out)" : $"{level}/{seed}");
+                var outcome = LevelTrial.Play(level, seed).Outcome;
+                if (outcome == TrialOutcome.Passed) passed++;
+                else lost.Add(outcome == TrialOutcome.NoEnd ? $"{level}/{seed} (timed out)" : $"{level}/{seed}");
             }
         Console.WriteLine($"autoplayer passed {passed} of {played} ({100.0 * passed / played:F0} %) of levels {first}-{last} with {seeds} seed(s)");
         if (lost.Count > 0) Console.WriteLine("lost: " + string.Join(", ", lost));
         return 0;
-    }
-
-    /// <summary>Plays one level to its end: true passed, false died, null when it did not end.</summary>
-    public static bool? Play(int level, int seed)
-    {
-        using var run = new AutoplayedLevel(level, seed);
-        run.Play();
-        return run.Outcome;
     }
 }
