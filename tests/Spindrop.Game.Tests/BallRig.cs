@@ -46,6 +46,13 @@ internal sealed class BallRig : IDisposable
         Ball.Active = true;
     }
 
+    /// <summary>Puts the ball in play held still in the air: it never lands, so only the drag and keys act.</summary>
+    public void Hover()
+    {
+        Play(0f);
+        Ball.IsZeroGravity = true;
+    }
+
     /// <summary>Every live component of a kind in the active scene.</summary>
     public static T[] All<T>() where T : class
         => SceneManager.GetActiveScene().GetRootGameObjects().SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).ToArray();

@@ -11,8 +11,7 @@ public class PlayerDragTests
     public void Pressing_and_holding_still_asks_for_no_turn()
     {
         using var rig = new BallRig();
-        rig.Play(0f);
-        rig.Ball.IsZeroGravity = true;
+        rig.Hover();
         rig.Host.InputDevice.PointerDown(new Vector2(200f, 300f));
         rig.Host.RunFrames(4);
 
@@ -26,8 +25,7 @@ public class PlayerDragTests
         using var rig = new BallRig();
         rig.Ball._maxSweep = 1f;
         rig.Ball._smoothingFactor = 2f;
-        rig.Play(0f);
-        rig.Ball.IsZeroGravity = true;
+        rig.Hover();
         var device = rig.Host.InputDevice;
         float x = 100f;
         device.PointerDown(new Vector2(x, 300f));
@@ -50,8 +48,7 @@ public class PlayerDragTests
     public void After_release_at_60_fps_the_eased_sweep_shrinks_to_a_sixth_each_frame()
     {
         using var rig = new BallRig(frameTime: 1f / 60f);
-        rig.Play(0f);
-        rig.Ball.IsZeroGravity = true;
+        rig.Hover();
         var device = rig.Host.InputDevice;
         float x = 100f;
         device.PointerDown(new Vector2(x, 300f));
@@ -78,8 +75,7 @@ public class PlayerDragTests
     public void A_drag_across_the_window_turns_the_tower_about_half_a_turn()
     {
         using var rig = new BallRig(frameTime: 1f / 60f);
-        rig.Play(0f);
-        rig.Ball.IsZeroGravity = true;
+        rig.Hover();
         var device = rig.Host.InputDevice;
         device.PointerDown(new Vector2(0f, 300f));
         rig.Host.Step();
@@ -102,8 +98,7 @@ public class PlayerDragTests
     public void Turn_keys_feed_a_steady_sweep_while_held_and_stop_on_release(KeyCode key, float direction)
     {
         using var rig = new BallRig();
-        rig.Play(0f);
-        rig.Ball.IsZeroGravity = true;
+        rig.Hover();
         rig.Host.InputDevice.KeyDown(key);
         rig.Host.RunFrames(3);
         float sweep = GameplayTuning.KeySweep * FramesPerRigFrame;
@@ -119,8 +114,7 @@ public class PlayerDragTests
     public void A_rebound_turn_key_turns_the_tower_and_the_keys_it_replaced_no_longer_do()
     {
         using var rig = new BallRig();
-        rig.Play(0f);
-        rig.Ball.IsZeroGravity = true;
+        rig.Hover();
         Assert.True(KeyBindings.TryBind(GameAction.TurnLeft, KeyCode.J, out var refusal), refusal);
         var device = rig.Host.InputDevice;
         foreach (var old in new[] { KeyCode.LeftArrow, KeyCode.A })
@@ -150,8 +144,7 @@ public class PlayerDragTests
     {
         // A 300-pixel drag in a quarter of a second, a brisk swipe, and then a second of a held key.
         using var rig = new BallRig(frameTime: frameTime);
-        rig.Play(0f);
-        rig.Ball.IsZeroGravity = true;
+        rig.Hover();
         var device = rig.Host.InputDevice;
         device.PointerDown(new Vector2(100f, 300f));
         rig.Host.Step();
@@ -184,8 +177,7 @@ public class PlayerDragTests
     public void A_wheel_notch_turns_the_tower_as_a_drag_of_its_pixels_and_a_stick_at_rest_does_nothing()
     {
         using var rig = new BallRig(frameTime: 1f / 60f);
-        rig.Play(0f);
-        rig.Ball.IsZeroGravity = true;
+        rig.Hover();
         rig.Host.InputDevice.Stick(0.1f); // drift inside the dead zone
         rig.Host.InputDevice.Scroll(-2f);
         rig.Host.RunFrames(40);

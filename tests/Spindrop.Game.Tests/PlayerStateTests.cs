@@ -52,8 +52,7 @@ public class PlayerStateTests
         rig.Host.Step();
         Assert.False(rig.Ball.Boosted);
 
-        rig.Play(0f);
-        rig.Ball.IsZeroGravity = true;
+        rig.Hover();
         rig.Host.InputDevice.KeyTap(KeyCode.B);
         rig.Host.Step();
         Assert.True(rig.Ball.Boosted);
