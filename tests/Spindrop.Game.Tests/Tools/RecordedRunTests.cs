@@ -113,12 +113,7 @@ public sealed class RecordedRunTests : IDisposable
         });
 
         Assert.Equal(recorded.ToDictionary(), Replay(file));
-        var recording = RecordingFile.Read(file);
-        RecordedRun.SetUpReplay(recording);
-        var replayer = new RunReplayer(recording);
-        using var host = TestHost.Create(replayer.HostOptions(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game }));
-        replayer.Play(host);
-        Assert.Equal(recordedEnd, EndState());
+        Assert.Equal(recordedEnd, ReplayedEndState(file));
     }
 
     [Fact]
@@ -149,12 +144,18 @@ public sealed class RecordedRunTests : IDisposable
             recordedEnd = EndState();
         });
 
+        Assert.Equal(recordedEnd, ReplayedEndState(file));
+    }
+
+    /// <summary>Replays a recorded file frame by frame in a host of its own and returns <see cref="EndState"/> at its end.</summary>
+    private static string ReplayedEndState(byte[] file)
+    {
         var recording = RecordingFile.Read(file);
         RecordedRun.SetUpReplay(recording);
         var replayer = new RunReplayer(recording);
         using var host = TestHost.Create(replayer.HostOptions(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game }));
         replayer.Play(host);
-        Assert.Equal(recordedEnd, EndState());
+        return EndState();
     }
 
     /// <summary>Where everything a run moves has got to, and the next random draw.</summary>
