@@ -1,6 +1,6 @@
 namespace Spindrop.Game;
 
-/// <summary>The game scene's light: a soft ambient and one sun from the upper left, so the tiles' tops read brighter than their sides.</summary>
+/// <summary>The light of the game scene and of the bounce and tiles scenes: a soft ambient and one sun from the upper left, so the tiles' tops read brighter than their sides.</summary>
 internal static class LightBuilder
 {
     public static Light Build()

@@ -18,10 +18,7 @@ public static class BounceScene
     private static void Build()
     {
         Physics.gravity = new Vector3(0f, -GameplayTuning.Gravity, 0f);
-        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.56f);
-        var light = new GameObject("Light");
-        light.transform.rotation = Rotations.Euler(50f, -30f, 0f);
-        light.AddComponent<Light>(l => l.intensity = 1f);
+        LightBuilder.Build();
 
         Slab("Platform tile", Layer.Platform, CeilingBottom, 0.4f, Color.FromBytes(0xEE, 0xEE, 0xF2));
         Slab("Enemy tile", Layer.Enemy, 2.6f, 0.05f, new Color(0.86f, 0.16f, 0.22f, 0.6f));

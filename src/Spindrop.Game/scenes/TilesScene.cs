@@ -24,10 +24,7 @@ public static class TilesScene
 
     private static void Build()
     {
-        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.56f);
-        var light = new GameObject("Light");
-        light.transform.rotation = Rotations.Euler(50f, -30f, 0f);
-        light.AddComponent<Light>(l => l.intensity = 1f);
+        LightBuilder.Build();
 
         var target = BuildTarget();
         var start = new GameObject("Start point");
