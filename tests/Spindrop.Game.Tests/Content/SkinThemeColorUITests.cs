@@ -10,14 +10,7 @@ public class SkinThemeColorUITests
         var host = ContentFolder.Host();
         var ball = PlayerBuilder.Build(Vector3.Zero);
         ball.Init();
-        var level = new GameObject("Level manager").AddComponent<LevelManager>(m =>
-        {
-            m._player = ball;
-            m._enemyMaterial = new Material("Enemy", Color.white);
-            m._platformMaterial = new Material("Platform", Color.white);
-            m._rodMaterial = new Material("Rod", Color.white);
-            m._bgRenderer = new GameObject("Background").AddComponent<SpriteRenderer>();
-        });
+        var level = LevelHandle.Add(ball);
         level.Theme = new Theme(null, Color.white, Color.white, Color.red, Color.white, new ThemeColors(colors));
         return host;
     }
