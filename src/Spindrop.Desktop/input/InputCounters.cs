@@ -16,8 +16,6 @@ public sealed class InputCounters
 
     internal void SawKey(KeyCode key) => _keysSeen[(int)key] = true;
 
-    public bool KeySeen(KeyCode key) => _keysSeen[(int)key];
-
     /// <summary>One line, e.g. "input: pointer downs 1, ups 1, held drag 200 px, keys Space".</summary>
     public string Summary()
     {

@@ -58,11 +58,4 @@ public static class Resources
         host.Assets[name] = value;
         return value;
     }
-
-    /// <summary>The raw text of the data file "{name}" (with its extension), or null when it does not exist.</summary>
-    public static string? LoadText(string fileName)
-    {
-        string path = Path.Combine(GameHost.Current.Options.ContentDirectory, fileName);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
-    }
 }

@@ -12,7 +12,6 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
     internal bool enableNotified;
     internal bool started;
-    internal int registryIndex = -1;
 
     /// <summary>The component's own switch; OnEnable / OnDisable follow when the object is active.</summary>
     public bool enabled

@@ -18,18 +18,8 @@ public sealed class Scene
 
     public bool isLoaded { get; internal set; } = true;
 
-    public int rootCount => roots.Count;
-
     /// <summary>A copy of the root objects, in hierarchy order.</summary>
     public GameObject[] GetRootGameObjects() => roots.ToArray();
-
-    internal int IndexOfRoot(GameObject go) => roots.IndexOf(go);
-
-    internal void MoveRoot(GameObject go, int index)
-    {
-        roots.Remove(go);
-        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
-    }
 
     public override string ToString() => $"{name} ({buildIndex})";
 }

@@ -21,9 +21,6 @@ public static class SceneManager
     /// <summary>A loaded scene by position: the active scene first.</summary>
     public static Scene GetSceneAt(int index) => GameHost.Current.Scenes.LoadedAt(index);
 
-    /// <summary>Number of scenes the game defines.</summary>
-    public static int sceneCountInBuildSettings => GameHost.Current.Scenes.DefinitionCount;
-
     internal static void RaiseSceneLoaded(Scene scene) => sceneLoaded?.Invoke(scene);
 
     internal static void ResetStatics() => sceneLoaded = null;

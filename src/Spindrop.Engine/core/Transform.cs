@@ -112,7 +112,6 @@ public sealed class Transform : Component
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, worldToLocalMatrix);
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
 
     /// <summary>Turns by Euler angles in degrees about the node's own axes or the world axes.</summary>
     public void Rotate(Vector3 eulers, Space relativeTo = Space.Self) => ApplyTurn(Rotations.Euler(eulers), relativeTo);
@@ -170,16 +169,6 @@ public sealed class Transform : Component
         foreach (var child in children)
             if (child.name == childName) return child;
         return null;
-    }
-
-    public int GetSiblingIndex() => _parent is null ? gameObject.scene.IndexOfRoot(gameObject) : _parent.children.IndexOf(this);
-
-    /// <summary>Moves the node to a place among its siblings (which changes hierarchy order).</summary>
-    public void SetSiblingIndex(int index)
-    {
-        if (_parent is null) { gameObject.scene.MoveRoot(gameObject, index); return; }
-        _parent.children.Remove(this);
-        _parent.children.Insert(Math.Clamp(index, 0, _parent.children.Count), this);
     }
 
     internal void DetachFromParentForDestroy()

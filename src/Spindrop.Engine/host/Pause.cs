@@ -19,6 +19,4 @@ public static class Pause
     {
         if (GameHost.TryGetCurrent(out var host)) host.PauseRequests.Release(requester);
     }
-
-    public static bool IsRequestedBy(object requester) => Requests.IsHeldBy(requester);
 }

@@ -13,8 +13,6 @@ internal sealed class PauseRequests
 
     public bool IsPaused => _holders.Count > 0;
 
-    public bool IsHeldBy(object requester) => _holders.Contains(requester);
-
     public void Request(object requester)
     {
         ArgumentNullException.ThrowIfNull(requester);

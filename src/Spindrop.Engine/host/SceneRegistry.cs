@@ -26,8 +26,6 @@ internal sealed class SceneRegistry
     /// <summary>Where new objects go: the scene being built, else the active scene.</summary>
     public Scene TargetScene => _building ?? Active;
 
-    public int DefinitionCount => _byName.Count;
-
     public int LoadedCount => _persistent.roots.Count > 0 ? 2 : 1;
 
     public Scene LoadedAt(int index) => index switch
@@ -36,8 +34,6 @@ internal sealed class SceneRegistry
         1 when LoadedCount == 2 => _persistent,
         _ => throw new ArgumentOutOfRangeException(nameof(index)),
     };
-
-    public bool HasPendingLoad => _pending is not null;
 
     public void RequestLoad(string name)
     {

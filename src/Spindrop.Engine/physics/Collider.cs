@@ -22,9 +22,6 @@ public abstract class Collider : Behaviour
     /// <summary>A trigger reports overlaps instead of being hit by rays that ignore triggers.</summary>
     public bool isTrigger { get; set; }
 
-    /// <summary>The rigid body on this collider's object, or null.</summary>
-    public Rigidbody? attachedRigidbody => GetComponent<Rigidbody>();
-
     /// <summary>The world box around the shape.</summary>
     public Bounds bounds
     {

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Spindrop.Engine;
 
 /// <summary>A colour of four floats, each nominally 0 to 1.</summary>
@@ -10,7 +8,6 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public static readonly Color red = new(1f, 0f, 0f);
     public static readonly Color green = new(0f, 1f, 0f);
     public static readonly Color blue = new(0f, 0f, 1f);
-    public static readonly Color yellow = new(1f, 0.92f, 0.016f);
     public static readonly Color gray = new(0.5f, 0.5f, 0.5f);
     public static readonly Color clear = new(0f, 0f, 0f, 0f);
 
@@ -37,8 +34,6 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
 
     /// <summary>The same colour with another alpha.</summary>
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);
-
-    public Vector4 ToVector4() => new(r, g, b, a);
 
     public static Color operator *(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a * k);
 

@@ -14,16 +14,6 @@ internal sealed class RoutineScheduler
 
     public RoutineScheduler(GameHost host) => _host = host;
 
-    public int RunningCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var r in _running) if (!r.IsFinished) n++;
-            return n;
-        }
-    }
-
     public Coroutine Start(MonoBehaviour owner, IEnumerator body)
     {
         var routine = new Coroutine(owner, body);

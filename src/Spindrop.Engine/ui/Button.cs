@@ -34,9 +34,6 @@ public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHand
     public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
-    /// <summary>True while the pointer that pressed it is held.</summary>
-    public bool isPressed => _pressed;
-
     /// <summary>True while the pointer is over it.</summary>
     public bool isHovered => _hovered;
 

@@ -17,20 +17,20 @@ public sealed class Slider : UIBehaviour
     public float minValue
     {
         get => _minValue;
-        set { _minValue = value; Set(_value, notify: true); }
+        set { _minValue = value; Set(_value); }
     }
 
     public float maxValue
     {
         get => _maxValue;
-        set { _maxValue = value; Set(_value, notify: true); }
+        set { _maxValue = value; Set(_value); }
     }
 
     /// <summary>Kept within the range; a change is announced through <see cref="onValueChanged"/>.</summary>
     public float value
     {
         get => _value;
-        set => Set(value, notify: true);
+        set => Set(value);
     }
 
     /// <summary>The value as a fraction of the range; 0 when the range is empty.</summary>
@@ -47,16 +47,14 @@ public sealed class Slider : UIBehaviour
         set { _fillRect = value; UpdateFill(); }
     }
 
-    public void SetValueWithoutNotify(float input) => Set(input, notify: false);
-
-    private void Set(float input, bool notify)
+    private void Set(float input)
     {
         float lo = Math.Min(_minValue, _maxValue), hi = Math.Max(_minValue, _maxValue);
         float clamped = float.IsNaN(input) ? lo : Math.Clamp(input, lo, hi);
         bool changed = clamped != _value;
         _value = clamped;
         UpdateFill();
-        if (changed && notify) onValueChanged.Invoke(clamped);
+        if (changed) onValueChanged.Invoke(clamped);
     }
 
     private void UpdateFill()

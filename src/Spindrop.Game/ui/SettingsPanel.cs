@@ -33,9 +33,6 @@ public sealed class SettingsPanel : MonoBehaviour, IScreen
 
     public bool IsOpen => _panel.activeSelf;
 
-    /// <summary>The action waiting for its key, or null.</summary>
-    public GameAction? Capturing => _capturing;
-
     int IScreen.drawOrder => DrawLayers.Settings;
 
     bool IScreen.isModal => IsOpen;
