@@ -7,9 +7,7 @@ public sealed class CaptureWindowTests : WindowTest
 {
     public CaptureWindowTests(XServer x) : base(x) { }
 
-    // Flaky in full-suite runs (the whole screen differs between the screenshot and the last frame, as if
-    // the pause did not hold); passes alone. Skipped until that is understood, so one flake cannot block CI.
-    [WindowFact("xdotool", Skip = "flaky in full-suite runs: the screen moves between the screenshot and the last frame")]
+    [WindowFact("xdotool")]
     public void C_in_the_game_scene_saves_the_screen_as_shown_beside_the_data_folder_and_a_square_icon_of_the_same_view_then_says_so_in_a_bubble()
     {
         string data = Path.Combine(Scratch, "data"), last = Path.Combine(Scratch, "last.png");
@@ -21,8 +19,9 @@ public sealed class CaptureWindowTests : WindowTest
         Thread.Sleep(60);
         XDoTool("keyup", "--window", window, "Right");
         run.WaitForLine(MenuPanel.GONE_LOG);
-        XDoTool("key", "--window", window, "Escape"); // paused, the screen holds still but for the toast
-        XDoTool("key", "--window", window, "c");
+        // Paused, the screen holds still but for the toast. Both keys in one go, so they mostly land in one
+        // frame and the screenshot is of the very frame the pause opened: whatever settles a frame later shows.
+        XDoTool("key", "--window", window, "--delay", "0", "Escape", "c");
         run.WaitForLine($"{ToastBubble.SHOWN_LOG} {ScreenShotManager.SAVED_TOAST}");
         Assert.Equal(0, run.Stop());
 

@@ -79,7 +79,13 @@ public sealed class PausePrompt : MonoBehaviour, IScreen
         panel.Stretch();
         PausePrompt? prompt = null;
         UiNodes.Picture(panel, null, new Color(0.05f, 0.06f, 0.1f, 0.45f)).raycastTarget = true;
-        panel.gameObject.AddComponent<Button>(b => b.onClick.AddListener(() => prompt!.OnClickGoOn()));
+        // The dim covers the whole window, so a hover or press tint would darken the whole screen; and the
+        // hover comes a frame after the screen opens, which made the screen flicker darker once paused.
+        panel.gameObject.AddComponent<Button>(b =>
+        {
+            b.highlightedColor = b.pressedColor = b.normalColor;
+            b.onClick.AddListener(() => prompt!.OnClickGoOn());
+        });
 
         var block = UiNodes.Rect(panel.transform, "Fit", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 1500f));
         block.gameObject.AddComponent<ScaleToFit>();
