@@ -27,7 +27,7 @@ public class LayoutTests
     [InlineData(3840, 2160, 1.125f)]
     public void An_expanding_canvas_fits_its_whole_reference_into_any_window(int width, int height, float expected)
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Console = null });
+        using var host = TestHost.Create();
         host.SetScreenSize(width, height);
         var canvas = new GameObject("c").AddComponent<Canvas>(c =>
         {
