@@ -23,7 +23,7 @@ public sealed class BackdropRecordTests : IDisposable
     public static TheoryData<string> Changes() => new()
     {
         "image fill", "image fill origin", "image type", "sprite pixels", "sprite swapped",
-        "text", "font size", "effect colour", "alignment",
+        "text", "text written as a number", "font size", "effect colour", "alignment",
     };
 
     [Theory]
@@ -40,6 +40,7 @@ public sealed class BackdropRecordTests : IDisposable
             case "sprite pixels": _image.sprite!.texture.Apply(); break;
             case "sprite swapped": _image.sprite = new Sprite(_image.sprite!.texture); break;
             case "text": _text.text = "Level 2"; break;
+            case "text written as a number": _text.SetNumber(2, "Level "); break;
             case "font size": _text.fontSize = 40; break;
             case "effect colour": _text.effectColor = Color.red; break;
             case "alignment": _text.alignment = TextAnchor.MiddleCenter; break;
@@ -52,6 +53,8 @@ public sealed class BackdropRecordTests : IDisposable
     {
         var before = BackdropRecord.Of(_text, Draw);
         _text.text = string.Concat("Level ", "1"); // equal text in a new string
+        Assert.Equal(before, BackdropRecord.Of(_text, Draw));
+        _text.SetNumber(1, "Level ");
         Assert.Equal(before, BackdropRecord.Of(_text, Draw));
         Assert.NotEqual(before, BackdropRecord.Of(_text, Draw with { screenRect = new Rect(0, 10, 540, 960) }));
         Assert.NotEqual(before, BackdropRecord.Of(_text, Draw with { color = Color.white.WithAlpha(0.5f) }));

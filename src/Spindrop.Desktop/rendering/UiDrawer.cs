@@ -127,12 +127,12 @@ internal sealed class UiDrawer
 
     private unsafe void DrawText(Text text, in GraphicDraw draw)
     {
-        if (string.IsNullOrEmpty(text.text) || draw.color.a <= 0f) return;
+        if (text.chars.IsEmpty || draw.color.a <= 0f) return;
         float size = text.fontSize * draw.scale.Y;
         if (size < 1f) return;
         var font = _fonts.For(size);
         float spacing = size / 48f;
-        var bytes = _text.For(text, text.text);
+        var bytes = _text.For(text, text.chars);
         fixed (byte* p = bytes)
         {
             var s = (sbyte*)p;

@@ -128,15 +128,26 @@ public sealed class Animator : Behaviour, ISlotted
         }
     }
 
+    // Walks the path a part at a time without splitting it: an animator switched on in play allocates nothing.
     private static Transform? FindPath(Transform from, string path)
     {
         var node = from;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.AsSpan().Split('/'))
         {
-            node = node.Find(part);
+            var part = path.AsSpan(range);
+            if (part.IsEmpty) continue;
+            node = Child(node, part);
             if (node is null) return null;
         }
         return node;
+    }
+
+    private static Transform? Child(Transform parent, ReadOnlySpan<char> name)
+    {
+        var children = parent.children;
+        for (int i = 0; i < children.Count; i++)
+            if (name.SequenceEqual(children[i].name)) return children[i];
+        return null;
     }
 
     private void Sample()

@@ -17,16 +17,25 @@ public sealed class GamePlayPanel : MonoBehaviour
     internal Text _endLvlTxt = null!;
 
     private readonly ScoreLabelStack _labels = new();
-    // Labels and their texts are reused, so a scored ring allocates nothing once a few have shown.
-    private readonly List<GotScoreTileUI> _madeLabels = new();
-    private readonly Dictionary<int, string> _pointTexts = new();
+    // Labels are made with the HUD and reused, and texts are written into them, so a scored ring allocates nothing.
+    private readonly List<GotScoreTileUI> _madeLabels = new(ScoreLabelStack.Capacity + 1);
     private int _shownScore = int.MinValue;
-    private const int MaxPointTexts = 256;
 
     /// <summary>The container of the score labels: the parent of the point where they appear.</summary>
     public RectTransform GotScoreContent => _gotScorePoint.transform.parent!.gameObject.GetComponent<RectTransform>()!;
 
     public LevelManager? LevelManager => LevelManager.Instance;
+
+    // One label more than the column holds: the newest is placed before the column lets its oldest go.
+    protected override void Start()
+    {
+        for (int i = _madeLabels.Count; i <= ScoreLabelStack.Capacity; i++)
+        {
+            var label = Instantiate(_gotScoreTilePrefab, GotScoreContent.transform);
+            label.gameObject.SetActive(false);
+            _madeLabels.Add(label);
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -56,8 +65,8 @@ public sealed class GamePlayPanel : MonoBehaviour
     private void LevelManagerOnLevelStarted()
     {
         var level = LevelManager!;
-        _startLvlTxt.text = Number(level.Level);
-        _endLvlTxt.text = Number(level.Level + 1);
+        _startLvlTxt.SetNumber(level.Level);
+        _endLvlTxt.SetNumber(level.Level + 1);
         _bestTxt.gameObject.SetActive(IsFreshGame);
         _bestTxt.text = string.Format(CultureInfo.InvariantCulture, "BEST - {0}", PrefManager.GetInt(PrefManager.BEST_SCORE_KEY, 0));
     }
@@ -65,43 +74,38 @@ public sealed class GamePlayPanel : MonoBehaviour
     private void LevelManagerOnGotScore(int points, ScoringDetails details)
     {
         var label = FreeLabel();
+        label.transform.SetSiblingIndex(int.MaxValue); // drawn over the older labels, as a new one would be
         var rect = label.GetComponent<RectTransform>()!;
         rect.anchorMin = _gotScorePoint.anchorMin;
         rect.anchorMax = _gotScorePoint.anchorMax;
         rect.anchoredPosition = _gotScorePoint.anchoredPosition;
-        label.Show(PointText(points));
+        label.Show(points);
         _labels.Add(rect, details.Combo);
         if (_bestTxt.gameObject.activeSelf) _bestTxt.gameObject.SetActive(false);
     }
 
-    /// <summary>A label whose time is up, or a new one.</summary>
+    /// <summary>A label whose time is up, else one that has risen and faded out of sight, else a new one.</summary>
     private GotScoreTileUI FreeLabel()
     {
+        GotScoreTileUI? faded = null;
         for (int i = _madeLabels.Count - 1; i >= 0; i--)
         {
             var label = _madeLabels[i];
             if (!label.IsAlive()) _madeLabels.RemoveAt(i);
             else if (!label.gameObject.activeSelf) return label;
+            else if (faded is null && !_labels.Holds(label.GetComponent<RectTransform>()!)) faded = label;
         }
+        if (faded is not null) return faded;
         var made = Instantiate(_gotScoreTilePrefab, GotScoreContent.transform);
         _madeLabels.Add(made);
         return made;
     }
 
-    private string PointText(int points)
-    {
-        if (_pointTexts.TryGetValue(points, out var text)) return text;
-        if (_pointTexts.Count == MaxPointTexts) _pointTexts.Clear(); // a long run keeps only recent ones
-        return _pointTexts[points] = GotScoreTileUI.TextFor(points);
-    }
-
-    // The score text changes only when the score does, so a steady frame formats nothing.
+    // The score is written only when it changes, into the text's own buffer.
     private void ShowScore(int score)
     {
         if (score == _shownScore) return;
         _shownScore = score;
-        _scoreTxt.text = Number(score);
+        _scoreTxt.SetNumber(score);
     }
-
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -21,15 +21,14 @@ public sealed class GotScoreTileUI : MonoBehaviour
     internal Text _text = null!;
     private float _shownFor;
 
-    /// <summary>How a score reads on a label: "+" and the points.</summary>
-    public static string TextFor(int points) => "+" + points.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>Shows <paramref name="text"/> from the start of the pop, for the label's lifetime.</summary>
-    public void Show(string text)
+    /// <summary>Shows "+" and the points from the start of the pop, for the label's lifetime.</summary>
+    public void Show(int points)
     {
-        _text.text = text;
+        _text.SetNumber(points, "+");
         _shownFor = 0f;
-        gameObject.SetActive(true); // an animator switched on again starts its pop afresh
+        // an animator switched on again starts its pop afresh; a label taken before its time was up is switched off first
+        if (gameObject.activeSelf) gameObject.SetActive(false);
+        gameObject.SetActive(true);
     }
 
     protected override void Update()

@@ -25,6 +25,14 @@ internal sealed class ScoreLabelStack
     /// <summary>Labels still rising.</summary>
     public int Count => _count;
 
+    /// <summary>True while <paramref name="holder"/> rises in the column.</summary>
+    public bool Holds(RectTransform holder)
+    {
+        for (int i = 0; i < _count; i++)
+            if (_entries[i].holder == holder) return true;
+        return false;
+    }
+
     /// <summary>Takes a new label at the bottom of the column, sized for its combo.</summary>
     public void Add(RectTransform holder, int combo)
     {

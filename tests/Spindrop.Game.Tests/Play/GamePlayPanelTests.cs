@@ -49,6 +49,9 @@ public class GamePlayPanelTests
         Assert.Empty(Labels(rig));
     }
 
+    private static GotScoreTileUI[] Made(ControllerRig rig)
+        => rig.Hud!.GotScoreContent.GetComponentsInChildren<GotScoreTileUI>(includeInactive: true);
+
     [Fact]
     public void A_label_whose_time_is_up_shows_a_later_score_while_labels_on_screen_are_left_alone()
     {
@@ -56,13 +59,31 @@ public class GamePlayPanelTests
         rig.HoldBallAt(ControllerRig.StageY(0) - 1f);
         rig.HoldBallAt(ControllerRig.StageY(1) - 1f);
         rig.Host.RunFrames(5 * 60 + 2);
+        int made = Made(rig).Length;
 
         rig.HoldBallAt(ControllerRig.StageY(2) - 1f);
-        var made = rig.Hud!.GotScoreContent.GetComponentsInChildren<GotScoreTileUI>(includeInactive: true);
 
         Assert.Equal(new[] { "+6" }, Labels(rig));
-        Assert.Equal(2, made.Length);
-        var shown = made.Single(l => l.gameObject.activeSelf);
+        Assert.Equal(made, Made(rig).Length);
+        var shown = Made(rig).Single(l => l.gameObject.activeSelf);
         Assert.Equal(1f, shown.GetComponent<CanvasGroup>()!.alpha); // its pop starts afresh, not faded out
+    }
+
+    [Fact]
+    public void Scores_faster_than_labels_time_out_take_faded_labels_and_leave_the_rising_ones_alone()
+    {
+        using var rig = new ControllerRig(level: 1, patterns: Enumerable.Repeat(ControllerRig.Solid, 12).ToArray(), withHud: true);
+        int made = Made(rig).Length;
+        for (int stage = 0; stage < 12; stage++)
+        {
+            // well in sight a frame before the score, so still in sight when it comes
+            var rising = Made(rig).Where(l => l.gameObject.activeSelf && l.GetComponent<CanvasGroup>()!.alpha > 0.1f)
+                .Select(l => (Label: l, Text: l._text.text)).ToList();
+            rig.HoldBallAt(ControllerRig.StageY(stage) - 1f); // the combo grows, so every score differs
+            Assert.All(rising, r => Assert.Equal(r.Text, r.Label._text.text));
+            Assert.Contains($"+{stage + 1}", Labels(rig));
+            rig.Host.RunFrames(20);
+        }
+        Assert.Equal(made, Made(rig).Length);
     }
 }
