@@ -171,6 +171,14 @@ public sealed class Transform : Component
         return null;
     }
 
+    /// <summary>Moves the node after its siblings, so it is drawn over them; a root keeps its place.</summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent is null) return;
+        _parent.children.Remove(this);
+        _parent.children.Add(this);
+    }
+
     internal void DetachFromParentForDestroy()
     {
         if (_parent is not null) _parent.children.Remove(this);

@@ -74,7 +74,7 @@ public sealed class GamePlayPanel : MonoBehaviour
     private void LevelManagerOnGotScore(int points, ScoringDetails details)
     {
         var label = FreeLabel();
-        label.transform.SetSiblingIndex(int.MaxValue); // drawn over the older labels, as a new one would be
+        label.transform.SetAsLastSibling(); // drawn over the older labels, as a new one would be
         var rect = label.GetComponent<RectTransform>()!;
         rect.anchorMin = _gotScorePoint.anchorMin;
         rect.anchorMax = _gotScorePoint.anchorMax;
