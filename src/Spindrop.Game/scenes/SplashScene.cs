@@ -29,8 +29,7 @@ public static class SplashScene
     private static void BuildTitle()
     {
         var canvas = UiNodes.ScreenCanvas("Splash screen", DrawLayers.Panels);
-        var back = UiNodes.Rect(canvas.transform, "Backdrop", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        back.Stretch();
+        var back = UiNodes.Stretched(canvas.transform, "Backdrop");
         UiNodes.Picture(back, null, Backdrop);
         var middle = new Vector2(0.5f, 0.55f);
         UiNodes.Picture(UiNodes.Rect(canvas.transform, "Ball", middle, new Vector2(0f, 230f), new Vector2(150f, 150f)), UiSprites.Disc, BallColor);

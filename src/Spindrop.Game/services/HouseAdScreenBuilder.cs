@@ -20,8 +20,7 @@ internal static class HouseAdScreenBuilder
     public static HouseAdScreen Build(Transform parent, LocalAdNetwork network)
     {
         var canvas = UiNodes.ScreenCanvas("House ad", DrawLayers.Ads, parent);
-        var panel = UiNodes.Rect(canvas.transform, "Panel", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        panel.Stretch();
+        var panel = UiNodes.Stretched(canvas.transform, "Panel");
         UiNodes.Picture(panel, null, Backdrop).raycastTarget = true;
 
         // The top bar spans the window, so the mark and the button keep to its corners at any shape.
@@ -47,8 +46,7 @@ internal static class HouseAdScreenBuilder
         room.anchorMax = Vector2.One;
         var fit = UiNodes.Rect(room.transform, "Fit", Middle, Vector2.Zero, new Vector2(960f, 1180f));
         fit.gameObject.AddComponent<ScaleToFit>();
-        var card = UiNodes.Rect(fit.transform, "Card", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        card.Stretch();
+        var card = UiNodes.Stretched(fit.transform, "Card");
         UiNodes.Picture(card, UiSprites.Box(480, 590, 28), CardColor);
         var halo = UiNodes.Rect(card.transform, "Halo", new Vector2(0.5f, 1f), new Vector2(0f, -340f), new Vector2(540f, 540f));
         UiNodes.Picture(halo, UiSprites.Disc, HaloColor);

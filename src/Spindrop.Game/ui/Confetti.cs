@@ -109,8 +109,7 @@ public sealed class Confetti : MonoBehaviour
     /// <summary>The pieces, hidden until played, under a rectangle covering <paramref name="canvas"/>.</summary>
     public static Confetti Build(Canvas canvas)
     {
-        var layer = UiNodes.Rect(canvas.transform, "Confetti", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        layer.Stretch();
+        var layer = UiNodes.Stretched(canvas.transform, "Confetti");
         var pieces = new RectTransform[PieceCount];
         for (int i = 0; i < PieceCount; i++)
         {

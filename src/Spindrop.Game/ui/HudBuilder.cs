@@ -31,8 +31,7 @@ internal static class HudBuilder
         var score = UiNodes.Label(UiNodes.Rect(root.transform, "Score", Top, new Vector2(0f, -310f), new Vector2(900f, 160f)), 150, Ink);
         var best = UiNodes.Label(UiNodes.Rect(root.transform, "Best", Top, new Vector2(0f, -425f), new Vector2(900f, 64f)), 52, new Color(1f, 1f, 1f, 0.85f));
 
-        var labels = UiNodes.Rect(root.transform, "Score labels", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        labels.Stretch();
+        var labels = UiNodes.Stretched(root.transform, "Score labels");
         // Beside the rod, level with the ball, so the labels rise clear of the score and the tower.
         var point = UiNodes.Rect(labels.transform, "Score point", new Vector2(0.5f, 0.62f), new Vector2(230f, 0f), new Vector2(10f, 10f));
 

@@ -43,8 +43,7 @@ internal static class LevelFailedPanelBuilder
             "CONTINUE", ButtonLook.Accent, () => panel!.OnClickContinue(), UiSprites.Play);
         var timeOutTrack = UiNodes.Rect(offer.transform, "Time-out", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(560f, 14f));
         UiNodes.Picture(timeOutTrack, UiSprites.Pill, Track);
-        var timeOutFill = UiNodes.Rect(timeOutTrack.transform, "Left", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        timeOutFill.Stretch();
+        var timeOutFill = UiNodes.Stretched(timeOutTrack.transform, "Left");
         var drain = UiNodes.Picture(timeOutFill, UiSprites.Pill, new Color(1f, 1f, 1f, 0.9f));
         drain.type = ImageType.Filled;
         drain.fillMethod = FillMethod.Horizontal;

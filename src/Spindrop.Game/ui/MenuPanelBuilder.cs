@@ -21,8 +21,7 @@ internal static class MenuPanelBuilder
 
     public static MenuPanel Build(Transform parent)
     {
-        var root = UiNodes.Rect(parent, "Menu", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        root.Stretch();
+        var root = UiNodes.Stretched(parent, "Menu");
         var group = root.gameObject.AddComponent<CanvasGroup>();
 
         var block = UiNodes.Rect(root.transform, "Fit", TallAnchor, Vector2.Zero, new Vector2(1000f, 560f));

@@ -32,20 +32,17 @@ internal static class PanelParts
     /// </summary>
     public static RectTransform Root(Transform parent, string name, bool dimmed, Vector2 cardSize, Vector2 cardAnchor, out RectTransform card, bool themed = true)
     {
-        var root = UiNodes.Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        root.Stretch();
+        var root = UiNodes.Stretched(parent, name);
         root.gameObject.SetActive(false);
         root.gameObject.AddComponent<CanvasGroup>();
         if (dimmed)
         {
-            var dim = UiNodes.Rect(root.transform, "Dim", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-            dim.Stretch();
+            var dim = UiNodes.Stretched(root.transform, "Dim");
             UiNodes.Picture(dim, null, DimColor).raycastTarget = true;
         }
         var fit = UiNodes.Rect(root.transform, "Fit", cardAnchor, Vector2.Zero, cardSize);
         fit.gameObject.AddComponent<ScaleToFit>();
-        card = UiNodes.Rect(fit.transform, "Card", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        card.Stretch();
+        card = UiNodes.Stretched(fit.transform, "Card");
         var cardImage = UiNodes.Picture(card, UiSprites.Box((int)cardSize.X / 2, (int)cardSize.Y / 2, CORNER / 2), CardColor);
         cardImage.raycastTarget = dimmed;
         if (themed) Themed(card, "panel");

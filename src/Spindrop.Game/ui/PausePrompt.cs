@@ -75,8 +75,7 @@ public sealed class PausePrompt : MonoBehaviour, IScreen
     public static PausePrompt Build()
     {
         var root = UiNodes.ScreenCanvas("Pause prompt", DrawLayers.PauseScreen);
-        var panel = UiNodes.Rect(root.transform, "Panel", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        panel.Stretch();
+        var panel = UiNodes.Stretched(root.transform, "Panel");
         PausePrompt? prompt = null;
         UiNodes.Picture(panel, null, new Color(0.05f, 0.06f, 0.1f, 0.45f)).raycastTarget = true;
         // The dim covers the whole window, so a hover or press tint would darken the whole screen; and the

@@ -47,14 +47,12 @@ internal static class PlayerSkinSelectionPanelBuilder
         var icon = UiNodes.Picture(UiNodes.Rect(tile.transform, "Icon", Middle, Vector2.Zero, new Vector2(160f, 160f)), null, Color.white);
         Float(icon.gameObject);
 
-        var selected = UiNodes.Rect(tile.transform, "Selected", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        selected.Stretch();
+        var selected = UiNodes.Stretched(tile.transform, "Selected");
         UiNodes.Picture(selected, UiSprites.Frame(half, half, 18, 5), PanelParts.Accent);
         PanelParts.Themed(selected, "accent");
         selected.gameObject.SetActive(false);
 
-        var locked = UiNodes.Rect(tile.transform, "Locked", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        locked.Stretch();
+        var locked = UiNodes.Stretched(tile.transform, "Locked");
         UiNodes.Picture(locked, UiSprites.Box(half, half, 18), new Color(0.02f, 0.03f, 0.08f, 0.62f));
         UiNodes.Picture(UiNodes.Rect(locked.transform, "Padlock", Middle, Vector2.Zero, new Vector2(84f, 84f)), UiSprites.Lock, new Color(1f, 1f, 1f, 0.92f));
         locked.gameObject.SetActive(false);

@@ -39,6 +39,14 @@ internal static class UiNodes
         return rect;
     }
 
+    /// <summary>A child rectangle stretched over its parent's whole rectangle.</summary>
+    public static RectTransform Stretched(Transform parent, string name)
+    {
+        var rect = Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        rect.Stretch();
+        return rect;
+    }
+
     /// <summary>A centred label; <paramref name="outlined"/> false for dark ink on a light plate, where an outline would only blur it.</summary>
     public static Text Label(RectTransform rect, int fontSize, Color color, bool bold = true, string text = "", bool outlined = true)
         => rect.gameObject.AddComponent<Text>(t =>
