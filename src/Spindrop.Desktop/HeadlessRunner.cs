@@ -17,17 +17,23 @@ public static class HeadlessRunner
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
         var stats = printStats ? new FrameStats(frames is int n ? Math.Clamp(n / 4, 1, 120) : 120) : null;
         using var host = GameHost.Create(hostOptions);
+        var figures = stats is null ? null : new HeadlessFigures(stats, host.Options.FrameTime);
+        if (figures is not null) SceneManager.sceneLoaded += _ => figures.SceneLoaded();
         if (replay is null) host.LoadSceneNow(startScene);
         for (int frame = 1; !host.QuitRequested && !Volatile.Read(ref stop) && (frames is null || frame <= frames); frame++)
         {
             float delta = host.Options.FrameTime;
             if (replay is not null && !replay.TryStartFrame(host, out delta)) break;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step(delta);
             long end = Stopwatch.GetTimestamp();
             stats?.Record(start, end, end, 0);
+            figures?.Record(GC.GetAllocatedBytesForCurrentThread() - bytes);
         }
-        if (stats is not null) Console.WriteLine(stats.Summary());
+        if (stats is null) return 0;
+        Console.WriteLine(stats.Summary());
+        Console.WriteLine(figures!.Summary());
         return 0;
     }
 }

@@ -7,7 +7,8 @@ namespace Spindrop.Desktop;
 /// Frame figures over the steady part of a run (after a warm-up): wall frame time, CPU time up to
 /// the buffer swap, draw calls and managed bytes allocated per frame. Frame times go into
 /// histograms made up front (three significant digits), so a run of any length is measured
-/// whole and measuring allocates nothing.
+/// whole and measuring allocates nothing. The process's processor time is read only where the
+/// measuring starts and ends: reading it walks every thread, which costs more than a headless frame.
 /// </summary>
 public sealed class FrameStats
 {
@@ -24,7 +25,8 @@ public sealed class FrameStats
     private readonly LongHistogram _cpu = new(LongestFrame, 3);
     private readonly int _warmUp;
     private long _frames, _measured, _late, _overBudget;
-    private TimeSpan _startCpu, _endCpu;
+    private TimeSpan _startCpu;
+    private TimeSpan? _endCpu;
     private long _drawCalls, _startBytes, _endBytes, _startTicks, _endTicks;
 
     /// <param name="warmUp">Frames left out before measuring starts.</param>
@@ -55,8 +57,10 @@ public sealed class FrameStats
         _drawCalls += drawCalls;
         _endTicks = frameEnd;
         _endBytes = GC.GetAllocatedBytesForCurrentThread();
-        _endCpu = Environment.CpuUsage.TotalTime;
     }
+
+    /// <summary>Ends the measuring: the processor time is taken now, so what runs after the frames (a bare loop to compare) is left out.</summary>
+    public void Stop() => _endCpu ??= Environment.CpuUsage.TotalTime;
 
     public double FramesPerSecond => _measured == 0 ? 0 : _measured / ((_endTicks - _startTicks) / (double)Stopwatch.Frequency);
     public double MedianWallMs => Percentile(_wall, 50);
@@ -69,16 +73,19 @@ public sealed class FrameStats
     public double LatePercent => _measured == 0 ? 0 : 100.0 * _late / _measured;
 
     /// <summary>Processor time of the whole process (every thread, the GL driver's too) per second of the run.</summary>
-    public double CoresUsed => _endTicks <= _startTicks ? 0 : (_endCpu - _startCpu).TotalSeconds / ((_endTicks - _startTicks) / (double)Stopwatch.Frequency);
+    public double CoresUsed => _endTicks <= _startTicks || _endCpu is not { } end ? 0 : (end - _startCpu).TotalSeconds / ((_endTicks - _startTicks) / (double)Stopwatch.Frequency);
 
     public double BytesPerFrame => _measured == 0 ? 0 : (_endBytes - _startBytes) / (double)_measured;
 
-    /// <summary>One line of figures, or a note that the run was too short to measure.</summary>
+    /// <summary>One line of figures, or a note that the run was too short to measure; stops the measuring.</summary>
     public string Summary()
-        => _measured == 0
+    {
+        Stop();
+        return _measured == 0
             ? $"stats: only {_frames} frames, all of them warm-up; run more frames to measure"
             : $"stats: {_measured} frames measured after {_warmUp} warm-up; {FramesPerSecond:0.0} fps; frame CPU median {MedianCpuMs:0.00} ms, p99 {P99CpuMs:0.00} ms, max {MaxCpuMs:0.00} ms, {_overBudget} over 16.7 ms; "
               + $"wall median {MedianWallMs:0.00} ms, p99 {P99WallMs:0.00} ms, {LatePercent:0.0} % over 17 ms; {CoresUsed:0.00} cores; {DrawCallsPerFrame:0.0} draw calls/frame; {BytesPerFrame:0} bytes allocated/frame";
+    }
 
     private double Percentile(LongHistogram histogram, double percent)
         => _measured == 0 ? 0 : Milliseconds(histogram.GetValueAtPercentile(percent));
