@@ -298,6 +298,7 @@ public sealed class GameHost : IDisposable
         Ui.Owners.Clear();
         MainThread.Clear();
         Store.Flush(retry: true); // the last chance to keep what changed
+        Store.WaitForWrites();
         SceneManager.ResetStatics();
         Application.ResetStatics();
         Action[] resets;

@@ -1,19 +1,22 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Spindrop.Engine;
 
 /// <summary>
-/// A store kept in one JSON file, rewritten atomically: a temporary file is written and flushed
-/// to disk, then renamed over the old one, so a crash mid-write leaves the old or the new file,
-/// never a mix. A file that cannot be read is set aside and the store starts empty.
+/// A store kept in one JSON file, rewritten atomically in the background (see <see cref="FileReplacer"/>):
+/// the values are put into JSON on the game's thread, and the disk is waited for on another. A file
+/// that cannot be read is set aside and the store starts empty.
 /// </summary>
 public sealed class FileStore : KeyValueStore
 {
     private readonly string _path;
+    private readonly FileReplacer _replacer;
 
     public FileStore(string path)
     {
         _path = path;
+        _replacer = new FileReplacer(path);
         Load();
     }
 
@@ -79,24 +82,29 @@ public sealed class FileStore : KeyValueStore
         return aside;
     }
 
-    protected override void Write()
+    protected override void Write(int changes)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(_path))!;
-        Directory.CreateDirectory(directory);
-        string temp = _path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                writer.WriteStartObject();
-                WriteSection(writer, "ints", StoredKind.Int);
-                WriteSection(writer, "floats", StoredKind.Float);
-                WriteSection(writer, "strings", StoredKind.String);
-                writer.WriteEndObject();
-            }
-            stream.Flush(flushToDisk: true);
+            writer.WriteStartObject();
+            WriteSection(writer, "ints", StoredKind.Int);
+            WriteSection(writer, "floats", StoredKind.Float);
+            WriteSection(writer, "strings", StoredKind.String);
+            writer.WriteEndObject();
         }
-        File.Move(temp, _path, overwrite: true);
+        _replacer.Start(buffer.WrittenSpan.ToArray(), changes);
+    }
+
+    protected override void CountFinishedWrites()
+    {
+        while (_replacer.TryTakeEnded(out int changes, out string? failure)) Written(changes, failure);
+    }
+
+    public override void WaitForWrites()
+    {
+        _replacer.WaitUntilIdle();
+        CountFinishedWrites();
     }
 
     private void WriteSection(Utf8JsonWriter writer, string section, StoredKind kind)

@@ -9,9 +9,9 @@ namespace Spindrop.Engine;
 public abstract class KeyValueStore
 {
     internal readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
-    private int _changes, _changesAtFailure;
+    private int _changes, _changesAtFailure, _handed;
 
-    /// <summary>True when a change has not been written yet.</summary>
+    /// <summary>True when a change has not been handed to a write yet.</summary>
     public bool IsDirty { get; protected set; }
 
     /// <summary>Why the last write failed, while writes fail; null while saving works.</summary>
@@ -54,30 +54,47 @@ public abstract class KeyValueStore
     /// <summary>
     /// Writes pending changes; does nothing when nothing changed. While writes fail, the next try
     /// waits for a further change (or <paramref name="retry"/>), so a broken disk costs nothing per frame.
+    /// A store that writes in the background only starts the write here; how it went counts at a later
+    /// flush, or at <see cref="WaitForWrites"/>.
     /// </summary>
     public void Flush(bool retry = false)
     {
+        CountFinishedWrites();
         if (!IsDirty || SaveProblem is not null && _changes == _changesAtFailure && !retry) return;
-        try
+        IsDirty = false;
+        _handed = _changes;
+        Write(_changes);
+    }
+
+    /// <summary>Blocks until every write started has ended, and counts how each went.</summary>
+    public virtual void WaitForWrites() { }
+
+    /// <summary>
+    /// Makes the current values durable, or starts doing so; a store that writes in the background
+    /// reports the end through <see cref="Written"/>, on the game's thread, from <see cref="CountFinishedWrites"/>.
+    /// </summary>
+    /// <param name="changes">The change count the values are at, handed back to <see cref="Written"/>.</param>
+    protected abstract void Write(int changes);
+
+    /// <summary>Reports, on the game's thread, the writes that have ended since the last call.</summary>
+    protected virtual void CountFinishedWrites() { }
+
+    /// <summary>How a write of the values at <paramref name="changes"/> went: <paramref name="failure"/> is null when it worked.</summary>
+    protected void Written(int changes, string? failure)
+    {
+        if (failure is not null)
         {
-            Write();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _changesAtFailure = _changes;
+            _changesAtFailure = changes;
+            if (changes == _handed) IsDirty = true; // nothing newer is on its way: these values are still unsaved
             if (SaveProblem is not null) return;
-            SaveProblem = e.Message;
-            Debug.LogError($"Could not save preferences ({e.Message}); play goes on, but progress will not be kept.");
+            SaveProblem = failure;
+            Debug.LogError($"Could not save preferences ({failure}); play goes on, but progress will not be kept.");
             return;
         }
-        IsDirty = false;
         if (SaveProblem is null) return;
         SaveProblem = null;
         Debug.Log("Preferences are saved again.");
     }
-
-    /// <summary>Makes the current values durable.</summary>
-    protected abstract void Write();
 
     private void Set(string key, StoredValue value)
     {

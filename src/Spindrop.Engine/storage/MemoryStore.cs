@@ -6,5 +6,5 @@ public sealed class MemoryStore : KeyValueStore
     /// <summary>How many times changes were flushed.</summary>
     public int WriteCount { get; private set; }
 
-    protected override void Write() => WriteCount++;
+    protected override void Write(int changes) => WriteCount++;
 }

@@ -1,6 +1,6 @@
 namespace Spindrop.Engine;
 
-/// <summary>The persistent key-value store of the running host; written at the end of a frame that changed it and at exit.</summary>
+/// <summary>The persistent key-value store of the running host; written at the end of a frame that changed it (in the background) and at exit (waited for).</summary>
 public static class PlayerPrefs
 {
     private static KeyValueStore Store => GameHost.Current.Store;
@@ -15,7 +15,7 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes pending changes now.</summary>
+    /// <summary>Starts writing pending changes now, even those whose last write failed.</summary>
     public static void Save() => Store.Flush(retry: true);
 
     /// <summary>Why the values cannot be saved, while they cannot; null while saving works.</summary>

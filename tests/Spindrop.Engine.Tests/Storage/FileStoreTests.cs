@@ -66,6 +66,23 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
+    public void Frames_that_save_faster_than_the_disk_leave_the_newest_values_on_it()
+    {
+        using var host = TestHost.Create(new HostOptions { DataDirectory = _dir });
+        for (int i = 1; i <= 200; i++)
+        {
+            PlayerPrefs.SetInt("CurrentLevel", i);
+            PlayerPrefs.SetString("echo", $"level {i}");
+            host.Step();
+        }
+        host.Store.WaitForWrites();
+        var saved = new FileStore(PrefsPath);
+        Assert.Equal(200, saved.GetInt("CurrentLevel"));
+        Assert.Equal("level 200", saved.GetString("echo"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
     public void A_value_no_file_can_hold_is_refused_when_set_and_nothing_changes()
     {
         using var host = TestHost.Create(new HostOptions { DataDirectory = _dir });
@@ -73,6 +90,7 @@ public sealed class FileStoreTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => PlayerPrefs.SetFloat("x", float.PositiveInfinity));
         Assert.Throws<ArgumentOutOfRangeException>(() => PlayerPrefs.SetFloat("x", float.NaN));
         host.Step();
+        host.Store.WaitForWrites();
         Assert.Equal(2f, new FileStore(PrefsPath).GetFloat("x"));
     }
 
@@ -83,25 +101,34 @@ public sealed class FileStoreTests : IDisposable
         using var host = TestHost.Create(new HostOptions { DataDirectory = _dir });
         int Failures() => host.Logger.Recent.Count(l => l.Level == LogLevel.Error && l.Text.StartsWith("Could not save preferences", StringComparison.Ordinal));
 
+        // The writes run in the background: every other frame waits for its own, the rest pile up behind.
         for (int i = 0; i < 50; i++)
         {
             PlayerPrefs.SetInt("CurrentLevel", i);
             host.Step();
+            if (i % 2 == 0) host.Store.WaitForWrites();
         }
+        host.Store.WaitForWrites();
         Assert.Equal(1, Failures());
         Assert.NotNull(PlayerPrefs.saveProblem);
         Assert.Equal(49, PlayerPrefs.GetInt("CurrentLevel"));
 
+        host.RunFrames(3); // no change since the failure: no new write, no new log line
+        host.Store.WaitForWrites();
+        Assert.Equal(1, Failures());
+
         Directory.Delete(PrefsPath);
         PlayerPrefs.SetInt("CurrentLevel", 50);
         host.Step();
+        host.Store.WaitForWrites();
         Assert.Null(PlayerPrefs.saveProblem);
         Assert.Equal(50, new FileStore(PrefsPath).GetInt("CurrentLevel"));
 
         File.Delete(PrefsPath);
         Directory.CreateDirectory(PrefsPath);
         PlayerPrefs.SetInt("CurrentLevel", 51);
-        host.RunFrames(3);
+        host.Step();
+        host.Store.WaitForWrites();
         Assert.Equal(2, Failures());
     }
 

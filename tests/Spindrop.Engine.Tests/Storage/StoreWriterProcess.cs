@@ -17,7 +17,9 @@ public static class StoreWriterProcess
             store.SetInt("counter", i);
             store.SetString("padding", padding + i);
             store.Flush();
-            if (i == 0) Console.WriteLine("writing");
+            if (i > 0) continue;
+            store.WaitForWrites(); // the first write is on the disk before the test may kill us
+            Console.WriteLine("writing");
         }
     }
 }

@@ -17,7 +17,9 @@ public sealed class SaveProblemNoticeTests : IDisposable
         Assert.False(notice.Showing);
 
         PrefManager.SetInt(PrefManager.CURRENT_LEVEL_KEY, 7);
-        host.RunFrames(2); // the save at the end of one frame fails; the next frame tells
+        host.Step();
+        host.Store.WaitForWrites(); // the save at the end of that frame has failed
+        host.Step(); // and this frame tells
         Assert.True(notice.Showing, "the player is told at the first failed save");
         host.WaitUntil(() => !notice.Showing, 60 * 10);
 

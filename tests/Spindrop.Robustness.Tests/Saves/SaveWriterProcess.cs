@@ -29,6 +29,7 @@ internal static class SaveWriterProcess
             PlayerPrefs.SetInt(CounterKey, counter);
             PlayerPrefs.SetString(EchoKey, $"echo {counter}"); // two keys that must always agree
             host.Step();
+            host.Store.WaitForWrites(); // the frame's save runs in the background: it is complete only now
             if (PlayerPrefs.saveProblem is not null) throw new IOException("the save could not be written: " + PlayerPrefs.saveProblem);
             Console.WriteLine(SavedPrefix + counter);
         }
