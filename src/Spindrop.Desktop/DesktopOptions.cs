@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>After the game's frames, run as many frames of a bare raylib loop drawing the same tiles, and compare.</summary>
     public bool Bare { get; init; }
 
+    /// <summary>With <see cref="Bare"/>, where the bare loop's view is saved for a run of the bare loop alone; null saves nothing.</summary>
+    public string? BareViewPath { get; init; }
+
     /// <summary>Plays a recording instead of the window's input: its scene, input, window size and time steps, to its last frame.</summary>
     public RunReplayer? Replay { get; init; }
 

@@ -15,6 +15,40 @@ public static class DesktopRunner
 
     /// <summary>Opens the window, runs the game and returns the process exit code (0, or 1 when no window could be opened).</summary>
     public static int Run(HostOptions hostOptions, DesktopOptions options)
+        => InWindow(options, (fitNote, stopRequested) => RunHost(hostOptions, options, fitNote, stopRequested));
+
+    /// <summary>
+    /// Runs only the bare loop, drawing the view saved in <paramref name="viewPath"/> by an earlier
+    /// --bare run, and prints its frame and memory figures: the yardstick of a process without the game.
+    /// Returns the exit code (2 for a file it cannot read).
+    /// </summary>
+    public static int RunBare(string viewPath, DesktopOptions options)
+    {
+        BareViewFile saved;
+        try
+        {
+            saved = BareViewFile.Read(viewPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"spindrop: --bare-only {viewPath}: {e.Message}");
+            return 2;
+        }
+        return InWindow(options, (_, stopRequested) =>
+        {
+            using var shader = new LitShader();
+            var view = saved.Upload();
+            var stats = BareLoop.Run(view, shader, WarmUp(options.Frames), options.Frames ?? int.MaxValue, options.FrameRate ?? 60, stopRequested);
+            BareViewFile.Unload(view);
+            Console.WriteLine("bare " + stats.Summary());
+            Console.WriteLine($"bare: {saved.Draws} tiles");
+            Console.WriteLine("bare memory: " + MemoryFigures.Summary());
+            return 0;
+        });
+    }
+
+    /// <summary>Opens the window, runs <paramref name="body"/> (given the note on a window fitted to its screen, and whether a stop was asked) and closes it.</summary>
+    private static int InWindow(DesktopOptions options, Func<string?, Func<bool>, int> body)
     {
         int width = Math.Clamp(options.Width, MinWidth, WindowFit.LargestSide), height = Math.Clamp(options.Height, MinHeight, WindowFit.LargestSide);
         using (var display = DisplayCheck.Open())
@@ -44,7 +78,7 @@ public static class DesktopRunner
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             if (options.Fullscreen) FrameLoop.ToggleFullScreen();
-            return RunHost(hostOptions, options, fitNote, () => Volatile.Read(ref stop));
+            return body(fitNote, () => Volatile.Read(ref stop));
         }
         finally
         {
@@ -93,9 +127,18 @@ public static class DesktopRunner
             if (stats is null) return exitCode;
             Console.WriteLine(stats.Summary());
             Console.WriteLine(input.Counters.Summary());
-            Console.WriteLine($"start to first frame: {loop.StartToFirstFrame:0.000} s; peak working set {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+            Console.WriteLine($"start to first frame: {loop.StartToFirstFrame:0.000} s");
+            Console.WriteLine("memory: " + MemoryFigures.Summary());
             if (!options.Bare) return exitCode;
-            if (renderer.BareView(host) is { } view) BareLoop.Compare(view, renderer.Shader, stats, frames, loop.FrameCap);
+            if (renderer.BareView(host) is { } view)
+            {
+                if (options.BareViewPath is { } path)
+                {
+                    BareViewFile.Write(path, view);
+                    Console.WriteLine($"bare: the view is saved in {path}, for --bare-only");
+                }
+                BareLoop.Compare(view, renderer.Shader, stats, frames, loop.FrameCap, stopRequested);
+            }
             else Console.WriteLine("bare: no camera draws to the screen, so there is nothing to compare");
             return exitCode;
         }

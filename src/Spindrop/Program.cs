@@ -28,6 +28,8 @@ public static class Program
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Move the game on by 1/60 s every frame, however long the frame took, so a run of N frames plays the same on any machine." };
         var playUnfocused = new Option<bool>("--play-unfocused") { Description = "Keep playing when the window loses focus (to watch several windows at once)." };
         var bare = new Option<bool>("--bare") { Description = "Benchmark: after the run, draw the same tiles in a bare raylib loop and compare." };
+        var bareView = OptionValues.Text("--bare-view", "FILE", "Benchmark: with --bare, also save the tiles the bare loop draws into FILE, for --bare-only.", "a file name");
+        var bareOnly = OptionValues.Text("--bare-only", "FILE", "Benchmark: only draw the tiles saved by --bare-view in a bare raylib loop, in a fresh window, and print its figures.", "a file saved by --bare-view");
         var scene = OptionValues.OneOf("--scene", "NAME", $"The scene to start in: {OptionValues.Alternatives(sceneNames)} (default: {sceneNames[0]}).", sceneNames);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play, through the same pointer input a player gives." };
         var screenNames = Enum.GetNames<ScreenShowcase.Screen>().Select(n => n.ToLowerInvariant()).ToArray();
@@ -44,7 +46,7 @@ public static class Program
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
         {
-            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, playUnfocused, bare, scene, autoplay, show, moment, theme, adFill, adLatency, crashTest, soundTrace, record, replay,
+            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, playUnfocused, bare, bareView, bareOnly, scene, autoplay, show, moment, theme, adFill, adLatency, crashTest, soundTrace, record, replay,
         };
         root.Add(SimulateCommand.Build());
         var help = root.Options.OfType<HelpOption>().Single();
@@ -54,6 +56,9 @@ public static class Program
         RunReplayer? replayer = null;
         root.SetAction(result =>
         {
+            // The yardstick runs without the game: nothing of it is loaded, no data folder is touched.
+            if (result.GetValue(bareOnly) is { } viewPath)
+                return DesktopRunner.RunBare(Path.GetFullPath(viewPath), WindowOptions(result, sceneNames[0], null));
             MainScene.Autoplay = result.GetValue(autoplay);
             MainScene.Showcase = result.GetValue(show) is { } screen ? Enum.Parse<ScreenShowcase.Screen>(screen, ignoreCase: true) : null;
             MainScene.Moment = result.GetValue(moment) is { } staged ? Enum.Parse<MomentShowcase.Moment>(staged, ignoreCase: true) : null;
@@ -122,29 +127,39 @@ public static class Program
             }
         }
 
+        if (parsed.GetValue(bareView) is { } viewFile)
+        {
+            if (!parsed.GetValue(bare)) return Usage(["--bare-view saves the view of a --bare run; add --bare."]);
+            if (OutputFile.Problem(viewFile, "view.bin") is { } viewProblem) return Usage([$"--bare-view: {viewProblem}."]);
+        }
+        if (parsed.GetValue(bareOnly) is not null && parsed.GetValue(headless)) return Usage(["--bare-only needs a window; leave out --headless."]);
+
         return parsed.Invoke();
+
+        DesktopOptions WindowOptions(ParseResult result, string startScene, RunReplayer? replayer) => new()
+        {
+            Width = result.GetValue(width) ?? 540,
+            Height = result.GetValue(height) ?? 960,
+            Fullscreen = result.GetValue(fullscreen),
+            Mute = result.GetValue(mute),
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
+            Stats = result.GetValue(stats),
+            FrameRate = result.GetValue(fps),
+            FixedStep = result.GetValue(fixedStep),
+            PauseOnFocusLoss = !result.GetValue(playUnfocused),
+            Bare = result.GetValue(bare),
+            BareViewPath = result.GetValue(bareView) is { } view ? Path.GetFullPath(view) : null,
+            StartScene = startScene,
+            Replay = replayer,
+        };
 
         int Run(HostOptions hostOptions, string startScene, ParseResult result, RunReplayer? replayer)
         {
             try
             {
                 if (result.GetValue(headless)) return HeadlessRunner.Run(hostOptions, startScene, result.GetValue(frames), result.GetValue(stats), replayer);
-                return DesktopRunner.Run(hostOptions, new DesktopOptions
-                {
-                    Width = result.GetValue(width) ?? 540,
-                    Height = result.GetValue(height) ?? 960,
-                    Fullscreen = result.GetValue(fullscreen),
-                    Mute = result.GetValue(mute),
-                    Frames = result.GetValue(frames),
-                    ScreenshotPath = result.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
-                    Stats = result.GetValue(stats),
-                    FrameRate = result.GetValue(fps),
-                    FixedStep = result.GetValue(fixedStep),
-                    PauseOnFocusLoss = !result.GetValue(playUnfocused),
-                    Bare = result.GetValue(bare),
-                    StartScene = startScene,
-                    Replay = replayer,
-                });
+                return DesktopRunner.Run(hostOptions, WindowOptions(result, startScene, replayer));
             }
             catch (DataFileException e)
             {

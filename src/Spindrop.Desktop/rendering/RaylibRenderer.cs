@@ -87,7 +87,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             if (camera.targetTexture is not null) continue;
             var view = new CameraView(camera, host.ScreenWidth, host.ScreenHeight);
             _world.Gather(host.RenderWorld, view);
-            return new BareView(view.ToRaylib(), view.Near, view.Far, camera.backgroundColor.ToRaylib(), _world.LastOpaque.ToArray());
+            return new BareView(view.ToRaylib(), view.Near, view.Far, camera.backgroundColor.ToRaylib(), WorldPass.SceneOf(host.RenderWorld, view), _world.LastOpaque.ToArray());
         }
         return null;
     }

@@ -41,7 +41,7 @@ internal sealed class WorldPass : IDisposable
         var view = new CameraView(camera, width, height);
         Gather(world, view);
         view.Begin();
-        SetScene(world, view);
+        _shader.SetScene(SceneOf(world, view));
         var opaque = CollectionsMarshal.AsSpan(_opaque);
         foreach (ref readonly var draw in opaque) DrawMesh(draw);
         if (_blended.Count > 0) DrawBlended(view);
@@ -106,7 +106,8 @@ internal sealed class WorldPass : IDisposable
         _blendedMeshes.Add(draw);
     }
 
-    private void SetScene(RenderWorld world, in CameraView view)
+    /// <summary>The light, ambient light, eye and fog the lit shader takes for this view of the world.</summary>
+    public static ShaderScene SceneOf(RenderWorld world, in CameraView view)
     {
         var light = world.light;
         var direction = light?.direction ?? -Vector3.UnitY;
@@ -114,7 +115,7 @@ internal sealed class WorldPass : IDisposable
         var fog = world.fog
             ? new FogSettings(Rgb(world.fogColor), world.fogColor.a, world.fogStartDistance, world.fogEndDistance)
             : FogSettings.None;
-        _shader.SetScene(direction, lightColor, Rgb(world.ambientLight), view.Eye, fog);
+        return new ShaderScene(direction, lightColor, Rgb(world.ambientLight), view.Eye, fog);
     }
 
     private void DrawMesh(in MeshDraw draw)
