@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Spindrop.Engine;
 using Spindrop.Game;
+using Spindrop.Testing;
 using System.Numerics;
 
 namespace Spindrop.Bench;
@@ -23,16 +24,7 @@ public class GameplayBenchmarks
         _host = GameHost.CreateHeadless(new HostOptions { Seed = 1, Console = null });
         Physics.gravity = new Vector3(0f, -GameplayTuning.Gravity, 0f);
         _ball = PlayerBuilder.Build(Vector3.Zero);
-        // The controller only serves as the handle to the ball (it dresses it); disabled, it never starts a level of its own.
-        new GameObject("Level manager").AddComponent<LevelManager>(m =>
-        {
-            m._player = _ball;
-            m._enemyMaterial = new Material("Enemy", Color.white);
-            m._platformMaterial = new Material("Platform", Color.white);
-            m._rodMaterial = new Material("Rod", Color.white);
-            m._bgRenderer = new GameObject("Background").AddComponent<SpriteRenderer>();
-            m.enabled = false;
-        });
+        LevelHandle.Add(_ball);
         _creator = LevelBuilder.Build(StageLibrary.Current);
         _creator.Level = 100;
         _creator.Init();

@@ -1,4 +1,7 @@
-namespace Spindrop.Game.Tests;
+using Spindrop.Engine;
+using Spindrop.Game;
+
+namespace Spindrop.Testing;
 
 /// <summary>
 /// A level controller that serves only as the scene's handle to its ball: every reference it expects is
