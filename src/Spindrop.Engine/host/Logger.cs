@@ -1,13 +1,5 @@
 namespace Spindrop.Engine;
 
-/// <summary>Severity of a log line.</summary>
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
 /// <summary>Writes log lines to the console and, when the host has a data folder, to a log file of bounded size; keeps recent lines for tests.</summary>
 public sealed class Logger : IDisposable
 {
