@@ -13,6 +13,15 @@ internal static class ContentFolder
         return folder;
     }
 
+    /// <summary>Loads with one data file of the given text and returns the refusal, which must name that file.</summary>
+    public static DataFileException Refusal(string fileName, string text, Func<object> load)
+    {
+        using var host = Host(content: With(fileName, text));
+        var e = Assert.Throws<DataFileException>(load);
+        Assert.Equal(Path.Combine("data", fileName), e.File);
+        return e;
+    }
+
     public static GameHost Host(int seed = 1, string? content = null, IAudioBackend? audio = null)
         => TestHost.Create(new HostOptions { Seed = seed, ContentDirectory = content ?? Game, Audio = audio });
 }

@@ -53,12 +53,7 @@ public class StageCatalogTests
     [Theory]
     [MemberData(nameof(Broken))]
     public void A_broken_file_is_refused_naming_the_file_and_the_template(string json, string problem)
-    {
-        using var host = ContentFolder.Host(content: ContentFolder.With("stages.json", json));
-        var e = Assert.Throws<DataFileException>(StageCatalog.Load);
-        Assert.Equal(Path.Combine("data", "stages.json"), e.File);
-        Assert.Contains(problem, e.Message);
-    }
+        => Assert.Contains(problem, ContentFolder.Refusal("stages.json", json, StageCatalog.Load).Message);
 
     [Fact]
     public void Coverage_is_checked_on_the_bounds_so_ranges_up_to_the_largest_level_still_load()

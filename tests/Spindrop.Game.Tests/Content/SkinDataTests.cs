@@ -61,14 +61,7 @@ public class SkinDataTests
     [InlineData("""{ "skins": [ { "id": "A", "model": "sphere", "minLevel": 2 } ] }""", "skin 1 ('A'): the first skin is what a new player wears")]
     [InlineData("""{ "skins": [ { "id": "A", "model": "sphere", "minLevel": "two" } ] }""", "not valid JSON")]
     public void A_broken_skin_file_names_the_file_and_the_entry(string text, string problem)
-    {
-        using var host = ContentFolder.Host(content: ContentFolder.With("skins.json", text));
-
-        var e = Assert.Throws<DataFileException>(PlayerSkins.Load);
-
-        Assert.Equal(Path.Combine("data", "skins.json"), e.File);
-        Assert.Contains(problem, e.Message);
-    }
+        => Assert.Contains(problem, ContentFolder.Refusal("skins.json", text, PlayerSkins.Load).Message);
 
     [Fact]
     public void A_missing_skin_file_is_named()

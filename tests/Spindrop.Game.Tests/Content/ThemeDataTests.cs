@@ -75,12 +75,5 @@ public class ThemeDataTests
     [InlineData("""{ "themes": [ { "name": "A", "ball": "#FFFFFF", "platform": "#FFFFFF", "enemy": "#FF0000", "rod": "#FFFFF ", "background": ["#000000", "#FFFFFF"] } ] }""", "theme 1 ('A'): \"rod\" is '#FFFFF ', not a colour")]
     [InlineData("""{ "themes": [ { "name": 3 } ] }""", "not valid JSON")]
     public void A_broken_theme_file_names_the_file_and_the_entry(string text, string problem)
-    {
-        using var host = ContentFolder.Host(content: ContentFolder.With("themes.json", text));
-
-        var e = Assert.Throws<DataFileException>(ThemeGroup.Load);
-
-        Assert.Equal(Path.Combine("data", "themes.json"), e.File);
-        Assert.Contains(problem, e.Message);
-    }
+        => Assert.Contains(problem, ContentFolder.Refusal("themes.json", text, ThemeGroup.Load).Message);
 }
