@@ -54,8 +54,10 @@ internal sealed class BallRig : IDisposable
     }
 
     /// <summary>Every live component of a kind in the active scene.</summary>
+    /// <summary>Every component of the kind in the loaded scenes, the persistent one (which holds the one-shot voices) too.</summary>
     public static T[] All<T>() where T : class
-        => SceneManager.GetActiveScene().GetRootGameObjects().SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).ToArray();
+        => Enumerable.Range(0, SceneManager.sceneCount).SelectMany(i => SceneManager.GetSceneAt(i).GetRootGameObjects())
+            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).ToArray();
 
     public void Dispose() => Host.Dispose();
 }

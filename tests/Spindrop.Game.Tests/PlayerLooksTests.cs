@@ -171,4 +171,29 @@ public class PlayerLooksTests
         rig.Host.WaitUntil(() => BallRig.All<SpatterTile>().Any(m => m.gameObject.activeSelf), 200);
         Assert.All(BallRig.All<SpatterTile>(), m => Assert.Same(next.transform, m.transform.parent));
     }
+
+    [Fact]
+    public void A_thrown_rings_marks_fly_with_its_pieces_and_are_laid_again_on_the_next_ring()
+    {
+        using var rig = new BallRig();
+        var ring = new GameObject("Ring").AddComponent<Stage>();
+        var tile = rig.Tile(Layer.Platform, -0.6f);
+        tile.transform.SetParent(ring.transform, worldPositionStays: true);
+        rig.Play(-5f);
+        rig.Host.WaitUntil(() => BallRig.All<SpatterTile>().Length == 3, 300);
+        var laid = BallRig.All<SpatterTile>();
+
+        ring.Take();
+        rig.Host.RunFrames(60);
+        Assert.All(laid, m => Assert.True(m.gameObject.activeSelf && m.transform.parent == tile.transform, "flies with its piece"));
+        rig.Host.WaitUntil(() => tile.IsDestroyed, 100);
+
+        var next = new GameObject("Next ring").AddComponent<Stage>();
+        var nextTile = rig.Tile(Layer.Platform, -0.6f);
+        nextTile.transform.SetParent(next.transform, worldPositionStays: true);
+        rig.Host.WaitUntil(() => BallRig.All<SpatterTile>().Count(m => m.gameObject.activeSelf) == 3, 300);
+
+        Assert.Equal(laid.ToHashSet(), BallRig.All<SpatterTile>().ToHashSet());
+        Assert.All(laid, m => Assert.Same(nextTile.transform, m.transform.parent));
+    }
 }

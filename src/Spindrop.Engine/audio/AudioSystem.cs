@@ -5,8 +5,8 @@ public sealed class AudioSystem
 {
     private static int _lastVoice;
     private readonly List<AudioSource> _playing = new();
-    // One-shots reuse their objects, so a bounce costs no allocation; a scene load destroys the idle
-    // ones with the scene, and the next one-shots make new ones.
+    // One-shots reuse their objects, kept across scene loads, so a bounce costs no allocation in any
+    // level; a scene load still ends the one-shots playing, as if their objects went with the scene.
     private readonly Stack<AudioSource> _idleOneShots = new();
     private float _listenerVolume = 1f;
     private bool _listenerPaused;
@@ -95,7 +95,20 @@ public sealed class AudioSystem
         var source = new GameObject("One shot audio").AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.oneShotVoice = true;
+        EngineObject.DontDestroyOnLoad(source.gameObject);
         return source;
+    }
+
+    /// <summary>Ends every one-shot playing; a scene load calls it before the old scene goes.</summary>
+    internal void StopOneShots()
+    {
+        for (int i = _playing.Count - 1; i >= 0; i--)
+        {
+            var s = _playing[i];
+            if (!s.oneShotVoice) continue;
+            s.Stop();
+            _idleOneShots.Push(s);
+        }
     }
 
     internal void RefreshVolume(AudioSource s)

@@ -68,7 +68,7 @@ public sealed class GameObject : EngineObject
     public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to the destroyed object '{name}'.");
-        var component = new T();
+        var component = GameHost.Current.PhysicsWorld.TakeSpare<T>() ?? new T();
         component.Attach(this);
         components.Add(component);
         configure?.Invoke(component);

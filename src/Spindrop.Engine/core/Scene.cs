@@ -3,7 +3,8 @@ namespace Spindrop.Engine;
 /// <summary>A loaded scene: its name, build index and root objects in creation order.</summary>
 public sealed class Scene
 {
-    internal readonly List<GameObject> roots = new();
+    // room for thrown pieces, which fly as roots, beside the scene's own roots
+    internal readonly List<GameObject> roots = new(128);
 
     internal Scene(string name, int buildIndex)
     {

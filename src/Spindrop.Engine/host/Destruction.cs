@@ -4,7 +4,7 @@ namespace Spindrop.Engine;
 internal sealed class Destruction
 {
     private readonly GameHost _host;
-    private readonly List<(EngineObject Target, float Due)> _scheduled = new();
+    private readonly List<(EngineObject Target, float Due)> _scheduled = new(128);
 
     public Destruction(GameHost host) => _host = host;
 

@@ -77,6 +77,7 @@ internal sealed class SceneRegistry
         if (definition is null) return;
         _pending = null;
 
+        _host.Audio.StopOneShots();
         var old = Active;
         var roots = old.roots.ToArray();
         foreach (var root in roots) _host.Destruction.DestroyNow(root);

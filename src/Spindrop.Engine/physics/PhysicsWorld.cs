@@ -29,7 +29,9 @@ public sealed class PhysicsWorld
     private int _spaceCount = 1;
     // colliders whose sweep box must be rebuilt before the next ray; nodes report their moves, so rays check nothing else
     private readonly List<Collider> _sweepQueue = new();
-    private readonly List<Rigidbody> _bodies = new();
+    // room for the pieces of a few thrown rings, so a throw does not grow them
+    private readonly List<Rigidbody> _bodies = new(128);
+    private readonly Stack<Rigidbody> _spareBodies = new(128);
     private Candidate[] _candidates = new Candidate[64];
     private readonly TriggerContacts _contacts;
 
@@ -215,7 +217,20 @@ public sealed class PhysicsWorld
 
     internal void Add(Rigidbody body) => _bodies.Add(body);
 
-    internal void Remove(Rigidbody body) => _bodies.Remove(body);
+    /// <summary>Takes a destroyed body out of the world and keeps it to hand out again.</summary>
+    internal void Remove(Rigidbody body)
+    {
+        _bodies.Remove(body);
+        _spareBodies.Push(body);
+    }
+
+    /// <summary>A destroyed body made new, when <typeparamref name="T"/> is a body and one is spare; else null.</summary>
+    internal T? TakeSpare<T>() where T : Component
+    {
+        if (typeof(T) != typeof(Rigidbody) || !_spareBodies.TryPop(out var body)) return null;
+        body.Renew();
+        return (T)(Component)body;
+    }
 
     /// <summary>The nearest hit along a ray; see <see cref="Physics.Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,

@@ -4,7 +4,9 @@ namespace Spindrop.Engine;
 
 /// <summary>
 /// Moves its object in the fixed step: velocity (with gravity) and spin. There are no contacts;
-/// a kinematic body is moved by code but still sets off triggers.
+/// a kinematic body is moved by code but still sets off triggers. A destroyed body is handed out
+/// again, as new, by a later AddComponent (thrown pieces get a body each and live a second or two):
+/// keep no reference to a body past its end.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -21,6 +23,17 @@ public sealed class Rigidbody : Component
     protected internal override void OnDestroy()
     {
         if (GameHost.TryGetCurrent(out var host)) host.PhysicsWorld.Remove(this);
+    }
+
+    /// <summary>Makes a spare body as a fresh one is: engine defaults, not yet attached or woken.</summary>
+    internal void Renew()
+    {
+        IsDestroyed = false;
+        awoken = false;
+        velocity = Vector3.Zero;
+        angularVelocity = Vector3.Zero;
+        useGravity = true;
+        isKinematic = false;
     }
 
     /// <summary>Exact under constant gravity: the body moves by v·dt + ½·g·dt², so its path does not depend on the step length.</summary>

@@ -13,6 +13,13 @@ public sealed class Material
     public Material(Material other)
     {
         name = other.name;
+        CopyFrom(other);
+    }
+
+    /// <summary>Takes every setting of <paramref name="other"/>, so a kept copy serves as a new one.</summary>
+    internal void CopyFrom(Material other)
+    {
+        name = other.name;
         color = other.color;
         lit = other.lit;
         mainTexture = other.mainTexture;

@@ -11,6 +11,7 @@ public sealed class RenderWorld
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<CaptureRequest> _captures = new();
+    private readonly Stack<Material> _spareCopies = new(64);
 
     /// <summary>Active, enabled renderers, in no particular order (sort by <see cref="Renderer.sortingOrder"/> when it matters).</summary>
     public IReadOnlyList<Renderer> renderers => _renderers.Items;
@@ -32,6 +33,17 @@ public sealed class RenderWorld
 
     public float fogStartDistance { get; set; }
     public float fogEndDistance { get; set; } = 300f;
+
+    /// <summary>A renderer's own copy of <paramref name="shared"/>: a kept one when there is one.</summary>
+    internal Material CopyOf(Material shared)
+    {
+        if (!_spareCopies.TryPop(out var copy)) return new Material(shared);
+        copy.CopyFrom(shared);
+        return copy;
+    }
+
+    /// <summary>Keeps the own copy of a destroyed renderer for the next renderer that asks for one.</summary>
+    internal void KeepCopy(Material copy) => _spareCopies.Push(copy);
 
     /// <summary>Screen pictures to save once the frame is drawn, in the order asked.</summary>
     public IReadOnlyList<CaptureRequest> pendingCaptures => _captures;

@@ -23,13 +23,15 @@ public abstract class Renderer : Behaviour, ISlotted
 
     /// <summary>
     /// This renderer's own copy of the material, made on first access and kept (a white one when
-    /// none is assigned); changing it leaves the shared one alone.
+    /// none is assigned); changing it leaves the shared one alone. When the renderer is destroyed
+    /// the copy serves another renderer (a smashed ring's pieces go after a second or two), so keep
+    /// no reference to it past the renderer's end.
     /// </summary>
     public Material material
     {
         get
         {
-            if (_own is null) _shared = _own = _shared is null ? new Material("Default", Color.white) : new Material(_shared);
+            if (_own is null) _shared = _own = _shared is null ? new Material("Default", Color.white) : GameHost.Current.RenderWorld.CopyOf(_shared);
             return _own;
         }
         set => sharedMaterial = value;
@@ -72,6 +74,12 @@ public abstract class Renderer : Behaviour, ISlotted
     protected internal sealed override void OnDisable()
     {
         if (GameHost.TryGetCurrent(out var host)) host.RenderWorld.Remove(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_own is not null && GameHost.TryGetCurrent(out var host)) host.RenderWorld.KeepCopy(_own);
+        _own = _shared = null;
     }
 
     /// <summary>Runs after the renderer joined the render world.</summary>

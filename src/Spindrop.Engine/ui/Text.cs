@@ -9,6 +9,7 @@ namespace Spindrop.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
+    private const int FirstBuffer = 16;
     private string? _text = "";
     private char[] _chars = [];
     private int _length;
@@ -32,11 +33,14 @@ public sealed class Text : Graphic
     /// <summary>Counts changes of the characters, so a drawer can tell a changed text without comparing it.</summary>
     public int version { get; private set; }
 
-    /// <summary>Shows a copy of <paramref name="value"/>; the buffer grows only for a longer text than any before.</summary>
+    /// <summary>
+    /// Shows a copy of <paramref name="value"/>. The first buffer holds any number with a short prefix,
+    /// and it grows only for a longer text than any before.
+    /// </summary>
     public void SetText(ReadOnlySpan<char> value)
     {
         if (chars.SequenceEqual(value)) return;
-        if (_chars.Length < value.Length) _chars = new char[Math.Max(value.Length, 2 * _chars.Length)];
+        if (_chars.Length < value.Length) _chars = new char[Math.Max(Math.Max(value.Length, FirstBuffer), 2 * _chars.Length)];
         value.CopyTo(_chars);
         _length = value.Length;
         _text = null;

@@ -104,4 +104,10 @@ public static class GameplayTuning
     /// <summary>The camera closes in at full strength from one stage space away, covering 6 × 0.02 = 12 % per step.</summary>
     public const float CameraYBound = StageSpace;
     public const float CameraStrength = 6f;
+
+    /// <summary>
+    /// Landing marks the game scene's ball makes before play: the marks of the ring under the ball
+    /// and of the rings still flying off, at a bounce or two a ring, so a level's landings make none.
+    /// </summary>
+    public const int SpareLandingMarks = 12;
 }

@@ -3,14 +3,23 @@ namespace Spindrop.Game;
 /// <summary>
 /// The landing marks on one ring. A ball bouncing on the same ring for minutes would otherwise pile
 /// up marks without end; past <see cref="MaxPerRing"/> the oldest fades and goes, so the ring looks
-/// the same and the count stays bounded.
+/// the same and the count stays bounded. When a ring is thrown its marks fly with its pieces, and
+/// come back to be laid again just before the pieces go. The records are kept for the next rings,
+/// so landing on ring after ring allocates nothing.
 /// </summary>
-public sealed class LandingMarks : MonoBehaviour
+public sealed class LandingMarks
 {
     public const int MaxPerRing = 16;
     private const float FadeSeconds = 0.6f;
 
-    private readonly Queue<SpatterTile> _marks = new();
+    // One host plays at a time; the rings of a level change little, so a short list is searched.
+    private static readonly List<LandingMarks> Records = new(8);
+
+    private readonly Queue<SpatterTile> _marks = new(MaxPerRing + 1);
+    private Transform? _ring;
+    private float _backAt = float.PositiveInfinity;
+
+    static LandingMarks() => GameHost.RegisterStaticReset(static () => Records.Clear());
 
     /// <summary>Marks kept on the ring, fading ones left out.</summary>
     public int Count => _marks.Count;
@@ -18,8 +27,45 @@ public sealed class LandingMarks : MonoBehaviour
     /// <summary>The marks of the ring that <paramref name="hitNode"/> belongs to: its stage, or the node itself (the end point).</summary>
     public static LandingMarks Of(Transform hitNode)
     {
-        var ring = hitNode.parent is { } parent && parent.GetComponent<Stage>() is not null ? parent.gameObject : hitNode.gameObject;
-        return ring.GetComponent<LandingMarks>() ?? ring.AddComponent<LandingMarks>();
+        var ring = hitNode.parent is { } parent && parent.GetComponent<Stage>() is not null ? parent : hitNode;
+        LandingMarks? free = null;
+        foreach (var record in Records)
+        {
+            if (record._ring == ring) return record;
+            if (free is null && record.IsFree) free = record;
+        }
+        if (free is null) Records.Add(free = new LandingMarks());
+        free._marks.Clear();
+        free._ring = ring;
+        free._backAt = float.PositiveInfinity;
+        return free;
+    }
+
+    /// <summary>The ring's pieces fly until <paramref name="piecesGoAt"/> on the game clock; its marks come back before then.</summary>
+    public static void Thrown(Transform ring, float piecesGoAt)
+    {
+        foreach (var record in Records)
+            if (record._ring == ring) record._backAt = piecesGoAt;
+    }
+
+    /// <summary>
+    /// Hands the marks of rings whose pieces go by <paramref name="now"/> to <paramref name="keep"/>,
+    /// taken off the pieces; call before the frame's destruction.
+    /// </summary>
+    public static void GiveBackDue(float now, Action<SpatterTile> keep)
+    {
+        foreach (var record in Records)
+        {
+            if (record._backAt > now) continue;
+            while (record._marks.TryDequeue(out var mark))
+            {
+                if (!mark.IsAlive()) continue;
+                mark.transform.SetParent(null, worldPositionStays: true);
+                keep(mark);
+            }
+            record._ring = null;
+            record._backAt = float.PositiveInfinity;
+        }
     }
 
     public void Add(SpatterTile mark)
@@ -31,4 +77,6 @@ public sealed class LandingMarks : MonoBehaviour
             if (oldest.IsAlive()) oldest.FadeAway(FadeSeconds); // gone with its tile otherwise
         }
     }
+
+    private bool IsFree => _ring is null || !_ring.IsAlive();
 }

@@ -11,8 +11,11 @@ public sealed partial class Player
     internal TrailRenderer? _trailRenderer;
     private Color _normalColor = new(0f, 0f, 0f, 0f);
 
-    // Faded marks, laid again before a new one is made: a ball bouncing on one ring makes no garbage.
-    private readonly Stack<SpatterTile> _spareMarks = new();
+    /// <summary>Marks made before play, so a level's first landings make none.</summary>
+    internal int _spareMarkCount;
+
+    // Faded marks and those of thrown rings, laid again before a new one is made: landing after landing makes no garbage.
+    private readonly Stack<SpatterTile> _spareMarks = new(2 * LandingMarks.MaxPerRing);
     private Action<SpatterTile>? _keepMark;
 
     /// <summary>The colour shown: the model's own material colour, white before there is a model.</summary>
@@ -98,6 +101,14 @@ public sealed partial class Player
         }
         return null;
     }
+
+    protected override void Start()
+    {
+        for (int i = _spareMarks.Count; i < _spareMarkCount; i++) KeepMark(Instantiate(_spatterRenderer));
+    }
+
+    // Before the frame's destruction, so that thrown rings' marks are taken off their pieces in time.
+    protected override void LateUpdate() => LandingMarks.GiveBackDue(Time.time, _keepMark ??= KeepMark);
 
     private void KeepMark(SpatterTile mark)
     {

@@ -11,7 +11,9 @@ public sealed class Stage : MonoBehaviour
 {
     private const float FlashHold = 0.17f;
     private const float PieceLife = 1.5f;
-    private static readonly List<Collider> Colliders = new(); // scratch for a throw; one host plays at a time
+    // scratch for a throw and a break; one host plays at a time
+    private static readonly List<Collider> Colliders = new();
+    private static readonly List<MeshRenderer> Renderers = new();
 
     internal StageGenerateData _recommendStageGenerateData;
     private bool _isTaken;
@@ -60,7 +62,9 @@ public sealed class Stage : MonoBehaviour
     public void Break()
     {
         var colour = BallColour;
-        foreach (var r in GetComponentsInChildren<MeshRenderer>()) r.material.color = colour;
+        gameObject.GetComponentsInChildren(includeInactive: false, Renderers);
+        foreach (var r in Renderers) r.material.color = colour;
+        Renderers.Clear();
         Throw();
         IsBroke = true;
     }
@@ -83,6 +87,7 @@ public sealed class Stage : MonoBehaviour
         gameObject.GetComponentsInChildren(includeInactive: false, Colliders);
         foreach (var c in Colliders) c.enabled = false;
         Colliders.Clear();
+        LandingMarks.Thrown(transform, Time.time + PieceLife);
         while (transform.childCount > 0)
         {
             var piece = transform.GetChild(0);

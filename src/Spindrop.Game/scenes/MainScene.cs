@@ -36,6 +36,7 @@ public static class MainScene
         var library = StageLibrary.Current;
         var level = LevelBuilder.Build(library);
         var ball = PlayerBuilder.Build(PlayerBuilder.StartPosition(level));
+        ball._spareMarkCount = GameplayTuning.SpareLandingMarks;
         var camera = CameraBuilder.Build(ball.transform.position.Y, out var background);
         LightBuilder.Build();
         LevelManagerBuilder.Build(library, ball, camera, background);

@@ -21,6 +21,9 @@ public sealed class GotScoreTileUI : MonoBehaviour
     internal Text _text = null!;
     private float _shownFor;
 
+    // A number written once while hidden gives the text its buffer before the first score.
+    protected override void Awake() => _text.SetNumber(0, "+");
+
     /// <summary>Shows "+" and the points from the start of the pop, for the label's lifetime.</summary>
     public void Show(int points)
     {

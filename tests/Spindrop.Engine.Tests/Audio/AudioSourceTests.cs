@@ -65,18 +65,22 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_scene_load_takes_the_idle_voices_and_one_shots_still_play_after_it()
+    public void A_scene_load_ends_the_one_shots_playing_and_their_voices_serve_the_next_scene()
     {
-        using var host = TestHost.Create(new HostOptions { Scenes = new[] { new SceneDefinition("Next", 0, () => { }) } });
+        var backend = new RecordingBackend();
+        using var host = TestHost.Create(new HostOptions { Audio = backend, Scenes = new[] { new SceneDefinition("Next", 0, () => { }) } });
         var before = AudioSource.PlayClipAtPoint(Quarter, Vector3.Zero);
-        host.RunFrames(15);
+        host.RunFrames(5);
 
         host.LoadSceneNow("Next");
-        var after = AudioSource.PlayClipAtPoint(Quarter, Vector3.Zero);
+        Assert.False(before.isPlaying);
+        Assert.Equal("stop", backend.Journal[^1]);
 
-        Assert.True(before.gameObject.IsDestroyed);
+        var after = AudioSource.PlayClipAtPoint(Quarter, Vector3.Zero);
+        Assert.Same(before, after);
         Assert.True(after.isPlaying);
-        Assert.Equal("Next", after.gameObject.scene.name);
+        host.LoadSceneNow("Next");
+        Assert.False(after.gameObject.IsDestroyed);
     }
 
     [Fact]

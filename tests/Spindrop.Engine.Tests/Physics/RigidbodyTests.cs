@@ -53,4 +53,24 @@ public class RigidbodyTests
 
         Assert.Equal(Vector3.UnitX, go.transform.forward, new VectorComparer(1e-3f)); // a quarter turn about +Y
     }
+
+    [Fact]
+    public void A_body_added_after_one_was_destroyed_starts_as_a_fresh_one_and_moves_only_its_new_object()
+    {
+        using var host = TestHost.Create(new HostOptions { FrameTime = 0.02f });
+        var old = new GameObject("thrown");
+        old.AddComponent<Rigidbody>(r => { r.velocity = new Vector3(5, 0, 0); r.angularVelocity = Vector3.UnitY; r.useGravity = false; r.isKinematic = true; });
+        EngineObject.DestroyImmediate(old);
+        var fresh = new GameObject("next");
+
+        var body = fresh.AddComponent<Rigidbody>();
+        host.RunFrames(50);
+
+        Assert.False(body.IsDestroyed);
+        Assert.Same(fresh, body.gameObject);
+        Assert.Equal((Vector3.Zero, true, false), (body.angularVelocity, body.useGravity, body.isKinematic));
+        Assert.Equal(-9.81f, body.velocity.Y, 3);
+        Assert.Equal(0.5f * -9.81f, fresh.transform.position.Y, 3);
+        Assert.Equal(0f, fresh.transform.position.X);
+    }
 }

@@ -28,6 +28,27 @@ public class RenderWorldTests
         Assert.NotSame(own, first.material);
     }
 
+    [Fact]
+    public void A_destroyed_renderers_copy_serves_the_next_renderer_as_a_true_copy_of_its_own_shared_material()
+    {
+        using var host = TestHost.Create();
+        var texture = new Texture2D(2, 2);
+        var red = new Material("Smashed", Color.white);
+        var sky = new Material("Sky", Color.blue) { lit = false, mainTexture = texture };
+        var smashed = new GameObject("piece").AddComponent<MeshRenderer>(r => r.sharedMaterial = red);
+        smashed.material.color = Color.red;
+        EngineObject.DestroyImmediate(smashed.gameObject);
+
+        var next = new GameObject("next").AddComponent<MeshRenderer>(r => r.sharedMaterial = sky);
+        var own = next.material;
+
+        Assert.NotSame(sky, own);
+        Assert.Equal(("Sky", Color.blue, false, texture), (own.name, own.color, own.lit, own.mainTexture));
+        own.color = Color.green;
+        Assert.Equal(Color.blue, sky.color);
+        Assert.Equal(Color.white, red.color);
+    }
+
     public static TheoryData<string> Removals => new() { "disabled", "inactive object", "inactive parent", "destroyed", "destroyed at once" };
 
     [Theory]
