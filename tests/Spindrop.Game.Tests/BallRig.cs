@@ -8,9 +8,9 @@ internal sealed class BallRig : IDisposable
 {
     public const float Step = 0.02f;
 
-    public BallRig(float frameTime = Step, float gravity = 10f, int seed = 1)
+    public BallRig(float frameTime = Step, float gravity = 10f)
     {
-        Host = TestHost.Create(new HostOptions { Seed = seed, FrameTime = frameTime, ContentDirectory = ContentFolder.Game });
+        Host = TestHost.Create(new HostOptions { FrameTime = frameTime, ContentDirectory = ContentFolder.Game });
         Physics.gravity = new Vector3(0f, -gravity, 0f);
         Rod = new GameObject("Rod").transform;
         Ball = PlayerBuilder.Build(Vector3.Zero);
