@@ -130,7 +130,7 @@ public static class DesktopRunner
             Console.WriteLine($"start to first frame: {loop.StartToFirstFrame:0.000} s");
             Console.WriteLine("memory: " + MemoryFigures.Summary());
             if (!options.Bare) return exitCode;
-            if (renderer.BareView(host) is { } view)
+            if ((loop.BareView ?? renderer.BareView(host)) is { } view)
             {
                 if (options.BareViewPath is { } path)
                 {

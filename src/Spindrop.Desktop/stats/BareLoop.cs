@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Spindrop.Desktop;
 
 /// <summary>
-/// The benchmark's yardstick: a plain raylib loop that draws the tiles the game's last frame drew,
+/// The benchmark's yardstick: a plain raylib loop that clears to the camera's background colour
+/// and draws the meshes the game's camera saw once warmed up (the tower, the rod and the ball),
 /// with the same shader, camera and window, and nothing else.
 /// </summary>
 internal static class BareLoop

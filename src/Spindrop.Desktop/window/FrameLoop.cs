@@ -39,6 +39,9 @@ internal sealed class FrameLoop
     /// <summary>Seconds from process start to the first frame on screen.</summary>
     public double StartToFirstFrame { get; private set; }
 
+    /// <summary>With <c>--bare</c>, what the screen camera saw as the warm-up ended: the run's last frame may be a screen over an emptied tower.</summary>
+    public BareView? BareView { get; private set; }
+
     /// <summary>Runs frames until the end; returns how many ran.</summary>
     public int Run(FrameStats? stats, Func<bool> stopRequested)
     {
@@ -92,6 +95,7 @@ internal sealed class FrameLoop
             }
             _pacer.Wait();
             stats?.Record(frameStart, cpuEnd, Stopwatch.GetTimestamp(), drawCalls);
+            if (_options.Bare && frame == stats?.WarmUp) BareView = _renderer.BareView(_host);
             if (last) break;
         }
         return frame;
