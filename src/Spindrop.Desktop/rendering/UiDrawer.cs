@@ -25,9 +25,6 @@ internal sealed class UiDrawer
     /// <summary>raylib calls made for the UI in the current frame.</summary>
     public int DrawCalls { get; set; }
 
-    /// <summary>UTF-8 encodings of texts so far: grows only when a text changes.</summary>
-    public int TextEncodings => _text.Encodings;
-
     /// <summary>
     /// Draws the canvases on one side of the world: those with a negative sorting order are
     /// backdrops drawn behind it (a theme's background picture), the rest are drawn over it.
