@@ -19,7 +19,7 @@ public sealed class MomentEffects : MonoBehaviour
     internal Confetti _confetti = null!;
 
     private readonly Action _onDied;
-    private readonly StageBreakWatch _breaks;
+    private readonly LevelWatch _level;
     private readonly Color[] _palette = new Color[5];
     private Player? _player;
     private MeshRenderer? _endDisc;
@@ -29,7 +29,7 @@ public sealed class MomentEffects : MonoBehaviour
     public MomentEffects()
     {
         _onDied = PlayerOnDied;
-        _breaks = new StageBreakWatch(StageOnBroke);
+        _level = new LevelWatch(Follow, Leave, StageOnBroke);
     }
 
     internal ViewShake Shake => _shake;
@@ -41,16 +41,14 @@ public sealed class MomentEffects : MonoBehaviour
 
     protected override void OnEnable()
     {
-        LevelManager.LevelStarted += LevelManagerOnLevelStarted;
+        _level.Start();
         LevelManager.LevelOver += LevelManagerOnLevelOver;
-        if (LevelManager.Instance is { CurrentState: not LevelManager.State.WaitingForStart }) LevelManagerOnLevelStarted();
     }
 
     protected override void OnDisable()
     {
-        LevelManager.LevelStarted -= LevelManagerOnLevelStarted;
+        _level.Stop();
         LevelManager.LevelOver -= LevelManagerOnLevelOver;
-        Detach();
         EndFlash();
     }
 
@@ -69,21 +67,17 @@ public sealed class MomentEffects : MonoBehaviour
         _endDisc!.material.color = Color.Lerp(_endDiscColor, Color.white, pulse);
     }
 
-    private void LevelManagerOnLevelStarted()
+    private void Follow(LevelManager level)
     {
-        Detach();
-        var level = LevelManager.Instance!;
         _player = level.Player;
         _player.Died += _onDied;
-        _breaks.Follow(level);
         _endDisc = FindObjectOfType<LevelCreator>()?.EndPoint.GetComponent<MeshRenderer>();
     }
 
-    private void Detach()
+    private void Leave(LevelManager level)
     {
-        if (_player is not null) _player.Died -= _onDied;
+        level.Player.Died -= _onDied;
         _player = null;
-        _breaks.Stop();
     }
 
     private void LevelManagerOnLevelOver(bool won)

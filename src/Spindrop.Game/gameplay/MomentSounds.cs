@@ -6,45 +6,28 @@ namespace Spindrop.Game;
 /// </summary>
 public sealed class MomentSounds : MonoBehaviour
 {
-    private readonly StageBreakWatch _breaks;
+    private readonly LevelWatch _level;
     private readonly Action<bool> _onBoostChanged;
-    private Player? _player;
 
     public MomentSounds()
     {
-        _breaks = new StageBreakWatch(StageOnBroke);
         _onBoostChanged = PlayerOnBoostedStageChanged;
+        _level = new LevelWatch(
+            level => level.Player.BoostedStageChanged += _onBoostChanged,
+            level => level.Player.BoostedStageChanged -= _onBoostChanged,
+            StageOnBroke);
     }
 
     protected override void OnEnable()
     {
-        LevelManager.LevelStarted += LevelManagerOnLevelStarted;
+        _level.Start();
         LevelManager.LevelOver += LevelManagerOnLevelOver;
-        // Enabled while a level is already under way: listen to it from here on.
-        if (LevelManager.Instance is { CurrentState: not LevelManager.State.WaitingForStart }) LevelManagerOnLevelStarted();
     }
 
     protected override void OnDisable()
     {
-        LevelManager.LevelStarted -= LevelManagerOnLevelStarted;
+        _level.Stop();
         LevelManager.LevelOver -= LevelManagerOnLevelOver;
-        Detach();
-    }
-
-    private void LevelManagerOnLevelStarted()
-    {
-        Detach();
-        var level = LevelManager.Instance!;
-        _player = level.Player;
-        _player.BoostedStageChanged += _onBoostChanged;
-        _breaks.Follow(level);
-    }
-
-    private void Detach()
-    {
-        if (_player is not null) _player.BoostedStageChanged -= _onBoostChanged;
-        _player = null;
-        _breaks.Stop();
     }
 
     private void LevelManagerOnLevelOver(bool won)

@@ -13,29 +13,17 @@ public sealed class SoundTrace : MonoBehaviour
     public const string BOUNCE_LINE = "Sound trace: bounce";
 
     private readonly Action<Collider> _onBounced;
-    private Player? _player;
+    private readonly LevelWatch _level;
 
-    public SoundTrace() => _onBounced = PlayerOnBounced;
-
-    protected override void OnEnable()
+    public SoundTrace()
     {
-        LevelManager.LevelStarted += LevelManagerOnLevelStarted;
-        if (LevelManager.Instance is { CurrentState: not LevelManager.State.WaitingForStart }) LevelManagerOnLevelStarted();
+        _onBounced = PlayerOnBounced;
+        _level = new LevelWatch(level => level.Player.Bounced += _onBounced, level => level.Player.Bounced -= _onBounced);
     }
 
-    protected override void OnDisable()
-    {
-        LevelManager.LevelStarted -= LevelManagerOnLevelStarted;
-        if (_player is not null) _player.Bounced -= _onBounced;
-        _player = null;
-    }
+    protected override void OnEnable() => _level.Start();
 
-    private void LevelManagerOnLevelStarted()
-    {
-        if (_player is not null) _player.Bounced -= _onBounced;
-        _player = LevelManager.Instance!.Player;
-        _player.Bounced += _onBounced;
-    }
+    protected override void OnDisable() => _level.Stop();
 
     private void PlayerOnBounced(Collider _)
         => Debug.Log(string.Create(CultureInfo.InvariantCulture, $"{BOUNCE_LINE} at frame {Time.frameCount}, clock {Stopwatch.GetTimestamp()}"));
