@@ -22,6 +22,7 @@ public sealed class InputDevice
     private Vector2 _latestPointer;
     private float _latestStick, _queuedScroll;
     private bool _queuedFocusLoss;
+    private bool _keysQueued, _keyEdgesShown;
 
     /// <summary>Hears every call, for a recording of the run.</summary>
     internal RunRecorder? Recorder;
@@ -65,6 +66,7 @@ public sealed class InputDevice
         int k = (int)key;
         if (!_rawHeld[k]) _queuedDown[k] = true;
         _rawHeld[k] = true;
+        _keysQueued = true;
     }
 
     public void KeyUp(KeyCode key)
@@ -73,6 +75,7 @@ public sealed class InputDevice
         int k = (int)key;
         if (_rawHeld[k]) _queuedUp[k] = true;
         _rawHeld[k] = false;
+        _keysQueued = true;
     }
 
     /// <summary>The gamepad's left stick, sideways, from -1 (left) to 1 (right).</summary>
@@ -118,6 +121,9 @@ public sealed class InputDevice
         FocusWentAway = _queuedFocusLoss;
         _queuedScroll = 0f;
         _queuedFocusLoss = false;
+        // Most frames bring no key at all: the keys are walked only in a frame that brings some, and
+        // in the next, which clears the presses and releases that frame showed.
+        if (!_keysQueued && !_keyEdgesShown) return;
         for (int k = 0; k < KeyCount; k++)
         {
             _down[k] = _queuedDown[k];
@@ -125,6 +131,8 @@ public sealed class InputDevice
             _held[k] = _rawHeld[k] || _queuedDown[k];
             _queuedDown[k] = _queuedUp[k] = false;
         }
+        _keyEdgesShown = _keysQueued;
+        _keysQueued = false;
     }
 
     internal bool KeyWentDown(KeyCode k) => _down[(int)k];

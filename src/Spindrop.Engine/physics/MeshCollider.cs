@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Spindrop.Engine;
 
@@ -27,6 +28,10 @@ public sealed class MeshCollider : Collider
         return _mesh.bounds.Transformed(localToWorld);
     }
 
+    // The ball's landing ray crosses a few tile meshes every fixed step, each through a short loop that
+    // never runs long enough to be replaced while it runs: left to the tiers, the first second of play
+    // spends a fifth of its time here in unoptimised code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Spindrop.Engine;
 
@@ -135,6 +136,10 @@ public sealed class UiSystem
         return null;
     }
 
+    // Walks every open screen once a frame for what lies under the pointer, through small rectangle
+    // helpers that only an optimised copy inlines; left to the tiers, the first second of play spends
+    // a tenth of its time in this walk.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void HitNode(Transform node, CanvasFrame frame, Vector2 point, ref Graphic? hit)
     {
         var components = node.gameObject.components;
