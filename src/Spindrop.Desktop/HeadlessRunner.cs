@@ -17,6 +17,7 @@ public static class HeadlessRunner
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
         var stats = printStats ? new FrameStats(frames is int n ? Math.Clamp(n / 4, 1, 120) : 120) : null;
         using var host = GameHost.Create(hostOptions);
+        var steadyPlay = hostOptions.SteadyPlay ?? Always;
         var figures = stats is null ? null : new HeadlessFigures(stats, host.Options.FrameTime);
         if (figures is not null) SceneManager.sceneLoaded += _ => figures.SceneLoaded();
         if (replay is null) host.LoadSceneNow(startScene);
@@ -24,11 +25,12 @@ public static class HeadlessRunner
         {
             float delta = host.Options.FrameTime;
             if (replay is not null && !replay.TryStartFrame(host, out delta)) break;
+            bool steadyAtStart = steadyPlay();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step(delta);
             long end = Stopwatch.GetTimestamp();
-            stats?.Record(start, end, end, 0);
+            stats?.Record(start, end, end, 0, steadyAtStart && steadyPlay());
             figures?.Record(GC.GetAllocatedBytesForCurrentThread() - bytes);
         }
         if (stats is null) return 0;
@@ -36,4 +38,6 @@ public static class HeadlessRunner
         Console.WriteLine(figures!.Summary());
         return 0;
     }
+
+    private static bool Always() => true;
 }

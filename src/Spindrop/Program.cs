@@ -92,6 +92,7 @@ public static class Program
                 hostOptions = replayer.HostOptions(new HostOptions { Scenes = GameScenes.All, Toast = new BubbleToast() });
                 if (replayer.Mismatch(hostOptions) is { } mismatch) Console.Error.WriteLine($"spindrop: warning: {mismatch}.");
             }
+            hostOptions = hostOptions with { SteadyPlay = static () => SteadyPlay.Now };
             var outcome = new RunOutcome();
             string startScene = result.GetValue(scene) ?? sceneNames[0];
             int exitCode = Run(hostOptions, startScene, result, replayer);

@@ -45,6 +45,38 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void Bytes_and_collections_of_frames_outside_steady_play_are_kept_out_of_its_figures()
+    {
+        var stats = Run(new FrameStats(warmUp: 1));
+
+        Assert.Equal(8, stats.SteadyFrames);
+        Assert.InRange(stats.SteadyBytesPerFrame, 0, 1000); // the level changes' 200 kB stay out
+        Assert.InRange(stats.BytesPerFrame, 20_000, 30_000);
+        Assert.Equal(0, stats.SteadyCollections(0));
+        Assert.Equal(2, stats.Collections(0));
+        Assert.Contains("steady play 8 frames: ", stats.Summary());
+        Assert.Contains("GCs gen0/1/2 0/0/0", stats.Summary());
+    }
+
+    private static FrameStats Run(FrameStats stats)
+    {
+        stats.Record(0, 0, 0, 0);
+        var kept = new List<byte[]>(2);
+        for (int i = 0; i < 10; i++)
+        {
+            bool levelChange = i % 5 == 4;
+            if (levelChange)
+            {
+                kept.Add(new byte[100_000]);
+                GC.Collect(0);
+            }
+            stats.Record(0, 0, 0, 0, steady: !levelChange);
+        }
+        GC.KeepAlive(kept);
+        return stats;
+    }
+
+    [Fact]
     public void A_run_shorter_than_the_warm_up_says_so()
     {
         var stats = new FrameStats(warmUp: 10);

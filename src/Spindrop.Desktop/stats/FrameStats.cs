@@ -5,7 +5,8 @@ namespace Spindrop.Desktop;
 
 /// <summary>
 /// Frame figures over the steady part of a run (after a warm-up): wall frame time, CPU time up to
-/// the buffer swap, draw calls and managed bytes allocated per frame. Frame times go into
+/// the buffer swap, draw calls and managed bytes allocated per frame, and, over the frames the caller
+/// calls steady play, bytes allocated on the game thread and garbage collections. Frame times go into
 /// histograms made up front (three significant digits), so a run of any length is measured
 /// whole and measuring allocates nothing. The process's processor time is read only where the
 /// measuring starts and ends: reading it walks every thread, which costs more than a headless frame.
@@ -28,6 +29,8 @@ public sealed class FrameStats
     private TimeSpan _startCpu;
     private TimeSpan? _endCpu;
     private long _drawCalls, _startBytes, _endBytes, _startTicks, _endTicks;
+    private long _steadyFrames, _steadyBytes;
+    private readonly int[] _lastCollections = new int[3], _collections = new int[3], _steadyCollections = new int[3];
 
     /// <param name="warmUp">Frames left out before measuring starts.</param>
     public FrameStats(int warmUp) => _warmUp = warmUp;
@@ -38,16 +41,33 @@ public sealed class FrameStats
     /// <summary>Frames left out before measuring.</summary>
     public int WarmUp => _warmUp;
 
-    /// <summary>Records one frame; call at the end of each frame with the stopwatch stamps taken during it.</summary>
-    public void Record(long frameStart, long cpuEnd, long frameEnd, int drawCalls)
+    /// <summary>
+    /// Records one frame; call at the end of each frame with the stopwatch stamps taken during it.
+    /// <paramref name="steady"/> says whether the frame was steady play from its start to its end.
+    /// </summary>
+    public void Record(long frameStart, long cpuEnd, long frameEnd, int drawCalls, bool steady = true)
     {
         _frames++;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         if (_frames <= _warmUp)
         {
             _startTicks = frameEnd;
-            _startBytes = GC.GetAllocatedBytesForCurrentThread();
+            _startBytes = _endBytes = bytes;
             _startCpu = Environment.CpuUsage.TotalTime;
+            for (int g = 0; g < 3; g++) _lastCollections[g] = GC.CollectionCount(g);
             return;
+        }
+        if (steady)
+        {
+            _steadyFrames++;
+            _steadyBytes += bytes - _endBytes;
+        }
+        for (int g = 0; g < 3; g++)
+        {
+            int count = GC.CollectionCount(g);
+            _collections[g] += count - _lastCollections[g];
+            if (steady) _steadyCollections[g] += count - _lastCollections[g];
+            _lastCollections[g] = count;
         }
         if (frameEnd - frameStart > LateFrame) _late++;
         if (cpuEnd - frameStart > FrameBudget) _overBudget++;
@@ -56,7 +76,7 @@ public sealed class FrameStats
         _measured++;
         _drawCalls += drawCalls;
         _endTicks = frameEnd;
-        _endBytes = GC.GetAllocatedBytesForCurrentThread();
+        _endBytes = bytes;
     }
 
     /// <summary>Ends the measuring: the processor time is taken now, so what runs after the frames (a bare loop to compare) is left out.</summary>
@@ -77,6 +97,17 @@ public sealed class FrameStats
 
     public double BytesPerFrame => _measured == 0 ? 0 : (_endBytes - _startBytes) / (double)_measured;
 
+    /// <summary>Measured frames that were steady play.</summary>
+    public long SteadyFrames => _steadyFrames;
+
+    public double SteadyBytesPerFrame => _steadyFrames == 0 ? 0 : _steadyBytes / (double)_steadyFrames;
+
+    /// <summary>Garbage collections of a generation (0, 1 or 2; each counts the older ones' too) in the measured frames.</summary>
+    public int Collections(int generation) => _collections[generation];
+
+    /// <summary>Garbage collections of a generation in the frames of steady play.</summary>
+    public int SteadyCollections(int generation) => _steadyCollections[generation];
+
     /// <summary>One line of figures, or a note that the run was too short to measure; stops the measuring.</summary>
     public string Summary()
     {
@@ -84,8 +115,11 @@ public sealed class FrameStats
         return _measured == 0
             ? $"stats: only {_frames} frames, all of them warm-up; run more frames to measure"
             : $"stats: {_measured} frames measured after {_warmUp} warm-up; {FramesPerSecond:0.0} fps; frame CPU median {MedianCpuMs:0.00} ms, p99 {P99CpuMs:0.00} ms, max {MaxCpuMs:0.00} ms, {_overBudget} over 16.7 ms; "
-              + $"wall median {MedianWallMs:0.00} ms, p99 {P99WallMs:0.00} ms, {LatePercent:0.0} % over 17 ms; {CoresUsed:0.00} cores; {DrawCallsPerFrame:0.0} draw calls/frame; {BytesPerFrame:0} bytes allocated/frame";
+              + $"wall median {MedianWallMs:0.00} ms, p99 {P99WallMs:0.00} ms, {LatePercent:0.0} % over 17 ms; {CoresUsed:0.00} cores; {DrawCallsPerFrame:0.0} draw calls/frame; {BytesPerFrame:0} bytes allocated/frame, "
+              + $"GCs gen0/1/2 {Gcs(_collections)}; steady play {_steadyFrames} frames: {SteadyBytesPerFrame:0.00} B/frame, GCs gen0/1/2 {Gcs(_steadyCollections)}";
     }
+
+    private static string Gcs(int[] counts) => $"{counts[0]}/{counts[1]}/{counts[2]}";
 
     private double Percentile(LongHistogram histogram, double percent)
         => _measured == 0 ? 0 : Milliseconds(histogram.GetValueAtPercentile(percent));

@@ -18,6 +18,7 @@ internal sealed class FrameLoop
     private readonly RaylibInput _input;
     private readonly float _fixedFrameTime;
     private readonly FramePacer _pacer = new();
+    private readonly Func<bool> _steadyPlay;
     private int _frameCap = -1;
     private (int Width, int Height, bool FullScreen) _replayShown;
 
@@ -28,7 +29,10 @@ internal sealed class FrameLoop
         _renderer = renderer;
         _input = input;
         _fixedFrameTime = fixedFrameTime;
+        _steadyPlay = host.Options.SteadyPlay ?? Always;
     }
+
+    private static bool Always() => true;
 
     /// <summary>True when the last frame was to be saved and could not be.</summary>
     public bool ScreenshotFailed { get; private set; }
@@ -76,6 +80,7 @@ internal sealed class FrameLoop
                 _input.Pump(_host.InputDevice);
                 FollowWindow();
             }
+            bool steadyAtStart = _steadyPlay();
             _host.Step(dt);
             _renderer.SaveCaptures(_host.RenderWorld);
             bool last = closing || _host.QuitRequested || frame == _options.Frames || _options.Replay is { Finished: true };
@@ -94,7 +99,7 @@ internal sealed class FrameLoop
                 Debug.Log(DesktopRunner.FIRST_FRAME_LOG);
             }
             _pacer.Wait();
-            stats?.Record(frameStart, cpuEnd, Stopwatch.GetTimestamp(), drawCalls);
+            stats?.Record(frameStart, cpuEnd, Stopwatch.GetTimestamp(), drawCalls, steadyAtStart && _steadyPlay());
             if (_options.Bare && frame == stats?.WarmUp) BareView = _renderer.BareView(_host);
             if (last) break;
         }

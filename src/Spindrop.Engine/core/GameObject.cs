@@ -76,6 +76,9 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>Makes room for <paramref name="more"/> components beyond those the object has, so adding them later allocates no larger list.</summary>
+    public void ReserveComponents(int more) => components.EnsureCapacity(components.Count + more);
+
     /// <summary>The first component of the kind on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {

@@ -9,7 +9,10 @@ namespace Spindrop.Engine;
 /// </summary>
 public sealed class Transform : Component
 {
-    internal readonly List<Transform> children = new();
+    // Leaves share one empty list that nothing adds to; a node takes a list with its first child and
+    // gives it back when destroyed, so a level's many leaves, and a mark laid on a fresh tile, make none.
+    private static readonly List<Transform> NoChildren = new(0);
+    internal List<Transform> children = NoChildren;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -150,7 +153,7 @@ public sealed class Transform : Component
         else _parent.children.Remove(this);
         _parent = newParent;
         if (newParent is null) scenes.AddRoot(gameObject, ownScene);
-        else newParent.children.Add(this);
+        else newParent.AddChild(this);
 
         if (worldPositionStays)
         {
@@ -176,7 +179,22 @@ public sealed class Transform : Component
     {
         if (_parent is null) return;
         _parent.children.Remove(this);
-        _parent.children.Add(this);
+        _parent.AddChild(this);
+    }
+
+    private void AddChild(Transform child)
+    {
+        if (ReferenceEquals(children, NoChildren)) children = GameHost.Current.Destruction.TakeChildList();
+        children.Add(child);
+    }
+
+    /// <summary>Hands the list of a destroyed node's children back, empty, and leaves the node without children.</summary>
+    internal void GiveBackChildren(Destruction destruction)
+    {
+        if (ReferenceEquals(children, NoChildren)) return;
+        children.Clear();
+        destruction.KeepChildList(children);
+        children = NoChildren;
     }
 
     internal void DetachFromParentForDestroy()

@@ -5,6 +5,10 @@ internal sealed class Destruction
 {
     private readonly GameHost _host;
     private readonly List<(EngineObject Target, float Due)> _scheduled = new(128);
+    // Child lists of destroyed nodes: given back during a destruction, handed out only from the next
+    // safe point, so a list still being walked up the call stack is never another node's meanwhile.
+    private readonly Stack<List<Transform>> _givenBack = new(), _childLists = new();
+    private const int ListRoom = 8; // a tile takes a few landing marks without growing its list
 
     public Destruction(GameHost host) => _host = host;
 
@@ -14,6 +18,7 @@ internal sealed class Destruction
     /// <summary>Carries out every destruction that is due; ones requested meanwhile and due now follow in the same pass.</summary>
     public void RunDue()
     {
+        ReuseChildLists();
         float now = _host.Clock.time;
         for (int guard = 0; guard < 8; guard++)
         {
@@ -59,6 +64,25 @@ internal sealed class Destruction
             if (go.transform.parent is null) _host.Scenes.RemoveRoot(go);
             else go.transform.DetachFromParentForDestroy();
         }
+        GiveBackChildLists(go);
+    }
+
+    private void GiveBackChildLists(GameObject go)
+    {
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) GiveBackChildLists(children[i].gameObject);
+        go.transform.GiveBackChildren(this);
+    }
+
+    /// <summary>An empty list for a node's children: one a destroyed node gave back, or a new one.</summary>
+    public List<Transform> TakeChildList() => _childLists.TryPop(out var list) ? list : new List<Transform>(ListRoom);
+
+    public void KeepChildList(List<Transform> list) => _givenBack.Push(list);
+
+    /// <summary>Makes the lists given back so far available; call only where no hook runs up the call stack.</summary>
+    public void ReuseChildLists()
+    {
+        while (_givenBack.TryPop(out var list)) _childLists.Push(list);
     }
 
     private void DisableTree(GameObject go)

@@ -54,6 +54,12 @@ public sealed record HostOptions
     /// <summary>Records every frame's time step and the calls that reach the host, to replay the run; null records nothing.</summary>
     public RunRecorder? Recorder { get; init; }
 
+    /// <summary>
+    /// Whether the game is in steady play now, for frame figures (a frame counts when this holds at
+    /// its start and its end); null counts every frame.
+    /// </summary>
+    public Func<bool>? SteadyPlay { get; init; }
+
     /// <summary>Overrides the detected platform.</summary>
     public RuntimePlatform? Platform { get; init; }
 

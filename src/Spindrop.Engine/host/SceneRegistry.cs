@@ -83,6 +83,7 @@ internal sealed class SceneRegistry
         foreach (var root in roots) _host.Destruction.DestroyNow(root);
         old.isLoaded = false;
 
+        _host.Destruction.ReuseChildLists(); // the old scene's, for the new one
         var scene = new Scene(definition.Name, definition.BuildIndex);
         Active = scene;
         BuildInto(scene, definition.Build);

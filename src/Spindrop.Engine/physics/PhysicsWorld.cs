@@ -224,6 +224,12 @@ public sealed class PhysicsWorld
         _spareBodies.Push(body);
     }
 
+    /// <summary>Makes spare bodies now, up to <paramref name="count"/>, so that adding that many at once later allocates nothing.</summary>
+    public void ReserveBodies(int count)
+    {
+        while (_spareBodies.Count < count) _spareBodies.Push(new Rigidbody());
+    }
+
     /// <summary>A destroyed body made new, when <typeparamref name="T"/> is a body and one is spare; else null.</summary>
     internal T? TakeSpare<T>() where T : Component
     {
@@ -244,7 +250,7 @@ public sealed class PhysicsWorld
             || (queryTriggerInteraction == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
 
         // bring every moved collider's sweep box up to date, then sweep the boxes of each space in use
-        SyncSweepBoxes();
+        SyncSweepBoxes(); // each step settles its own moves, so the queue stays short even when no ray is cast
         var colliders = _colliders;
         var candidates = _candidates;
         int found = 0;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Spindrop.Engine;
 
 /// <summary>
@@ -8,9 +10,10 @@ namespace Spindrop.Engine;
 internal sealed class TriggerContacts
 {
     private readonly PhysicsWorld _world;
-    private HashSet<ContactPair> _touching = new();
-    private HashSet<ContactPair> _touchingNow = new();
-    private readonly List<ContactPair> _entered = new();
+    // room for every contact of play (the ball in a boost pad, a trigger rig), so touching allocates nothing
+    private HashSet<ContactPair> _touching = new(32, SameColliders.Instance);
+    private HashSet<ContactPair> _touchingNow = new(32, SameColliders.Instance);
+    private readonly List<ContactPair> _entered = new(8);
 
     public TriggerContacts(PhysicsWorld world) => _world = world;
 
@@ -73,4 +76,15 @@ internal sealed class TriggerContacts
     }
 
     private readonly record struct ContactPair(Collider a, Collider b);
+
+    // Compares by identity, made with the host: the default comparers are made on a game's first contact.
+    private sealed class SameColliders : IEqualityComparer<ContactPair>
+    {
+        public static readonly SameColliders Instance = new();
+
+        public bool Equals(ContactPair x, ContactPair y) => ReferenceEquals(x.a, y.a) && ReferenceEquals(x.b, y.b);
+
+        public int GetHashCode(ContactPair pair)
+            => HashCode.Combine(RuntimeHelpers.GetHashCode(pair.a), RuntimeHelpers.GetHashCode(pair.b));
+    }
 }

@@ -42,6 +42,12 @@ public sealed class RenderWorld
         return copy;
     }
 
+    /// <summary>Makes spare material copies now, up to <paramref name="count"/>, so that that many renderers' first own copies later allocate nothing.</summary>
+    public void ReserveMaterialCopies(int count)
+    {
+        while (_spareCopies.Count < count) _spareCopies.Push(new Material("Default", Color.white));
+    }
+
     /// <summary>Keeps the own copy of a destroyed renderer for the next renderer that asks for one.</summary>
     internal void KeepCopy(Material copy) => _spareCopies.Push(copy);
 

@@ -141,6 +141,7 @@ public sealed partial class LevelManager : MonoBehaviour
             stage.Broke += _onStageBroke;
         }
         TotalStageCount = _stages.Count;
+        Stage.PrepareThrows(_stages);
         _player.Active = true;
         CurrentState = State.Playing;
         _cameraFollower.Target = _player.transform;

@@ -11,9 +11,12 @@ public sealed class Stage : MonoBehaviour
 {
     private const float FlashHold = 0.17f;
     private const float PieceLife = 1.5f;
+    // a ball in a long combo passes a ring every few tenths of a second; a piece draws itself and may carry bars
+    private const int RingsInFlight = 8;
+    private const int RenderersPerPiece = 2;
     // scratch for a throw and a break; one host plays at a time
-    private static readonly List<Collider> Colliders = new();
-    private static readonly List<MeshRenderer> Renderers = new();
+    private static readonly List<Collider> Colliders = new(64);
+    private static readonly List<MeshRenderer> Renderers = new(64);
 
     internal StageGenerateData _recommendStageGenerateData;
     private bool _isTaken;
@@ -78,6 +81,25 @@ public sealed class Stage : MonoBehaviour
         for (var t = collider.transform; t is not null; t = t.parent)
             if (t.GetComponent<Stage>() is { } stage) return stage;
         return null;
+    }
+
+    /// <summary>
+    /// Gives every piece room for the rigid body a throw adds, and has the engine keep bodies for the
+    /// pieces of the rings a falling ball can pass in a piece's life and material copies for two
+    /// smashes, so that throws in play allocate nothing.
+    /// </summary>
+    public static void PrepareThrows(IReadOnlyList<Stage> stages)
+    {
+        int largest = 0;
+        for (int i = 0; i < stages.Count; i++)
+        {
+            var ring = stages[i].transform;
+            largest = Math.Max(largest, ring.childCount);
+            for (int p = 0; p < ring.childCount; p++) ring.GetChild(p).gameObject.ReserveComponents(1);
+        }
+        var host = GameHost.Current;
+        host.PhysicsWorld.ReserveBodies(RingsInFlight * largest);
+        host.RenderWorld.ReserveMaterialCopies(2 * RenderersPerPiece * largest);
     }
 
     private static Color BallColour => LevelManager.Instance is { } manager ? manager.BallNormalColor : Color.red;
