@@ -10,7 +10,6 @@ public sealed class Autoplayer : MonoBehaviour
 {
     /// <summary>The most looks a stage gets: one a degree.</summary>
     private const int MaxLooks = 360;
-    private const int LandingMask = (1 << Layer.Platform) | (1 << Layer.Enemy);
 
     /// <summary>
     /// Degrees the ball moves along the stage per pixel of drag to the right, once the ball's easing
@@ -30,9 +29,7 @@ public sealed class Autoplayer : MonoBehaviour
     /// <summary>Degrees kept off an enemy tile's edge: about what the guess of the turn still to come may be off by.</summary>
     private const float EnemyMargin = 4f;
 
-    private enum Slot : byte { Gap, Platform, Enemy }
-
-    private Slot[] _slots = null!;
+    private PathTile[] _slots = null!;
     private Stage? _mapped;
     private float _chosenGap = float.NaN; // the gap's middle on the stage, kept so the aim does not flip between two equal gaps
     // The tower shows a drag a frame or two late and eases it in; aiming from what is on screen alone
@@ -58,7 +55,7 @@ public sealed class Autoplayer : MonoBehaviour
     private int Slots => _slots.Length;
     private float SlotDegrees => 360f / _slots.Length;
 
-    protected override void Awake() => _slots = new Slot[LookCount(StageLibrary.Current.Catalog)];
+    protected override void Awake() => _slots = new PathTile[LookCount(StageLibrary.Current.Catalog)];
 
     /// <summary>The least common multiple of the patterns' slot counts, so no slot is looked at off its middle; one a degree at most.</summary>
     internal static int LookCount(StageCatalog catalog)
@@ -126,7 +123,7 @@ public sealed class Autoplayer : MonoBehaviour
     private float TurnTowardsTarget(Player ball, Stage stage, float ballAngle, int under)
     {
         // Over a gap already: centre on it, since its very edge may still hold the ball.
-        if (_slots[under] == Slot.Gap) return Offset(ballAngle, GapCentre(under));
+        if (_slots[under] == PathTile.Gap) return Offset(ballAngle, GapCentre(under));
         float framesToLanding = FramesToLanding(ball, stage);
         if (float.IsNaN(_chosenGap) && BestGap(ballAngle, out float firstOffset)) _chosenGap = ballAngle + firstOffset;
         bool best = !float.IsNaN(_chosenGap);
@@ -144,9 +141,9 @@ public sealed class Autoplayer : MonoBehaviour
     /// point will be is a guess of the turn still to come, so the very edge of a tile is not safe.
     /// </summary>
     private bool NearEnemy(float angle)
-        => _slots[SlotOf(angle)] == Slot.Enemy
-        || _slots[SlotOf(angle - EnemyMargin)] == Slot.Enemy
-        || _slots[SlotOf(angle + EnemyMargin)] == Slot.Enemy;
+        => _slots[SlotOf(angle)] == PathTile.Enemy
+        || _slots[SlotOf(angle - EnemyMargin)] == PathTile.Enemy
+        || _slots[SlotOf(angle + EnemyMargin)] == PathTile.Enemy;
 
     /// <summary>The best gap's offset from the ball: near and wide first, and a way there past no enemy tile.</summary>
     private bool BestGap(float ballAngle, out float offset)
@@ -160,9 +157,9 @@ public sealed class Autoplayer : MonoBehaviour
         while (i < Slots)
         {
             int index = (start + i) % Slots;
-            if (_slots[index] != Slot.Gap) { i++; continue; }
+            if (_slots[index] != PathTile.Gap) { i++; continue; }
             int length = 0;
-            while (i + length < Slots && _slots[(start + i + length) % Slots] == Slot.Gap) length++;
+            while (i + length < Slots && _slots[(start + i + length) % Slots] == PathTile.Gap) length++;
             float centre = (start + i + length * 0.5f) * SlotDegrees;
             float toGap = Offset(ballAngle, centre);
             bool clear = PathIsClear(ballAngle, toGap);
@@ -182,7 +179,7 @@ public sealed class Autoplayer : MonoBehaviour
         int steps = (int)(MathF.Abs(offset) / SlotDegrees) + 1;
         float step = MathF.Sign(offset) * SlotDegrees;
         for (int k = 0; k <= steps; k++)
-            if (_slots[SlotOf(from + step * k)] == Slot.Enemy) return false;
+            if (_slots[SlotOf(from + step * k)] == PathTile.Enemy) return false;
         return true;
     }
 
@@ -196,7 +193,7 @@ public sealed class Autoplayer : MonoBehaviour
             for (int side = -1; side <= 1; side += 2)
             {
                 int s = ((under + side * k) % Slots + Slots) % Slots;
-                if (_slots[s] == Slot.Enemy) continue;
+                if (_slots[s] == PathTile.Enemy) continue;
                 float offset = Offset(ballAngle, SlotCentre(s));
                 if (float.IsNaN(best) || MathF.Abs(offset) < MathF.Abs(best)) best = offset;
             }
@@ -209,16 +206,16 @@ public sealed class Autoplayer : MonoBehaviour
     private float GapCentre(int slot)
     {
         int before = 0, after = 0;
-        while (before < Slots && _slots[(slot - before - 1 + Slots) % Slots] == Slot.Gap) before++;
+        while (before < Slots && _slots[(slot - before - 1 + Slots) % Slots] == PathTile.Gap) before++;
         if (before == Slots) return SlotCentre(slot); // no tiles at all
-        while (_slots[(slot + after + 1) % Slots] == Slot.Gap) after++;
+        while (_slots[(slot + after + 1) % Slots] == PathTile.Gap) after++;
         return SlotCentre(slot) + (after - before) * 0.5f * SlotDegrees;
     }
 
     private int FirstNonGap()
     {
         for (int i = 0; i < Slots; i++)
-            if (_slots[i] != Slot.Gap) return i;
+            if (_slots[i] != PathTile.Gap) return i;
         return -1;
     }
 
@@ -238,17 +235,7 @@ public sealed class Autoplayer : MonoBehaviour
     {
         _mapped = stage;
         _chosenGap = float.NaN;
-        for (int i = 0; i < Slots; i++) _slots[i] = Look(stage, SlotCentre(i));
-    }
-
-    private static Slot Look(Stage stage, float degrees)
-    {
-        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
-        var local = new Vector3(sin * GameplayTuning.BallOrbit, GameplayTuning.RingHeight * 0.5f + 0.5f, cos * GameplayTuning.BallOrbit);
-        var origin = stage.transform.TransformPoint(local);
-        if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, GameplayTuning.RingHeight + 0.6f, LandingMask) || Stage.GetStage(hit.collider) != stage)
-            return Slot.Gap;
-        return hit.collider.gameObject.layer == Layer.Enemy ? Slot.Enemy : Slot.Platform;
+        for (int i = 0; i < Slots; i++) _slots[i] = PathProbe.Look(stage, SlotCentre(i));
     }
 
     private void Drag(float pixels)

@@ -11,7 +11,6 @@ public static class LevelTrial
 
     /// <summary>Looks around each stage, one every 5°: finer than any authored slot of the ring.</summary>
     private const int LOOKS_PER_STAGE = 72;
-    private const int TILE_MASK = (1 << Layer.Platform) | (1 << Layer.Enemy);
 
     public static TrialResult Play(int level, int seed, string? contentDirectory = null)
     {
@@ -55,11 +54,10 @@ public static class LevelTrial
             var stage = stages[s];
             for (int i = 0; i < LOOKS_PER_STAGE; i++)
             {
-                var (sin, cos) = MathF.SinCos((i + 0.5f) * (2f * MathF.PI / LOOKS_PER_STAGE));
-                var above = stage.transform.TransformPoint(new Vector3(sin * GameplayTuning.BallOrbit, GameplayTuning.RingHeight * 0.5f + 0.5f, cos * GameplayTuning.BallOrbit));
                 looks++;
-                if (!Physics.Raycast(above, -Vector3.UnitY, out var hit, GameplayTuning.RingHeight + 0.6f, TILE_MASK) || Stage.GetStage(hit.collider) != stage) gap++;
-                else if (hit.collider.gameObject.layer == Layer.Enemy) enemy++;
+                var tile = PathProbe.Look(stage, (i + 0.5f) * (360f / LOOKS_PER_STAGE));
+                if (tile == PathTile.Gap) gap++;
+                else if (tile == PathTile.Enemy) enemy++;
             }
         }
         return looks == 0 ? (0, 0f, 0f) : (stages.Count - 1, enemy / (float)looks, gap / (float)looks);

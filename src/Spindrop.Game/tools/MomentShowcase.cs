@@ -23,7 +23,6 @@ public sealed class MomentShowcase : MonoBehaviour
     private const float DELAY = 1f;
 
     private const int ComboShown = 4;
-    private const int LandingMask = (1 << Layer.Platform) | (1 << Layer.Enemy);
 
     internal Moment _moment;
 
@@ -107,13 +106,7 @@ public sealed class MomentShowcase : MonoBehaviour
         if (!IsGap(stage, LocalAngle(stage.transform, ball))) stage.transform.Rotate(Vector3.UnitY, 2f * (ballAngle - gapAngle), Space.Self);
     }
 
-    private static bool IsGap(Stage stage, float degrees)
-    {
-        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
-        var local = new Vector3(sin * GameplayTuning.BallOrbit, GameplayTuning.RingHeight * 0.5f + 0.5f, cos * GameplayTuning.BallOrbit);
-        var origin = stage.transform.TransformPoint(local);
-        return !Physics.Raycast(origin, -Vector3.UnitY, out var hit, GameplayTuning.RingHeight + 0.6f, LandingMask) || Stage.GetStage(hit.collider) != stage;
-    }
+    private static bool IsGap(Stage stage, float degrees) => PathProbe.Look(stage, degrees) == PathTile.Gap;
 
     private static float LocalAngle(Transform node, Vector3 world)
     {
