@@ -16,7 +16,7 @@ public static class LevelBuilder
         rodModel.transform.localPosition = new Vector3(0f, -0.5f, 0f);
         rodModel.AddComponent<MeshRenderer>(r =>
         {
-            r.sharedMesh = Meshes.Cylinder(GameplayTuning.RodRadius, 1f, 32);
+            r.sharedMesh = library.RodMesh;
             r.sharedMaterial = library.RodMaterial;
         });
 
@@ -28,7 +28,7 @@ public static class LevelBuilder
         var endPoint = SceneNodes.Child(root, "End point");
         endPoint.layer = Layer.EndPoint;
         endPoint.transform.localPosition = new Vector3(0f, -GameplayTuning.StartOffset - GameplayTuning.StageSpace, 0f);
-        var disc = Meshes.RingTile(GameplayTuning.RingInner, GameplayTuning.RingOuter + 0.25f, 0f, 360f, GameplayTuning.RingHeight, 48, false, false);
+        var disc = library.EndPointMesh;
         endPoint.AddComponent<MeshRenderer>(r =>
         {
             r.sharedMesh = disc;

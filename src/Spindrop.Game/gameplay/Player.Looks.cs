@@ -70,7 +70,7 @@ public sealed partial class Player
         model.transform.SetParent(_modelContentTransform, worldPositionStays: false);
         return model.AddComponent<MeshRenderer>(r =>
         {
-            r.sharedMesh = Meshes.Sphere(_size, 24, 16);
+            r.sharedMesh = BallParts.For(_size).Model;
             r.sharedMaterial = new Material("Ball", Color.white);
         });
     }

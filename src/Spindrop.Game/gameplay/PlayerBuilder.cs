@@ -44,10 +44,11 @@ public static class PlayerBuilder
             p.gravityModifier = 0.6f;
         });
         var aura = SceneNodes.Child(ball, "Boost aura", Layer.Ignored);
+        var parts = BallParts.For(size);
         aura.AddComponent<MeshRenderer>(r =>
         {
-            r.sharedMesh = Meshes.Sphere(size * 1.45f, 20, 12);
-            r.sharedMaterial = new Material("Boost aura", new Color(1f, 0.55f, 0.1f, 0.35f)) { lit = false };
+            r.sharedMesh = parts.Aura;
+            r.sharedMaterial = parts.AuraMaterial;
         });
         aura.SetActive(false);
 

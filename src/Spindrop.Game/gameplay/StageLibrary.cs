@@ -3,7 +3,8 @@ namespace Spindrop.Game;
 /// <summary>
 /// The stages of the running game made from the authored catalogue: one template per entry, the
 /// start stage, the shared tile materials (which a theme recolours) and the tile meshes, made once
-/// per shape and shared by every copy. A tile's collider is built from the very mesh that is drawn.
+/// per shape and shared by every copy, as are the rod's and the end point's, from level to level.
+/// A tile's collider is built from the very mesh that is drawn.
 /// </summary>
 public sealed class StageLibrary
 {
@@ -32,6 +33,12 @@ public sealed class StageLibrary
     public Material BoostPadMaterial { get; } = new("Boost pad", new Color(1f, 0.78f, 0.2f, 0.55f)) { lit = false };
     public Material RodMaterial { get; } = new("Rod", new Color(0.75f, 0.78f, 0.85f));
     public Material EndPointMaterial { get; } = new("End point", Color.white);
+
+    /// <summary>The rod, a unit long: its node's vertical scale is its length.</summary>
+    public Mesh RodMesh { get; } = Meshes.Cylinder(GameplayTuning.RodRadius, 1f, 32);
+
+    /// <summary>The disc below the last stage, whose collider is the same mesh.</summary>
+    public Mesh EndPointMesh { get; } = Meshes.RingTile(GameplayTuning.RingInner, GameplayTuning.RingOuter + 0.25f, 0f, 360f, GameplayTuning.RingHeight, 48, false, false);
 
     /// <summary>The library of the running host, made on first use from data/stages.json.</summary>
     public static StageLibrary Current

@@ -6,7 +6,9 @@ namespace Spindrop.Game;
 /// </summary>
 internal static class UiSprites
 {
-    private static readonly Dictionary<(string, int, int), Sprite> Painted = new();
+    // A shape's sprite by kind, size, corner radius and outline thickness; the sizes come from the
+    // builders, so a load of the game scene after the first finds every one here.
+    private static readonly Dictionary<(string, int, int, int, int), Sprite> Painted = new();
 
     static UiSprites() => GameHost.RegisterStaticReset(static () => Painted.Clear());
 
@@ -18,12 +20,14 @@ internal static class UiSprites
 
     /// <summary>A white box with round corners; a sprite is drawn stretched, so paint it in the shape it fills.</summary>
     public static Sprite Box(int width, int height, int radius)
-        => Paint("Box", width, height, radius, (x, y) => Coverage(RoundedBox(x, y, width, height, radius)));
+        => Painted.TryGetValue(("Box", width, height, radius, 0), out var sprite) ? sprite
+            : Paint("Box", width, height, radius, (x, y) => Coverage(RoundedBox(x, y, width, height, radius)));
 
     /// <summary>The outline of <see cref="Box"/>, <paramref name="thickness"/> pixels wide inside its edge.</summary>
     public static Sprite Frame(int width, int height, int radius, int thickness)
-        => Paint("Frame" + thickness, width, height, radius,
-            (x, y) => Coverage(MathF.Abs(RoundedBox(x, y, width, height, radius) + thickness / 2f) - thickness / 2f));
+        => Painted.TryGetValue(("Frame", width, height, radius, thickness), out var sprite) ? sprite
+            : Paint("Frame", width, height, radius,
+                (x, y) => Coverage(MathF.Abs(RoundedBox(x, y, width, height, radius) + thickness / 2f) - thickness / 2f), thickness);
 
     /// <summary>A padlock: a shackle arching over a body with a keyhole.</summary>
     public static Sprite Lock => Paint("Lock", 96, 96, 0, static (x, y) =>
@@ -126,16 +130,17 @@ internal static class UiSprites
         return Coverage(dist);
     });
 
-    private static Sprite Paint(string kind, int width, int height, int radius, Func<float, float, float> alphaAt)
+    private static Sprite Paint(string kind, int width, int height, int radius, Func<float, float, float> alphaAt, int thickness = 0)
     {
-        var key = (kind, width, height * 1000 + radius);
+        var key = (kind, width, height, radius, thickness);
         if (Painted.TryGetValue(key, out var sprite)) return sprite;
-        var texture = new Texture2D(width, height, kind);
+        string name = thickness == 0 ? kind : kind + thickness;
+        var texture = new Texture2D(width, height, name);
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 texture.SetPixel(x, y, new Color(1f, 1f, 1f, alphaAt(x + 0.5f, y + 0.5f)));
         texture.Apply();
-        sprite = new Sprite(texture, kind);
+        sprite = new Sprite(texture, name);
         Painted.Add(key, sprite);
         return sprite;
     }
