@@ -4,5 +4,8 @@ namespace Spindrop.Desktop;
 internal static class Colors
 {
     public static Raylib_cs.Color ToRaylib(this Engine.Color c)
-        => new(TextureCache.ToByte(c.r), TextureCache.ToByte(c.g), TextureCache.ToByte(c.b), TextureCache.ToByte(c.a));
+    {
+        Engine.Color32 bytes = c;
+        return new(bytes.r, bytes.g, bytes.b, bytes.a);
+    }
 }

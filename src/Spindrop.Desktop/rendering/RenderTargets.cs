@@ -38,18 +38,11 @@ internal sealed class RenderTargets : IDisposable
         try
         {
             int width = Math.Min(image.Width, texture.width), height = Math.Min(image.Height, texture.height);
-            var bytes = (byte*)image.Data;
-            var pixels = texture.pixels;
+            var rows = (Engine.Color32*)image.Data;
+            var pixels = texture.pixels.AsSpan();
+            // OpenGL keeps the bottom row first.
             for (int y = 0; y < height; y++)
-            {
-                // OpenGL keeps the bottom row first.
-                byte* row = bytes + (image.Height - 1 - y) * image.Width * 4;
-                for (int x = 0; x < width; x++)
-                {
-                    byte* p = row + x * 4;
-                    pixels[y * texture.width + x] = Engine.Color.FromBytes(p[0], p[1], p[2], p[3]);
-                }
-            }
+                new ReadOnlySpan<Engine.Color32>(rows + (image.Height - 1 - y) * image.Width, width).CopyTo(pixels.Slice(y * texture.width, width));
             texture.Apply();
         }
         finally

@@ -5,8 +5,8 @@ namespace Spindrop.Desktop;
 
 /// <summary>
 /// GPU copies of the engine's textures, uploaded once and again only after the texture's version
-/// changes. Pixels pass through native memory, so a first upload in the middle of play (a picture
-/// seen for the first time) allocates no managed memory.
+/// changes. The pixels go to raylib straight from the texture's own array, which holds RGBA bytes
+/// as the GPU takes them, so an upload copies nothing and allocates nothing.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -17,9 +17,7 @@ internal sealed class TextureCache : IDisposable
         if (_uploaded.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.version) return entry.Gpu;
-            var pixels = Pixels(texture);
-            Raylib.UpdateTexture(entry.Gpu, pixels);
-            NativeMemory.Free(pixels);
+            fixed (Engine.Color32* pixels = texture.pixels) Raylib.UpdateTexture(entry.Gpu, pixels);
             _uploaded[texture] = (entry.Gpu, texture.version);
             return entry.Gpu;
         }
@@ -30,38 +28,23 @@ internal sealed class TextureCache : IDisposable
 
     private static unsafe Texture2D Upload(Engine.Texture2D texture)
     {
-        var image = new Image
+        Texture2D gpu;
+        fixed (Engine.Color32* pixels = texture.pixels)
         {
-            Data = Pixels(texture),
-            Width = texture.width,
-            Height = texture.height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        var gpu = Raylib.LoadTextureFromImage(image);
-        NativeMemory.Free(image.Data);
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
     }
-
-    /// <summary>The texture's pixels as RGBA bytes, top row first (raylib's order too), in native memory the caller frees.</summary>
-    private static unsafe byte* Pixels(Engine.Texture2D texture)
-    {
-        var pixels = texture.pixels;
-        var bytes = (byte*)NativeMemory.Alloc((nuint)pixels.Length * 4);
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            var c = pixels[i];
-            bytes[i * 4] = ToByte(c.r);
-            bytes[i * 4 + 1] = ToByte(c.g);
-            bytes[i * 4 + 2] = ToByte(c.b);
-            bytes[i * 4 + 3] = ToByte(c.a);
-        }
-        return bytes;
-    }
-
-    internal static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Spindrop.Engine;
@@ -28,27 +29,19 @@ internal static class PngEncoder
         using var image = new MemoryStream();
         using (var deflate = new ZLibStream(image, CompressionLevel.Optimal, leaveOpen: true))
         {
-            var row = new byte[1 + texture.width * 4];
+            // Each row is its filter byte ("none") and then the pixels as they are kept, RGBA bytes.
+            var bytes = MemoryMarshal.AsBytes(texture.pixels.AsSpan());
+            int stride = texture.width * 4;
             for (int y = 0; y < texture.height; y++)
             {
-                for (int x = 0; x < texture.width; x++)
-                {
-                    var c = texture.pixels[y * texture.width + x];
-                    int at = 1 + x * 4;
-                    row[at] = ToByte(c.r);
-                    row[at + 1] = ToByte(c.g);
-                    row[at + 2] = ToByte(c.b);
-                    row[at + 3] = ToByte(c.a);
-                }
-                deflate.Write(row);
+                deflate.WriteByte(0);
+                deflate.Write(bytes.Slice(y * stride, stride));
             }
         }
         WriteChunk(file, "IDAT", image.GetBuffer().AsSpan(0, (int)image.Length));
         WriteChunk(file, "IEND", ReadOnlySpan<byte>.Empty);
         return file.ToArray();
     }
-
-    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 
     private static void WriteChunk(Stream file, string type, ReadOnlySpan<byte> data)
     {

@@ -1,6 +1,6 @@
 namespace Spindrop.Engine;
 
-/// <summary>A picture made in code: RGBA pixels, row 0 at the top. The backend uploads it and re-uploads after <see cref="Apply"/>.</summary>
+/// <summary>A picture made in code: RGBA pixels of a byte a channel, row 0 at the top. The backend uploads it and re-uploads after <see cref="Apply"/>.</summary>
 public sealed class Texture2D
 {
     public Texture2D(int width, int height, string name = "Texture")
@@ -9,7 +9,7 @@ public sealed class Texture2D
         this.width = width;
         this.height = height;
         this.name = name;
-        pixels = new Color[width * height];
+        pixels = new Color32[width * height];
     }
 
     public string name { get; set; }
@@ -17,13 +17,14 @@ public sealed class Texture2D
     public int height { get; }
 
     /// <summary>Pixels row by row, top row first.</summary>
-    public Color[] pixels { get; }
+    public Color32[] pixels { get; }
 
     /// <summary>Grows by one with every <see cref="Apply"/>; the backend re-uploads when it changes.</summary>
     public int version { get; private set; }
 
     public Color GetPixel(int x, int y) => pixels[y * width + x];
 
+    /// <summary>Sets a pixel, each channel clamped to 0..1 and rounded to a byte.</summary>
     public void SetPixel(int x, int y, Color c) => pixels[y * width + x] = c;
 
     /// <summary>Marks the pixels as changed.</summary>

@@ -41,7 +41,7 @@ internal static class SkinTextures
     public static Texture2D DiceFaces(Color shade)
     {
         var texture = new Texture2D(DiceCell * 3, DiceCell * 2, "Dice");
-        Array.Fill(texture.pixels, Color.white);
+        Array.Fill(texture.pixels, Color32.white);
         for (int face = 0; face < 6; face++)
         {
             int cellX = face % 3 * DiceCell, cellY = face / 3 * DiceCell;

@@ -15,7 +15,7 @@ public class OffScreenPictureTests
         public void RenderCamera(GameHost host, Camera camera)
         {
             Calls.Add($"draw {camera.name}");
-            Array.Fill(camera.targetTexture!.texture.pixels, Paint);
+            Array.Fill(camera.targetTexture!.texture.pixels, (Color32)Paint);
         }
 
         public void Release(RenderTexture texture) => Calls.Add($"release {texture.name}");
@@ -31,7 +31,7 @@ public class OffScreenPictureTests
 
         camera.Render();
         Assert.Equal(new[] { "draw Snapshot" }, renderer.Calls);
-        Assert.All(target.texture.pixels, p => Assert.Equal(Color.green, p));
+        Assert.All(target.texture.pixels, p => Assert.Equal((Color32)Color.green, p));
 
         target.Release();
         Assert.Equal("release Target", renderer.Calls[^1]);
@@ -46,14 +46,14 @@ public class OffScreenPictureTests
         var source = new RenderTexture(4, 3);
         for (int y = 0; y < 3; y++)
             for (int x = 0; x < 4; x++)
-                source.texture.SetPixel(x, y, new Color(x / 4f, y / 4f, 0f, 1f));
+                source.texture.SetPixel(x, y, Color.FromBytes((byte)(x * 60), (byte)(y * 60), 0));
         var picture = new Texture2D(3, 3);
 
         Assert.Throws<InvalidOperationException>(() => picture.ReadPixels(new Rect(0, 0, 2, 2), 0, 0));
         RenderTexture.active = source;
         picture.ReadPixels(new Rect(2, 1, 2, 2), 1, 0);
-        Assert.Equal(new Color(2 / 4f, 1 / 4f, 0f, 1f), picture.GetPixel(1, 0));
-        Assert.Equal(new Color(3 / 4f, 2 / 4f, 0f, 1f), picture.GetPixel(2, 1));
+        Assert.Equal(Color.FromBytes(120, 60, 0), picture.GetPixel(1, 0));
+        Assert.Equal(Color.FromBytes(180, 120, 0), picture.GetPixel(2, 1));
         Assert.Equal(default, picture.GetPixel(0, 0));
 
         Assert.Throws<ArgumentOutOfRangeException>(() => picture.ReadPixels(new Rect(3, 0, 2, 2), 0, 0));

@@ -11,7 +11,7 @@ internal sealed class CaptureRenderer : IFrameRenderer
 
     public void Render(GameHost host) { }
 
-    public void RenderCamera(GameHost host, Camera camera) => Array.Fill(camera.targetTexture!.texture.pixels, Paint);
+    public void RenderCamera(GameHost host, Camera camera) => Array.Fill(camera.targetTexture!.texture.pixels, (Color32)Paint);
 
     public void Release(RenderTexture texture) => Released.Add(texture);
 
