@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Spindrop.Game;
 
 /// <summary>
@@ -32,19 +34,29 @@ internal static class SkinIcon
         for (int i = 0; i < positions.Length; i++)
             positions[i] = new Vector3(big / 2f + positions[i].X * scale, big / 2f - positions[i].Y * scale, positions[i].Z);
 
-        var colour = new Color[big * big];
-        var depth = new float[big * big];
-        Array.Fill(depth, float.NegativeInfinity);
-        var triangles = mesh.triangles;
-        for (int t = 0; t < triangles.Length; t += 3)
-            Rasterise(triangles[t], triangles[t + 1], triangles[t + 2], positions, normals, mesh.uv, picture, colour, depth, big);
+        // The big picture is a megabyte a skin, thrown away at once: every icon paints on the same pooled one.
+        var colour = ArrayPool<Color>.Shared.Rent(big * big);
+        var depth = ArrayPool<float>.Shared.Rent(big * big);
+        try
+        {
+            Array.Clear(colour, 0, big * big);
+            Array.Fill(depth, float.NegativeInfinity, 0, big * big);
+            var triangles = mesh.triangles;
+            for (int t = 0; t < triangles.Length; t += 3)
+                Rasterise(triangles[t], triangles[t + 1], triangles[t + 2], positions, normals, mesh.uv, picture, colour, depth, big);
 
-        var texture = new Texture2D(Size, Size, name);
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-                texture.SetPixel(x, y, Average(colour, x * Oversample, y * Oversample, big));
-        texture.Apply();
-        return new Sprite(texture, name);
+            var texture = new Texture2D(Size, Size, name);
+            for (int y = 0; y < Size; y++)
+                for (int x = 0; x < Size; x++)
+                    texture.SetPixel(x, y, Average(colour, x * Oversample, y * Oversample, big));
+            texture.Apply();
+            return new Sprite(texture, name);
+        }
+        finally
+        {
+            ArrayPool<Color>.Shared.Return(colour);
+            ArrayPool<float>.Shared.Return(depth);
+        }
     }
 
     private static void Rasterise(int ia, int ib, int ic, Vector3[] p, Vector3[] n, Vector2[] uv, Texture2D? picture, Color[] colour, float[] depth, int size)
