@@ -67,12 +67,30 @@ public sealed class GameObject : EngineObject
     /// </summary>
     public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
     {
+        var component = Attach<T>();
+        configure?.Invoke(component);
+        GameHost.Current.Lifecycle.ComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>
+    /// <see cref="AddComponent{T}(Action{T})"/> with the values to set handed in beside a static
+    /// <paramref name="configure"/>: a builder that adds many components makes no closure for each.
+    /// </summary>
+    public T AddComponent<T, TState>(TState state, Action<T, TState> configure) where T : Component, new()
+    {
+        var component = Attach<T>();
+        configure(component, state);
+        GameHost.Current.Lifecycle.ComponentAdded(component);
+        return component;
+    }
+
+    private T Attach<T>() where T : Component, new()
+    {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to the destroyed object '{name}'.");
         var component = GameHost.Current.PhysicsWorld.TakeSpare<T>() ?? new T();
         component.Attach(this);
         components.Add(component);
-        configure?.Invoke(component);
-        GameHost.Current.Lifecycle.ComponentAdded(component);
         return component;
     }
 

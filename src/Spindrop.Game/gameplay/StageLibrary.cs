@@ -59,10 +59,12 @@ public sealed class StageLibrary
     public Stage BuildStage(string name, StagePattern pattern, StageGenerateData data)
     {
         var root = new GameObject(name);
-        var stage = root.AddComponent<Stage>(s => s._recommendStageGenerateData = data);
-        foreach (var run in pattern.Runs)
+        var stage = root.AddComponent<Stage, StageGenerateData>(data, static (s, d) => s._recommendStageGenerateData = d);
+        var runs = pattern.Runs;
+        for (int i = 0; i < runs.Count; i++)
         {
-            var piece = SceneNodes.Child(root, $"{run.Kind} {run.FirstSlot}-{run.FirstSlot + run.Length - 1}");
+            var run = runs[i];
+            var piece = SceneNodes.Child(root, pattern.PieceNames[i]);
             piece.transform.localRotation = Rotations.AngleAxis(run.MiddleDegrees, Vector3.UnitY);
             if (run.Kind == TileKind.BoostPad) DressPad(piece, pattern, run);
             else DressTile(piece, pattern, run);
@@ -95,8 +97,8 @@ public sealed class StageLibrary
             _tileMeshes.Add(key, mesh);
         }
         var material = run.Kind == TileKind.Enemy ? EnemyMaterial : PlatformMaterial;
-        piece.AddComponent<MeshRenderer>(r => { r.sharedMesh = mesh; r.sharedMaterial = material; });
-        piece.AddComponent<MeshCollider>(c => c.sharedMesh = mesh);
+        Draw(piece, mesh, material);
+        piece.AddComponent<MeshCollider, Mesh>(mesh, static (c, m) => c.sharedMesh = m);
         if (run.Kind == TileKind.Enemy) AddRelief(piece, pattern, run);
     }
 
@@ -110,7 +112,7 @@ public sealed class StageLibrary
             _reliefMeshes.Add(key, mesh);
         }
         var relief = SceneNodes.Child(piece, "Relief", Layer.Ignored);
-        relief.AddComponent<MeshRenderer>(r => { r.sharedMesh = mesh; r.sharedMaterial = EnemyReliefMaterial; });
+        Draw(relief, mesh, EnemyReliefMaterial);
     }
 
     /// <summary>A pad is a glowing sheet across its gap with a trigger box over it; the landing ray looks through both.</summary>
@@ -124,7 +126,7 @@ public sealed class StageLibrary
                 Segments(run.ArcDegrees), false, false);
             _padMeshes.Add(key, mesh);
         }
-        piece.AddComponent<MeshRenderer>(r => { r.sharedMesh = mesh; r.sharedMaterial = BoostPadMaterial; });
+        Draw(piece, mesh, BoostPadMaterial);
         float half = run.ArcDegrees * 0.5f * Rotations.Deg2Rad;
         float middle = (GameplayTuning.RingInner + GameplayTuning.RingOuter) * 0.5f;
         piece.AddComponent<BoxCollider>(c =>
@@ -135,6 +137,13 @@ public sealed class StageLibrary
         });
         piece.AddComponent<JumpBoost>();
     }
+
+    private static void Draw(GameObject piece, Mesh mesh, Material material)
+        => piece.AddComponent<MeshRenderer, (Mesh Mesh, Material Material)>((mesh, material), static (r, look) =>
+        {
+            r.sharedMesh = look.Mesh;
+            r.sharedMaterial = look.Material;
+        });
 
     private static int Segments(float arcDegrees) => Math.Max(1, (int)MathF.Ceiling(arcDegrees / DegreesPerSegment));
 }

@@ -15,6 +15,9 @@ public sealed class StagePattern
     {
         Text = text;
         Runs = runs;
+        var names = new string[runs.Length];
+        for (int i = 0; i < runs.Length; i++) names[i] = $"{runs[i].Kind} {runs[i].FirstSlot}-{runs[i].FirstSlot + runs[i].Length - 1}";
+        PieceNames = names;
     }
 
     /// <summary>The pattern as written.</summary>
@@ -28,6 +31,9 @@ public sealed class StagePattern
 
     /// <summary>The runs of tiles and pads, in slot order; a run across slot 0 is one run.</summary>
     public IReadOnlyList<TileRun> Runs { get; }
+
+    /// <summary>The name of each run's piece, as "Platform 3-5": named once here, not at every stage built.</summary>
+    public IReadOnlyList<string> PieceNames { get; }
 
     /// <summary>Reads a pattern; <see cref="FormatException"/> says what is wrong in words a designer can act on.</summary>
     public static StagePattern Parse(string? text)

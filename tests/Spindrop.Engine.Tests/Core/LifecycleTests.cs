@@ -54,7 +54,7 @@ public class LifecycleTests
             var root = new GameObject("piece").AddComponent<Probe>(p => { p.Journal = journal; journal.Add("configured"); });
             var child = new GameObject("piece/part");
             child.transform.SetParent(root.transform);
-            child.AddComponent<Probe>(p => p.Journal = journal);
+            child.AddComponent<Probe, List<string>>(journal, static (p, j) => { p.Journal = j; j.Add("part configured"); });
             return root;
         });
         using var host = Host();
@@ -62,7 +62,7 @@ public class LifecycleTests
 
         var made = EngineObject.Instantiate(prefab, new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity, parent.transform);
 
-        Assert.Equal(new[] { "configured", "piece:Awake", "piece:OnEnable", "piece/part:Awake", "piece/part:OnEnable" }, journal);
+        Assert.Equal(new[] { "configured", "part configured", "piece:Awake", "piece:OnEnable", "piece/part:Awake", "piece/part:OnEnable" }, journal);
         Assert.Equal(parent.transform, made.transform.parent);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), made.transform.position);
     }
