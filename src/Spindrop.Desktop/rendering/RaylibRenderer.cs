@@ -131,6 +131,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _backdrops.Dispose();
         _world.Dispose();
+        _ui.Dispose();
         _targets.Dispose();
         _meshes.Dispose();
         Shader.Dispose();

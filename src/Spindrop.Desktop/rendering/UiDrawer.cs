@@ -8,13 +8,18 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Spindrop.Desktop;
 
 /// <summary>Draws the canvases over the 3D view: flat, sprite and filled images, and text with its shadow or outline.</summary>
-internal sealed class UiDrawer
+internal sealed class UiDrawer : IDisposable
 {
     private const int RadialSteps = 48;
     private const int OutlineSteps = 8;
+    /// <summary>Pixels round a text's picture beyond its shadow or outline, for letters that reach past their measured box.</summary>
+    private const int PictureMargin = 4;
+    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
     private readonly TextBytes<Text> _text = new();
+    private readonly TextPictures _pictures = new();
+    private bool _onScreen;
 
     public UiDrawer(FontSet fonts, TextureCache textures)
     {
@@ -33,9 +38,15 @@ internal sealed class UiDrawer
     {
         var visitor = new Visitor(this);
         var canvases = ui.canvases;
+        // Backdrops may be painted into a target already, and targets do not nest.
+        _onScreen = !backdrops;
         for (int i = 0; i < canvases.Length; i++)
             if (DrawLayers.IsBehindWorld(canvases[i].sortingOrder) == backdrops) ui.VisitGraphics(canvases[i], ref visitor);
+        _onScreen = false;
+        if (!backdrops) _pictures.EndFrame();
     }
+
+    public void Dispose() => _pictures.Dispose();
 
     private void Draw(Graphic graphic, in GraphicDraw draw)
     {
@@ -128,31 +139,70 @@ internal sealed class UiDrawer
         float size = text.fontSize * draw.scale.Y;
         if (size < 1f) return;
         var font = _fonts.For(size);
-        float spacing = size / 48f;
+        var look = TextLook.Of(text, draw, font.Texture.Id);
         var bytes = _text.For(text, text.chars);
         fixed (byte* p = bytes)
         {
             var s = (sbyte*)p;
-            var extent = Raylib.MeasureTextEx(font, s, size, spacing);
+            var extent = Raylib.MeasureTextEx(font, s, look.Size, look.Spacing);
             var at = Place(draw.screenRect, extent, text.alignment);
-            if (text.effect != TextEffect.None)
+            // A fading text is drawn directly: its eight outline copies add up to a darker border than one faded picture shows.
+            if (text.effect != TextEffect.None && _onScreen && draw.alpha >= 1f)
             {
-                var effect = text.effectColor.WithAlpha(text.effectColor.a * draw.alpha).ToRaylib();
-                var d = text.effectDistance * draw.scale;
-                if (text.effect == TextEffect.Shadow) DrawString(font, s, at + d, size, spacing, effect);
-                else
+                var d = look.Offset;
+                int margin = (int)MathF.Ceiling(MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y))) + PictureMargin;
+                int width = (int)MathF.Ceiling(extent.X) + 2 * margin, height = (int)MathF.Ceiling(extent.Y) + 2 * margin;
+                if (_pictures.TryGet(text, look, width, height, out var picture, out bool paint))
                 {
-                    // Eight copies round the letters, at least a pixel out, so the border is closed on every side.
-                    d = Vector2.Max(d, Vector2.One);
-                    for (int i = 0; i < OutlineSteps; i++)
-                    {
-                        float angle = i * (MathF.Tau / OutlineSteps);
-                        DrawString(font, s, at + new Vector2(MathF.Cos(angle) * d.X, MathF.Sin(angle) * d.Y), size, spacing, effect);
-                    }
+                    if (paint) Paint(picture, font, s, new Vector2(margin), look);
+                    DrawPicture(picture, new Vector2(MathF.Round(at.X) - margin, MathF.Round(at.Y) - margin));
+                    return;
                 }
             }
-            DrawString(font, s, at, size, spacing, draw.color.ToRaylib());
+            DrawLetters(font, s, at, look);
         }
+    }
+
+    /// <summary>The letters with their shadow or outline behind them.</summary>
+    private unsafe void DrawLetters(Font font, sbyte* s, Vector2 at, in TextLook look)
+    {
+        float size = look.Size, spacing = look.Spacing;
+        var d = look.Offset;
+        var ink = TextLook.Unpack(look.Ink);
+        if (look.Effect == TextEffect.Shadow) DrawString(font, s, at + d, size, spacing, ink);
+        else if (look.Effect == TextEffect.Outline)
+        {
+            for (int i = 0; i < OutlineSteps; i++)
+            {
+                float angle = i * (MathF.Tau / OutlineSteps);
+                DrawString(font, s, at + new Vector2(MathF.Cos(angle) * d.X, MathF.Sin(angle) * d.Y), size, spacing, ink);
+            }
+        }
+        DrawString(font, s, at, size, spacing, TextLook.Unpack(look.Fill));
+    }
+
+    /// <summary>
+    /// Paints a text into its picture with its colour premultiplied by its alpha, so the picture
+    /// lays over the screen as the letters drawn there directly would.
+    /// </summary>
+    private unsafe void Paint(RenderTexture2D picture, Font font, sbyte* s, Vector2 at, in TextLook look)
+    {
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawLetters(font, s, at, look);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawPicture(RenderTexture2D picture, Vector2 at)
+    {
+        DrawCalls++;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // A target's rows run bottom up.
+        Raylib.DrawTextureRec(picture.Texture, new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height), at, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
     }
 
     private unsafe void DrawString(Font font, sbyte* text, Vector2 at, float size, float spacing, Raylib_cs.Color color)

@@ -1,0 +1,86 @@
+using Raylib_cs;
+using Spindrop.Engine;
+
+namespace Spindrop.Desktop;
+
+/// <summary>
+/// Pictures of the texts with a shadow or an outline. An outline is eight more copies of the
+/// letters, and under a software renderer filtering them every frame costs more than the tower's
+/// tiles, so a text is drawn once into a target and copied from there until its look changes. A
+/// text whose look changes frame after frame (growing in) is drawn directly until it holds still:
+/// painting it anew every frame would cost more than it saves.
+/// </summary>
+internal sealed class TextPictures : IDisposable
+{
+    /// <summary>Frames a picture is kept after its text was last drawn.</summary>
+    private const int KeptFrames = 120;
+
+    private readonly Dictionary<Text, Picture> _pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Text> _gone = new();
+    private int _frame;
+
+    /// <summary>
+    /// The picture of <paramref name="text"/> in <paramref name="look"/>, <paramref name="width"/>×<paramref name="height"/>
+    /// pixels; <paramref name="paint"/> says it must be painted before use. False when the text is to be drawn directly this frame.
+    /// </summary>
+    public bool TryGet(Text text, in TextLook look, int width, int height, out RenderTexture2D target, out bool paint)
+    {
+        target = default;
+        paint = false;
+        if (!_pictures.TryGetValue(text, out var picture))
+        {
+            picture = new Picture { Look = look, Changed = _frame };
+            _pictures.Add(text, picture);
+        }
+        picture.Seen = _frame;
+        if (picture.Look != look)
+        {
+            bool changing = picture.Changed == _frame - 1;
+            picture.Look = look;
+            picture.Changed = _frame;
+            picture.Painted = false;
+            if (changing) return false;
+        }
+        if (!picture.Painted)
+        {
+            if (picture.Target.Id == 0 || picture.Target.Texture.Width != width || picture.Target.Texture.Height != height)
+            {
+                if (picture.Target.Id != 0) Raylib.UnloadRenderTexture(picture.Target);
+                picture.Target = Raylib.LoadRenderTexture(width, height);
+            }
+            picture.Painted = true;
+            paint = true;
+        }
+        target = picture.Target;
+        return true;
+    }
+
+    /// <summary>Ends a frame; now and then frees the pictures of texts no longer drawn.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % KeptFrames != 0) return;
+        foreach (var (text, picture) in _pictures)
+            if (_frame - picture.Seen > KeptFrames) _gone.Add(text);
+        foreach (var text in _gone)
+        {
+            if (_pictures.Remove(text, out var picture) && picture.Target.Id != 0) Raylib.UnloadRenderTexture(picture.Target);
+        }
+        _gone.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var picture in _pictures.Values)
+            if (picture.Target.Id != 0) Raylib.UnloadRenderTexture(picture.Target);
+        _pictures.Clear();
+    }
+
+    private sealed class Picture
+    {
+        public TextLook Look;
+        public int Seen, Changed;
+        public bool Painted;
+        public RenderTexture2D Target;
+    }
+}
