@@ -57,6 +57,13 @@ internal sealed class BillboardDrawer : IDisposable
         float vTop = rect.Y / texH, vBottom = (rect.Y + rect.W) / texH;
         var color = renderer.color.ToRaylib();
         uint id = _textures.Get(sprite.texture).Id;
+        // Nothing shows through an opaque sprite (a sky), and blending would cost a software renderer a read of every pixel it covers.
+        bool opaque = color.A == 255 && _textures.IsOpaque(sprite.texture);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -66,6 +73,11 @@ internal sealed class BillboardDrawer : IDisposable
         Corner(m, low.X, high.Y, uLeft, vTop);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         return id;
     }
 
