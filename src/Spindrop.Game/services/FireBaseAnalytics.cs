@@ -10,12 +10,16 @@ public sealed class FireBaseAnalytics : Singleton<FireBaseAnalytics>
 {
     // Written by the check's continuation, read on the main thread.
     private volatile bool _isFirebaseInitialized;
+    private volatile bool _checkAnswered;
 
     /// <summary>The one live instance.</summary>
     public static FireBaseAnalytics? instance => Instance;
 
     /// <summary>Whether the service said it is ready.</summary>
     public bool IsReady => _isFirebaseInitialized;
+
+    /// <summary>Whether the service has answered its check, ready or not.</summary>
+    public bool HasAnswered => _checkAnswered;
 
     protected override void Start()
     {
@@ -31,10 +35,12 @@ public sealed class FireBaseAnalytics : Singleton<FireBaseAnalytics>
             {
                 // The log belongs to the main thread.
                 mainThread.Post(() => Debug.LogError($"Could not resolve all analytics dependencies: {problem}"));
+                _checkAnswered = true;
                 return;
             }
             reporter.reportUncaughtExceptionsAsFatal = true;
             _isFirebaseInitialized = true;
+            _checkAnswered = true;
         }, TaskContinuationOptions.ExecuteSynchronously);
     }
 

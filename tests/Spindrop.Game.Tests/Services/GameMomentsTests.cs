@@ -24,4 +24,26 @@ public class GameMomentsTests
 
         Assert.Equal(new[] { "level_start", "level_fail", "level_continue", "skin_selected", "level_pass", "level_start" }, analytics.Events);
     }
+
+    [Theory]
+    [InlineData("Main", DependencyStatus.Available, new[] { "level_start" })]
+    [InlineData("Splash", DependencyStatus.Available, new[] { "level_start" })]
+    [InlineData("Main", DependencyStatus.Missing, new string[0])]
+    public void A_level_that_starts_before_the_service_answers_its_check_is_logged_once_the_answer_comes(
+        string firstScene, DependencyStatus answer, string[] expected)
+    {
+        var analytics = new FakeAnalytics();
+        MainScene.Autoplay = false;
+        using var host = TestHost.Create(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Analytics = analytics });
+        PrefManager.SetBool(PrefManager.CONSENT_ACTIVE_KEY, false); // the splash goes straight on to the game
+        host.LoadSceneNow(firstScene);
+        host.WaitUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing }, 120);
+        host.RunFrames(3);
+
+        analytics.Check.SetResult(answer);
+        host.RunFrames(3);
+
+        Assert.Equal(expected, analytics.Events);
+        Assert.Equal(1, host.Logger.Recent.Count(line => line.Text.Contains("event 'level_start'", StringComparison.Ordinal)));
+    }
 }
