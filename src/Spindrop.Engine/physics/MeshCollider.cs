@@ -28,9 +28,9 @@ public sealed class MeshCollider : Collider
         return _mesh.bounds.Transformed(localToWorld);
     }
 
-    // The ball's landing ray crosses a few tile meshes every fixed step, each through a short loop that
-    // never runs long enough to be replaced while it runs: left to the tiers, the first second of play
-    // spends a fifth of its time here in unoptimised code.
+    // The ball's landing ray and the autoplayer's looks cross tile meshes every step, each through a
+    // short loop that never runs long enough to be replaced while it runs: compiled optimised at once,
+    // with the pointer's walk over the screens, a 30,000-frame headless run goes a fifth faster.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {

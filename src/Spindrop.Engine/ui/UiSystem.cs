@@ -137,8 +137,7 @@ public sealed class UiSystem
     }
 
     // Walks every open screen once a frame for what lies under the pointer, through small rectangle
-    // helpers that only an optimised copy inlines; left to the tiers, the first second of play spends
-    // a tenth of its time in this walk.
+    // helpers that only an optimised copy inlines: compiled so at once (see MeshCollider.Raycast).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void HitNode(Transform node, CanvasFrame frame, Vector2 point, ref Graphic? hit)
     {
