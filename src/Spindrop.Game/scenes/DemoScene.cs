@@ -32,7 +32,9 @@ public static class DemoScene
         tower._ball = PlayerBuilder.Build(PlayerBuilder.Lane(ringTop + GameplayTuning.DropHeight));
         tower._ballColor = BallColor;
         BuildCamera(ringTop + GameplayTuning.BallSize + GameplayTuning.CameraHeight);
-        new GameObject("Music").AddComponent<AudioSource>(a => { a.clip = Synth.BackgroundTune(); a.loop = true; a.volume = 0.5f; });
+        var music = new GameObject("Music");
+        music.AddComponent<AudioSource>(a => { a.clip = Synth.BackgroundTune(); a.volume = 0.5f; a.playOnAwake = false; });
+        music.AddComponent<BackgroundMusic>(); // honours the stored music switch, as the game does
     }
 
     private static void BuildCamera(float height)

@@ -132,6 +132,22 @@ public class SoundSettingsTests
         Assert.True(local!.gameObject.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_demo_scene_plays_its_tune_only_with_the_music_switched_on(bool musicOn)
+    {
+        using var host = TestHost.Create(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game });
+        AudioManager.IsMusicEnable = musicOn;
+        host.LoadSceneNow(DemoScene.Name);
+        host.Step();
+
+        var tune = Source(EngineObject.FindObjectOfType<BackgroundMusic>()!);
+        Assert.Equal(musicOn, tune.isPlaying);
+        AudioManager.IsMusicEnable = !musicOn;
+        Assert.Equal(!musicOn, tune.isPlaying);
+    }
+
     private sealed class ShowingProvider : IAdsProvider
     {
         public bool IsShowing { get; set; }
