@@ -26,6 +26,11 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly List<Sound> _oneShots = new();
     private readonly List<int> _finished = new();
     private readonly List<StreamVoice> _draining = new();
+    // Stopped voices, to play the next sounds: a bounce every half second must not make a voice and its buffer each time.
+    // The first voice of a rate and channel count comes with spares, for the sounds of play that overlap.
+    private const int SpareVoices = 8;
+    private readonly List<StreamVoice> _idle = new(2 * SpareVoices);
+    private readonly List<(int Frequency, int Channels)> _formats = new();
 
     public RaylibAudio(bool mute)
     {
@@ -53,7 +58,38 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!Ready) return;
         Stop(voice);
-        _voices[voice] = new StreamVoice(clip, startTime, loop, volume, pitch);
+        _voices[voice] = IdleVoice(clip, startTime, loop, volume, pitch) ?? NewVoice(clip, startTime, loop, volume, pitch);
+    }
+
+    private StreamVoice NewVoice(AudioClip clip, float startTime, bool loop, float volume, float pitch)
+    {
+        var format = (clip.frequency, clip.channels);
+        if (!_formats.Contains(format))
+        {
+            _formats.Add(format);
+            for (int i = 0; i < SpareVoices; i++) Retire(new StreamVoice(clip, 0f, loop: false, volume: 0f, pitch: 1f));
+        }
+        return new StreamVoice(clip, startTime, loop, volume, pitch);
+    }
+
+    /// <summary>A stopped voice of the clip's rate and channels started on it, or null when none is free.</summary>
+    private StreamVoice? IdleVoice(AudioClip clip, float startTime, bool loop, float volume, float pitch)
+    {
+        for (int i = _idle.Count - 1; i >= 0; i--)
+        {
+            var v = _idle[i];
+            if (v.Frequency != clip.frequency || v.Channels != clip.channels) continue;
+            _idle.RemoveAt(i);
+            v.Start(clip, startTime, loop, volume, pitch);
+            return v;
+        }
+        return null;
+    }
+
+    private void Retire(StreamVoice v)
+    {
+        v.Stop();
+        _idle.Add(v);
     }
 
     public void Stop(int voice)
@@ -62,7 +98,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         // The engine stops a clip when its length has passed, while its last chunk is still being
         // heard: let that tail play out rather than cut it with a click.
         if (v.Exhausted && !v.Finished) _draining.Add(v);
-        else v.Dispose();
+        else Retire(v);
     }
 
     public void Pause(int voice)
@@ -109,7 +145,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             var v = _draining[i];
             v.Feed();
             if (!v.Finished) continue;
-            v.Dispose();
+            Retire(v);
             _draining.RemoveAt(i);
         }
         for (int i = _oneShots.Count - 1; i >= 0; i--)
@@ -144,6 +180,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         if (!Ready) return;
         foreach (var v in _voices.Values) v.Dispose();
         foreach (var v in _draining) v.Dispose();
+        foreach (var v in _idle) v.Dispose();
         foreach (var s in _oneShots) Raylib.UnloadSoundAlias(s);
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         Raylib.DetachAudioMixedProcessor(LimitMix);

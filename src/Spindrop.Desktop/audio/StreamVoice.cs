@@ -6,31 +6,54 @@ namespace Spindrop.Desktop;
 /// <summary>
 /// One source's playback: a raylib audio stream fed from the clip's samples, so it can start anywhere
 /// and loop. A clip's end is queued ahead of what is heard, so the voice counts as finished only
-/// once the stream has played the last real chunk.
+/// once the stream has played the last real chunk. A stopped voice plays another clip of its
+/// stream's rate and channels again, so a sound played allocates nothing once a voice is free.
 /// </summary>
 internal sealed class StreamVoice : IDisposable
 {
     internal const int ChunkFrames = 2048;
-    private readonly AudioClip _clip;
-    private readonly bool _loop;
     private readonly float[] _chunk;
     private readonly AudioStream _stream;
+    private AudioClip _clip;
+    private bool _loop;
     private int _position;
     private bool _exhausted;
     private int _silentChunks;
 
     public StreamVoice(AudioClip clip, float startTime, bool loop, float volume, float pitch)
     {
+        Frequency = clip.frequency;
+        Channels = clip.channels;
+        _clip = clip;
+        _chunk = new float[ChunkFrames * clip.channels];
+        _stream = Raylib.LoadAudioStream((uint)clip.frequency, 32, (uint)clip.channels);
+        Start(clip, startTime, loop, volume, pitch);
+    }
+
+    /// <summary>The sample rate and channels of the stream: the clips this voice can play.</summary>
+    public int Frequency { get; }
+    public int Channels { get; }
+
+    /// <summary>Plays <paramref name="clip"/> from <paramref name="startTime"/>; a voice playing stops first.</summary>
+    public void Start(AudioClip clip, float startTime, bool loop, float volume, float pitch)
+    {
+        if (clip.frequency != Frequency || clip.channels != Channels)
+            throw new ArgumentException($"A voice of {Frequency} Hz and {Channels} channels cannot play '{clip.name}'.", nameof(clip));
+        Raylib.StopAudioStream(_stream); // both halves of its buffer count as played again
         _clip = clip;
         _loop = loop;
-        _chunk = new float[ChunkFrames * clip.channels];
         _position = Math.Clamp((int)(startTime * clip.frequency), 0, clip.sampleCount);
-        _stream = Raylib.LoadAudioStream((uint)clip.frequency, 32, (uint)clip.channels);
+        _exhausted = false;
+        _silentChunks = 0;
+        Finished = false;
         Raylib.SetAudioStreamVolume(_stream, volume);
         Raylib.SetAudioStreamPitch(_stream, pitch);
         Feed();
         Raylib.PlayAudioStream(_stream);
     }
+
+    /// <summary>Silences the voice, to be started again.</summary>
+    public void Stop() => Raylib.StopAudioStream(_stream);
 
     public bool Finished { get; private set; }
 

@@ -6,7 +6,8 @@ namespace Spindrop.Desktop;
 /// <summary>GPU copies of the engine's meshes, uploaded once and again only after the mesh's version changes.</summary>
 internal sealed class MeshCache : IDisposable
 {
-    private readonly Dictionary<Engine.Mesh, (Mesh Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    // room for every shape the levels share (tiles, bars, the ball, the rod), so a shape first seen in play grows nothing
+    private readonly Dictionary<Engine.Mesh, (Mesh Gpu, int Version)> _uploaded = new(256, ReferenceEqualityComparer.Instance);
 
     /// <summary>The GPU mesh, or false for a mesh with nothing to draw.</summary>
     public bool TryGet(Engine.Mesh mesh, out Mesh gpu)

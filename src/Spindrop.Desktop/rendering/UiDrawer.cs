@@ -17,7 +17,7 @@ internal sealed class UiDrawer : IDisposable
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
-    private readonly TextBytes<Text> _text = new();
+    private readonly TextBytes _text = new();
     private readonly TextPictures _pictures = new();
     private bool _onScreen;
 
@@ -140,7 +140,7 @@ internal sealed class UiDrawer : IDisposable
         if (size < 1f) return;
         var font = _fonts.For(size);
         var look = TextLook.Of(text, draw, font.Texture.Id);
-        var bytes = _text.For(text, text.chars);
+        var bytes = _text.For(text.chars);
         fixed (byte* p = bytes)
         {
             var s = (sbyte*)p;

@@ -1,47 +1,24 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Spindrop.Desktop;
 
 /// <summary>
-/// Null-terminated UTF-8 copies of the texts raylib draws, one per owner, re-encoded only when the
-/// owner's characters change, into the owner's own buffer: drawing a steady text allocates nothing,
-/// and neither does a changing one once its buffer has held its longest text.
+/// Null-terminated UTF-8 copies of the texts raylib draws, encoded at each draw into one buffer that
+/// grows only for a longer text than any before: a text drawn allocates nothing, whether it is new
+/// (a screen's first frame), steady or changing every frame. Encoding a short line costs far less
+/// than drawing it, so nothing is kept per text.
 /// </summary>
-internal sealed class TextBytes<TOwner> where TOwner : class
+internal sealed class TextBytes
 {
-    private readonly ConditionalWeakTable<TOwner, Entry> _entries = new();
+    private byte[] _bytes = new byte[256];
 
-    /// <summary>How many times a text was encoded: once per owner and per change.</summary>
-    public int Encodings { get; private set; }
-
-    /// <summary>The bytes of <paramref name="text"/> for <paramref name="owner"/>, ending in a zero byte (the buffer may run on past it).</summary>
-    public byte[] For(TOwner owner, ReadOnlySpan<char> text)
+    /// <summary>The bytes of <paramref name="text"/>, ending in a zero byte (the buffer runs on past it); valid until the next call.</summary>
+    public byte[] For(ReadOnlySpan<char> text)
     {
-        if (_entries.TryGetValue(owner, out var entry))
-        {
-            if (text.SequenceEqual(entry.Chars.AsSpan(0, entry.Length))) return entry.Bytes;
-        }
-        else
-        {
-            entry = new Entry();
-            _entries.Add(owner, entry);
-        }
-        if (entry.Chars.Length < text.Length) entry.Chars = new char[text.Length];
-        text.CopyTo(entry.Chars);
-        entry.Length = text.Length;
         int count = Encoding.UTF8.GetByteCount(text);
-        if (entry.Bytes.Length < count + 1) entry.Bytes = new byte[count + 1];
-        Encoding.UTF8.GetBytes(text, entry.Bytes);
-        entry.Bytes[count] = 0;
-        Encodings++;
-        return entry.Bytes;
-    }
-
-    private sealed class Entry
-    {
-        public char[] Chars = [];
-        public int Length;
-        public byte[] Bytes = [0];
+        if (_bytes.Length < count + 1) _bytes = new byte[Math.Max(count + 1, 2 * _bytes.Length)];
+        Encoding.UTF8.GetBytes(text, _bytes);
+        _bytes[count] = 0;
+        return _bytes;
     }
 }
