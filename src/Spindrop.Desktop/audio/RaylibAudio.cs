@@ -23,9 +23,9 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly bool _mute;
     private readonly Dictionary<int, StreamVoice> _voices = new();
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Sound> _oneShots = new();
-    private readonly List<int> _finished = new();
-    private readonly List<StreamVoice> _draining = new();
+    private readonly List<Sound> _oneShots = new(8);
+    private readonly List<int> _finished = new(8);
+    private readonly List<StreamVoice> _draining = new(8);
     // Stopped voices, to play the next sounds: a bounce every half second must not make a voice and its buffer each time.
     // The first voice of a rate and channel count comes with spares, for the sounds of play that overlap.
     private const int SpareVoices = 8;

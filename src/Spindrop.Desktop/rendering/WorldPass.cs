@@ -17,9 +17,10 @@ internal sealed class WorldPass : IDisposable
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly BillboardDrawer _billboards;
-    private readonly List<MeshDraw> _opaque = new();
-    private readonly List<MeshDraw> _blendedMeshes = new();
-    private readonly List<BlendedDraw> _blended = new();
+    // room for the most a view of the tower shows (a few hundred tiles, marks and pieces), so a crowded frame grows nothing
+    private readonly List<MeshDraw> _opaque = new(512);
+    private readonly List<MeshDraw> _blendedMeshes = new(64);
+    private readonly List<BlendedDraw> _blended = new(256);
 
     public WorldPass(LitShader shader, MeshCache meshes, TextureCache textures)
     {

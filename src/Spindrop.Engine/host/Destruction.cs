@@ -7,7 +7,7 @@ internal sealed class Destruction
     private readonly List<(EngineObject Target, float Due)> _scheduled = new(128);
     // Child lists of destroyed nodes: given back during a destruction, handed out only from the next
     // safe point, so a list still being walked up the call stack is never another node's meanwhile.
-    private readonly Stack<List<Transform>> _givenBack = new(), _childLists = new();
+    private readonly Stack<List<Transform>> _givenBack = new(64), _childLists = new(64);
     private const int ListRoom = 8; // a tile takes a few landing marks without growing its list
 
     public Destruction(GameHost host) => _host = host;

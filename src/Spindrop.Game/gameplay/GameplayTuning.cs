@@ -106,8 +106,8 @@ public static class GameplayTuning
     public const float CameraStrength = 6f;
 
     /// <summary>
-    /// Landing marks the game scene's ball makes before play: the marks of the ring under the ball
-    /// and of the rings still flying off, at a bounce or two a ring, so a level's landings make none.
+    /// Landing marks the game scene's ball makes before play: those of a ring bounced on until its
+    /// oldest fade (16) and of the rings still flying off, so a level's landings make none.
     /// </summary>
-    public const int SpareLandingMarks = 12;
+    public const int SpareLandingMarks = 20;
 }
