@@ -1,8 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using ELFSharp.ELF;
-using ELFSharp.ELF.Sections;
 using Raylib_cs;
 
 namespace Spindrop.Desktop;
@@ -64,20 +62,12 @@ internal static unsafe class ButtonTaps
             Dl_info info;
             if (dladdr(anchor, &info) == 0 || info.dli_fname == 0) return null;
             string path = Marshal.PtrToStringUTF8(info.dli_fname)!;
-            using var elf = ELFReader.Load(path);
-            if (!elf.TryGetSection(".symtab", out var section) || section is not ISymbolTable symbols) return null;
-            ulong? anchorValue = null, setterValue = null;
-            foreach (var entry in symbols.Entries)
-            {
-                if (entry is not SymbolEntry<ulong> symbol) continue;
-                if (symbol.Name == Anchor) anchorValue = symbol.Value;
-                else if (symbol.Name == "glfwSetMouseButtonCallback") setterValue = symbol.Value;
-            }
+            if (ElfSymbols.Find(path, Anchor, "glfwSetMouseButtonCallback") is not [ulong anchorValue, ulong setterValue]) return null;
             // The anchor's place in the file and in memory must agree, or the file is not the one loaded.
-            if (anchorValue is null || setterValue is null || (nint)((ulong)info.dli_fbase + anchorValue.Value) != anchor) return null;
-            return (nint)((ulong)info.dli_fbase + setterValue.Value);
+            if ((nint)((ulong)info.dli_fbase + anchorValue) != anchor) return null;
+            return (nint)((ulong)info.dli_fbase + setterValue);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or EntryPointNotFoundException or DllNotFoundException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or EntryPointNotFoundException or DllNotFoundException)
         {
             return null;
         }
