@@ -3,7 +3,7 @@
 # the same process: share of frames over 17 ms, processor cores used, start to first frame. The peak
 # memory is set against the bare loop's alone, in a fresh process drawing the tiles the run saved.
 # Runs every scene several times, interleaved, and prints the medians.
-# Usage: [WIDTH=540 HEIGHT=960] bench/window-figures.sh [runs] [frames] [scenes...]   (default: 5 runs, 900 frames, Main Demo)
+# Usage: [WIDTH=540 HEIGHT=960] [PROGRAM=path/to/Spindrop] bench/window-figures.sh [runs] [frames] [scenes...]   (default: 5 runs, 900 frames, Main Demo)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-5}
@@ -13,8 +13,11 @@ scenes=("${@:-Main Demo}")
 read -r -a scenes <<<"${scenes[*]}"
 size=(--width "${WIDTH:-540}" --height "${HEIGHT:-960}")
 
-dotnet build -c Release src/Spindrop -v q -nologo >/dev/null
-program=src/Spindrop/bin/Release/net10.0/Spindrop
+# PROGRAM names another build to measure (an earlier one, beside this one); otherwise this tree is built.
+if [[ -n ${PROGRAM:-} ]]; then program=$PROGRAM; else
+  dotnet build -c Release src/Spindrop -v q -nologo >/dev/null
+  program=src/Spindrop/bin/Release/net10.0/Spindrop
+fi
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
 run() { if [[ -n ${DISPLAY:-} ]]; then "$@"; else xvfb-run -a -s '-screen 0 1920x1080x24' "$@"; fi; }
@@ -39,16 +42,17 @@ peak_over_bare() { # scene: each run's peak less the bare loop's alone
     if [[ -n $ours && -n $bare ]]; then echo $((ours - bare)); fi
   done | median
 }
-printf '%-6s %14s %14s %12s %12s %14s %10s %10s %10s\n' scene 'ours >17ms %' 'bare >17ms %' 'ours cores' 'bare cores' 'first frame s' 'peak MB' 'bare MB' 'over MB'
+printf '%-6s %14s %14s %12s %12s %12s %14s %10s %10s %10s\n' scene 'ours >17ms %' 'bare >17ms %' 'ours cores' 'bare cores' 'cores ratio' 'first frame s' 'peak MB' 'bare MB' 'over MB'
 for scene in "${scenes[@]}"; do
-  printf '%-6s %14s %14s %12s %12s %14s %10s %10s %10s\n' "$scene" \
+  printf '%-6s %14s %14s %12s %12s %12s %14s %10s %10s %10s\n' "$scene" \
     "$(figure "$scene" 'stats' '.* ([0-9.]+) % over 17 ms.*')" \
     "$(figure "$scene" 'bare stats' '.* ([0-9.]+) % over 17 ms.*')" \
     "$(figure "$scene" 'stats' '.*; ([0-9.]+) cores;.*')" \
     "$(figure "$scene" 'bare stats' '.*; ([0-9.]+) cores;.*')" \
+    "$(figure "$scene" 'bare:' '.*our cores / bare cores = ([0-9.]+);.*')" \
     "$(figure "$scene" 'start' 'start to first frame: ([0-9.]+) s.*')" \
     "$(figure "$scene" 'memory' 'memory: peak working set ([0-9]+) MB.*')" \
     "$(figure "$scene" 'alone' 'alone peak working set ([0-9]+) MB.*')" \
     "$(peak_over_bare "$scene")"
 done
-echo "($runs runs of $frames frames per scene at ${WIDTH:-540}×${HEIGHT:-960}, medians; bare MB: the bare loop alone in a fresh process)"
+echo "($runs runs of $frames frames per scene at ${WIDTH:-540}×${HEIGHT:-960}, medians; cores ratio: each run's ours / bare; bare MB: the bare loop alone in a fresh process)"
