@@ -59,6 +59,7 @@ public static class DesktopRunner
                 return 1;
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            RasterThreads.Limit();
             // Hidden until fitted: the screen's size is known only once raylib has opened its window.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(width, height, "Spindrop");
