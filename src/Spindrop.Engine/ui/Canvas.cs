@@ -6,7 +6,7 @@ namespace Spindrop.Engine;
 /// A screen-space UI root. Its rectangle covers the window; UI units scale from
 /// <see cref="referenceResolution"/> to the window, weighted between width and height by
 /// <see cref="matchWidthOrHeight"/> (0 = match width, 1 = match height) on a log scale, or so that
-/// the reference fits the window whole (<see cref="ScreenMatchMode.Expand"/>).
+/// the reference fits the window whole (<see cref="ScreenMatchMode.Expand"/>, growing in wide windows by <see cref="wideGrowth"/>).
 /// Canvases with a higher <see cref="sortingOrder"/> draw on top and take the pointer first.
 /// A canvas inside another canvas is part of the outer one.
 /// </summary>
@@ -19,6 +19,12 @@ public sealed class Canvas : Behaviour
     public float matchWidthOrHeight { get; set; }
 
     public ScreenMatchMode screenMatchMode { get; set; }
+
+    /// <summary>
+    /// With <see cref="ScreenMatchMode.Expand"/>, how much more a wide window scales the canvas; the
+    /// reference then no longer fits such a window's height whole, so what lies on it must fit a shorter one.
+    /// </summary>
+    public WideGrowth wideGrowth { get; set; }
 
     public int sortingOrder
     {
@@ -49,7 +55,8 @@ public sealed class Canvas : Behaviour
             var reference = referenceResolution;
             if (reference.X <= 0f || reference.Y <= 0f) return 1f;
             float scale = GameHost.Current.Ui.TextScale;
-            if (screenMatchMode == ScreenMatchMode.Expand) return scale * MathF.Min(Screen.width / reference.X, Screen.height / reference.Y);
+            if (screenMatchMode == ScreenMatchMode.Expand)
+                return scale * MathF.Min(Screen.width / reference.X, Screen.height / reference.Y) * wideGrowth.At((float)Screen.width / Screen.height);
             float logWidth = MathF.Log2(Screen.width / reference.X);
             float logHeight = MathF.Log2(Screen.height / reference.Y);
             float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);

@@ -5,7 +5,7 @@ internal static class EffectsOverlay
 {
     public static Confetti Build()
     {
-        var root = UiNodes.ScreenCanvas("Effects", DrawLayers.Effects);
+        var root = UiNodes.ScreenCanvas("Effects", DrawLayers.Effects, growsWhenWide: false);
         var canvas = root.GetComponent<Canvas>()!;
         var confetti = Confetti.Build(canvas);
         ComboCounter.Build(canvas, new Color(1f, 0.86f, 0.3f));

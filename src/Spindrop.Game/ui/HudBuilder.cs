@@ -15,7 +15,7 @@ internal static class HudBuilder
 
     public static GamePlayPanel Build()
     {
-        var root = UiNodes.ScreenCanvas("HUD", DrawLayers.Hud);
+        var root = UiNodes.ScreenCanvas("HUD", DrawLayers.Hud, growsWhenWide: false);
 
         var bar = UiNodes.Rect(root.transform, "Progress", Top, new Vector2(0f, -150f), new Vector2(620f, 36f));
         UiNodes.Picture(bar, UiSprites.Pill, Track);

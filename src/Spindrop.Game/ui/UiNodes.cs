@@ -7,12 +7,19 @@ internal static class UiNodes
     public static readonly Color OutlineInk = new(0.06f, 0.06f, 0.14f, 0.85f);
 
     /// <summary>
+    /// In a window wider than 3:2 the screens grow, up to a quarter at 16:9, so that their words read
+    /// about as large as on a phone of the same height; until 3:2 the tower leaves the menu no room to grow.
+    /// </summary>
+    public static readonly WideGrowth ScreensWideGrowth = new(1.5f, 16f / 9f, 1.25f);
+
+    /// <summary>
     /// An object with a window-filling canvas in the screens' reference resolution, drawn at a place of
     /// <see cref="DrawLayers"/>; under <paramref name="parent"/> when given, which must carry no canvas.
     /// The reference portrait fits whole in any window, so a wide window keeps the HUD as tall a share
-    /// of the height as a phone does, and the ball stays clear of it.
+    /// of the height as a phone does, and the ball stays clear of it; a canvas that
+    /// <paramref name="growsWhenWide"/> grows beyond that by <see cref="ScreensWideGrowth"/>, its screens fitting themselves.
     /// </summary>
-    public static GameObject ScreenCanvas(string name, int sortingOrder, Transform? parent = null)
+    public static GameObject ScreenCanvas(string name, int sortingOrder, Transform? parent = null, bool growsWhenWide = true)
     {
         var root = new GameObject(name);
         if (parent is not null) root.transform.SetParent(parent, worldPositionStays: false);
@@ -20,6 +27,7 @@ internal static class UiNodes
         {
             c.referenceResolution = new Vector2(1080f, 1920f);
             c.screenMatchMode = ScreenMatchMode.Expand;
+            if (growsWhenWide) c.wideGrowth = ScreensWideGrowth;
             c.sortingOrder = sortingOrder;
         });
         root.AddComponent<RectTransform>().Stretch();

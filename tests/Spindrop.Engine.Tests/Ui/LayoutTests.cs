@@ -39,6 +39,27 @@ public class LayoutTests
         Assert.True(canvas.size.X >= 1080f - 0.01f && canvas.size.Y >= 1920f - 0.01f, $"canvas {canvas.size}");
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f)]        // portrait: no growth
+    [InlineData(1000, 1000, 0.5208333f)]
+    [InlineData(1200, 800, 0.4166667f)]  // 3:2, where growth starts
+    [InlineData(1440, 900, 0.5109375f)]  // 16:10, part of the way
+    [InlineData(1280, 720, 0.46875f)]    // 16:9: all of it
+    [InlineData(2560, 1080, 0.703125f)]  // wider still: no more
+    public void An_expanding_canvas_grows_in_wide_windows_by_its_wide_growth(int width, int height, float expected)
+    {
+        using var host = TestHost.Create();
+        host.SetScreenSize(width, height);
+        var canvas = new GameObject("c").AddComponent<Canvas>(c =>
+        {
+            c.referenceResolution = new Vector2(1080, 1920);
+            c.screenMatchMode = ScreenMatchMode.Expand;
+            c.wideGrowth = new WideGrowth(1.5f, 16f / 9f, 1.25f);
+        });
+
+        Assert.Equal(expected, canvas.scaleFactor, 5);
+    }
+
     [Fact]
     public void A_rect_follows_anchors_pivot_and_the_scales_of_itself_and_its_parents()
     {

@@ -49,4 +49,39 @@ public class ScreenLayoutTests
             }
         }
     }
+
+    [Theory]
+    // width, height, the least height of the hint's letters in pixels: a wide window, seen from further
+    // off than a phone, shows them larger than the portrait's fit to its height would
+    [InlineData(540, 960, 25f)]
+    [InlineData(270, 480, 12f)]
+    [InlineData(1000, 1000, 26f)]
+    [InlineData(1200, 800, 20f)]
+    [InlineData(1440, 900, 25f)]
+    [InlineData(1280, 720, 23f)]
+    [InlineData(1920, 1080, 35f)]
+    [InlineData(2560, 1080, 35f)]
+    [InlineData(3840, 2160, 70f)]
+    [InlineData(1600, 400, 12f)]
+    public void In_any_window_the_menu_lies_inside_it_clear_of_the_ball_and_its_hint_is_large_enough(int width, int height, float leastLetters)
+    {
+        using var rig = new MainSceneRig(level: 1, autoplay: false);
+        rig.Host.SetScreenSize(width, height);
+        rig.Host.RunFrames(3);
+        var menu = UIManager.Instance!._menuPanel;
+        var ball = Camera.main!.WorldToScreenPoint(rig.Level.Player.transform.position);
+
+        var window = new Rect(0f, 0f, width, height);
+        var block = menu._hintTxt.transform.parent!.parent!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.False(block.Contains(new Vector2(ball.X, ball.Y)), $"the menu's block {block} covers the ball at {ball}");
+        foreach (var part in menu.GetComponentsInChildren<Graphic>().Where(g => g is Text { text.Length: > 0 } || g.GetComponent<Button>() is not null))
+        {
+            var rect = part.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(window.Contains(rect.min) && window.Contains(rect.max), $"'{part.name}' at {rect} leaves the {width}×{height} window");
+        }
+
+        var hint = menu._hintTxt.GetComponent<RectTransform>()!;
+        float letters = menu._hintTxt.fontSize * hint.GetScreenRect().height / hint.rect.height;
+        Assert.True(letters >= leastLetters, $"the hint's letters are {letters:0.#} px high in the {width}×{height} window");
+    }
 }

@@ -5,11 +5,11 @@ public class ScreenLayoutTests
     public static TheoryData<int, int, string, TextSize> Windows()
     {
         var data = new TheoryData<int, int, string, TextSize>();
-        foreach (var (w, h) in new[] { (540, 960), (1080, 1920), (1280, 720), (1920, 1080), (1600, 400), (400, 1200) })
+        foreach (var (w, h) in new[] { (540, 960), (1080, 1920), (1280, 720), (1440, 900), (1920, 1080), (2560, 1080), (3840, 2160), (1600, 400), (400, 1200) })
             foreach (var screen in new[] { "failed", "passed", "dialog", "skins" })
                 data.Add(w, h, screen, TextSize.Normal);
         // The largest text on the window shapes players start in.
-        foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
+        foreach (var (w, h) in new[] { (540, 960), (1280, 720), (1920, 1080) })
             foreach (var screen in new[] { "failed", "passed", "dialog", "skins", "settings" })
                 data.Add(w, h, screen, TextSize.Larger);
         return data;
