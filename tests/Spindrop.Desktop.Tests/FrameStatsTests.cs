@@ -47,33 +47,26 @@ public sealed class FrameStatsTests
     [Fact]
     public void Bytes_and_collections_of_frames_outside_steady_play_are_kept_out_of_its_figures()
     {
-        var stats = Run(new FrameStats(warmUp: 1));
-
-        Assert.Equal(8, stats.SteadyFrames);
-        Assert.InRange(stats.SteadyBytesPerFrame, 0, 1000); // the level changes' 200 kB stay out
-        Assert.InRange(stats.BytesPerFrame, 20_000, 30_000);
-        Assert.Equal(0, stats.SteadyCollections(0));
-        Assert.Equal(2, stats.Collections(0));
-        Assert.Contains("steady play 8 frames: ", stats.Summary());
-        Assert.Contains("GCs gen0/1/2 0/0/0", stats.Summary());
-    }
-
-    private static FrameStats Run(FrameStats stats)
-    {
+        // Counts of its own: the runtime's collections are the whole process's, and the test runner's
+        // threads allocate and collect meanwhile.
+        long bytes = 0;
+        int collections = 0;
+        var stats = new FrameStats(warmUp: 1, () => bytes, generation => generation == 0 ? collections : 0);
         stats.Record(0, 0, 0, 0);
-        var kept = new List<byte[]>(2);
         for (int i = 0; i < 10; i++)
         {
             bool levelChange = i % 5 == 4;
-            if (levelChange)
-            {
-                kept.Add(new byte[100_000]);
-                GC.Collect(0);
-            }
+            bytes += levelChange ? 100_000 : 8;
+            if (levelChange) collections++;
             stats.Record(0, 0, 0, 0, steady: !levelChange);
         }
-        GC.KeepAlive(kept);
-        return stats;
+
+        Assert.Equal(8, stats.SteadyFrames);
+        Assert.Equal(8.0, stats.SteadyBytesPerFrame, 3); // the level changes' 200 kB stay out
+        Assert.Equal(20_006.4, stats.BytesPerFrame, 3);
+        Assert.Equal(0, stats.SteadyCollections(0));
+        Assert.Equal(2, stats.Collections(0));
+        Assert.Contains("steady play 8 frames: 8.00 B/frame, GCs gen0/1/2 0/0/0", stats.Summary());
     }
 
     [Fact]

@@ -32,8 +32,18 @@ public sealed class FrameStats
     private long _steadyFrames, _steadyBytes;
     private readonly int[] _lastCollections = new int[3], _collections = new int[3], _steadyCollections = new int[3];
 
+    private readonly Func<long> _allocatedBytes;
+    private readonly Func<int, int> _collectionCount;
+
     /// <param name="warmUp">Frames left out before measuring starts.</param>
-    public FrameStats(int warmUp) => _warmUp = warmUp;
+    /// <param name="allocatedBytes">Bytes the game thread has allocated so far; the runtime's count unless a test stands in for it.</param>
+    /// <param name="collectionCount">Collections of a generation so far; the runtime's count unless a test stands in for it.</param>
+    public FrameStats(int warmUp, Func<long>? allocatedBytes = null, Func<int, int>? collectionCount = null)
+    {
+        _warmUp = warmUp;
+        _allocatedBytes = allocatedBytes ?? GC.GetAllocatedBytesForCurrentThread;
+        _collectionCount = collectionCount ?? GC.CollectionCount;
+    }
 
     /// <summary>Frames measured.</summary>
     public long Samples => _measured;
@@ -48,13 +58,13 @@ public sealed class FrameStats
     public void Record(long frameStart, long cpuEnd, long frameEnd, int drawCalls, bool steady = true)
     {
         _frames++;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = _allocatedBytes();
         if (_frames <= _warmUp)
         {
             _startTicks = frameEnd;
             _startBytes = _endBytes = bytes;
             _startCpu = Environment.CpuUsage.TotalTime;
-            for (int g = 0; g < 3; g++) _lastCollections[g] = GC.CollectionCount(g);
+            for (int g = 0; g < 3; g++) _lastCollections[g] = _collectionCount(g);
             return;
         }
         if (steady)
@@ -64,7 +74,7 @@ public sealed class FrameStats
         }
         for (int g = 0; g < 3; g++)
         {
-            int count = GC.CollectionCount(g);
+            int count = _collectionCount(g);
             _collections[g] += count - _lastCollections[g];
             if (steady) _steadyCollections[g] += count - _lastCollections[g];
             _lastCollections[g] = count;
