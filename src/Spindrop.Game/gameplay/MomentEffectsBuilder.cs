@@ -3,6 +3,9 @@ namespace Spindrop.Game;
 /// <summary>Builds what play's big moments show: the shake on the camera, the death burst, the effects canvas and the component that plays them.</summary>
 public static class MomentEffectsBuilder
 {
+    /// <summary>How long the paint of a death flies.</summary>
+    public const float DEATH_BURST_SECONDS = 0.7f;
+
     public static MomentEffects Build(CameraFollower camera)
     {
         var confetti = EffectsOverlay.Build();
@@ -10,7 +13,7 @@ public static class MomentEffectsBuilder
         var burst = new GameObject("Death burst") { layer = Layer.Ignored }.AddComponent<ParticleSystem>(p =>
         {
             p.burstCount = 56;
-            p.startLifetime = 0.7f;
+            p.startLifetime = DEATH_BURST_SECONDS;
             p.startSpeed = 7f;
             p.startSize = 0.15f;
             p.endSizeFactor = 0.4f;

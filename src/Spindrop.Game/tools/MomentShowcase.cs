@@ -71,9 +71,9 @@ public sealed class MomentShowcase : MonoBehaviour
         if (_moment == Moment.Combo && details.Combo == ComboShown) Came(framesAfter: 4);
     }
 
-    // The failed screen fades in over a death within a few frames, so the burst is caught as it starts;
+    // The failed screen waits for a death's paint to fly, so the burst is caught spread wide;
     // confetti needs a moment to fall in.
-    private void LevelManagerOnLevelOver(bool won) => Came(framesAfter: won ? 40 : 3);
+    private void LevelManagerOnLevelOver(bool won) => Came(framesAfter: won ? 40 : 12);
 
     private void Came(int framesAfter)
     {

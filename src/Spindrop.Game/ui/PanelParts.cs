@@ -16,7 +16,8 @@ internal static class PanelParts
     /// <summary>Stands in until the theme's "accent" colour is taken.</summary>
     public static readonly Color Accent = new(1f, 0.82f, 0.25f);
 
-    private const float SHOW_SECONDS = 0.3f;
+    /// <summary>How long a panel's "Show" takes to bring it fully in.</summary>
+    public const float SHOW_SECONDS = 0.3f;
     private const float HIDE_SECONDS = 0.18f;
     private const int CORNER = 56;
 
@@ -51,15 +52,17 @@ internal static class PanelParts
 
     /// <summary>
     /// The animator of a panel: "Show" fades the root in while the card grows into place with a small
-    /// overshoot, "Hide" fades it out while the card sinks back; a still "Shown" state is what plays
-    /// when the panel is switched on without animation.
+    /// overshoot, after leaving the window clear for <paramref name="clearFor"/> seconds; "Hide" fades it
+    /// out while the card sinks back; a still "Shown" state is what plays when the panel is switched on
+    /// without animation.
     /// </summary>
-    public static Animator Animate(GameObject root, float fromScale = 0.86f)
+    public static Animator Animate(GameObject root, float fromScale = 0.86f, float clearFor = 0f)
     {
+        float t0 = clearFor;
         var show = new AnimationClip("Show")
-            .SetCurve("", AnimationProperty.Alpha, AnimationCurve.EaseInOut(0f, 0f, SHOW_SECONDS * 0.7f, 1f))
+            .SetCurve("", AnimationProperty.Alpha, AnimationCurve.EaseInOut(t0, 0f, t0 + SHOW_SECONDS * 0.7f, 1f))
             .SetCurve(CARD_PATH, AnimationProperty.Scale, new AnimationCurve(CurveInterpolation.SmoothStep,
-                new Keyframe(0f, fromScale), new Keyframe(SHOW_SECONDS * 0.7f, 1.03f), new Keyframe(SHOW_SECONDS, 1f)));
+                new Keyframe(t0, fromScale), new Keyframe(t0 + SHOW_SECONDS * 0.7f, 1.03f), new Keyframe(t0 + SHOW_SECONDS, 1f)));
         var hide = new AnimationClip("Hide")
             .SetCurve("", AnimationProperty.Alpha, AnimationCurve.EaseInOut(0f, 1f, HIDE_SECONDS, 0f))
             .SetCurve(CARD_PATH, AnimationProperty.Scale, AnimationCurve.EaseInOut(0f, 1f, HIDE_SECONDS, 0.92f));

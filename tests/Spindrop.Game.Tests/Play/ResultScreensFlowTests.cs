@@ -7,6 +7,27 @@ public class ResultScreensFlowTests
     private static Vector2 Centre(Component c) => c.GetComponent<RectTransform>()!.GetScreenRect().center;
 
     [Fact]
+    public void After_a_death_the_failed_screen_leaves_the_paint_in_sight_while_it_flies_and_is_in_as_the_last_of_it_goes()
+    {
+        using var rig = new MainSceneRig(level: 2, autoplay: false);
+        var failed = UIManager.Instance!._levelFailedPanel;
+        var paint = EngineObject.FindObjectOfType<MomentEffects>()!.DeathBurst;
+        var fade = failed.GetComponent<CanvasGroup>()!;
+        rig.Host.RunFrames(10);
+        rig.Level.Player.IsDied = true;
+        rig.Host.WaitUntil(() => failed.Showing, 5);
+
+        int clear = 0;
+        for (; fade.alpha == 0f && clear < 120; clear++) rig.Host.Step();
+        float clearSeconds = clear * rig.Host.Options.FrameTime;
+        Assert.True(clearSeconds >= MomentEffectsBuilder.DEATH_BURST_SECONDS - PanelParts.SHOW_SECONDS - 0.02f, $"the screen came over the paint after {clearSeconds:0.00} s");
+        Assert.True(paint.particleCount > 0, "the paint was gone before the screen came");
+
+        rig.Host.WaitUntil(() => paint.particleCount == 0, 60);
+        rig.Host.WaitUntil(() => failed.CurrentShowState == ShowState.Show, 2);
+    }
+
+    [Fact]
     public void Die_continue_by_video_die_again_without_a_second_offer_then_restart_by_Enter_at_score_zero_on_the_same_level()
     {
         using var rig = new MainSceneRig(level: 3, autoplay: false);
