@@ -110,4 +110,7 @@ public static class GameplayTuning
     /// oldest fade (16) and of the rings still flying off, so a level's landings make none.
     /// </summary>
     public const int SpareLandingMarks = 20;
+
+    /// <summary>Rings that can hold landing marks at once: the one under the ball, those flying off and the end point.</summary>
+    public const int RingsWithMarks = 8;
 }

@@ -24,6 +24,12 @@ public sealed class LandingMarks
     /// <summary>Marks kept on the ring, fading ones left out.</summary>
     public int Count => _marks.Count;
 
+    /// <summary>Makes records for <paramref name="rings"/> rings with marks at once, so that later landings make none.</summary>
+    public static void Reserve(int rings)
+    {
+        while (Records.Count < rings) Records.Add(new LandingMarks());
+    }
+
     /// <summary>The marks of the ring that <paramref name="hitNode"/> belongs to: its stage, or the node itself (the end point).</summary>
     public static LandingMarks Of(Transform hitNode)
     {

@@ -105,6 +105,7 @@ public sealed partial class Player
     protected override void Start()
     {
         for (int i = _spareMarks.Count; i < _spareMarkCount; i++) KeepMark(Instantiate(_spatterRenderer));
+        LandingMarks.Reserve(GameplayTuning.RingsWithMarks);
     }
 
     // Before the frame's destruction, so that thrown rings' marks are taken off their pieces in time.
