@@ -15,8 +15,10 @@ internal sealed class TextPictures : IDisposable
     /// <summary>Frames a picture is kept after its text was last drawn.</summary>
     private const int KeptFrames = 120;
 
-    private readonly Dictionary<Text, Picture> _pictures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Text> _gone = new();
+    // Records of texts gone are kept for the next new texts (a level's labels, first drawn in play), so a picture's record allocates nothing.
+    private readonly Dictionary<Text, Picture> _pictures = new(64, ReferenceEqualityComparer.Instance);
+    private readonly List<Text> _gone = new(64);
+    private readonly Stack<Picture> _spare = new(64);
     private int _frame;
 
     /// <summary>
@@ -29,7 +31,10 @@ internal sealed class TextPictures : IDisposable
         paint = false;
         if (!_pictures.TryGetValue(text, out var picture))
         {
-            picture = new Picture { Look = look, Changed = _frame };
+            picture = _spare.TryPop(out var kept) ? kept : new Picture();
+            picture.Look = look;
+            picture.Changed = _frame;
+            picture.Painted = false;
             _pictures.Add(text, picture);
         }
         picture.Seen = _frame;
@@ -64,7 +69,10 @@ internal sealed class TextPictures : IDisposable
             if (_frame - picture.Seen > KeptFrames) _gone.Add(text);
         foreach (var text in _gone)
         {
-            if (_pictures.Remove(text, out var picture) && picture.Target.Id != 0) Raylib.UnloadRenderTexture(picture.Target);
+            if (!_pictures.Remove(text, out var picture)) continue;
+            if (picture.Target.Id != 0) Raylib.UnloadRenderTexture(picture.Target);
+            picture.Target = default;
+            _spare.Push(picture);
         }
         _gone.Clear();
     }
