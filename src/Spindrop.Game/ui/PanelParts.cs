@@ -58,11 +58,10 @@ internal static class PanelParts
     /// </summary>
     public static Animator Animate(GameObject root, float fromScale = 0.86f, float clearFor = 0f)
     {
-        float t0 = clearFor;
         var show = new AnimationClip("Show")
-            .SetCurve("", AnimationProperty.Alpha, AnimationCurve.EaseInOut(t0, 0f, t0 + SHOW_SECONDS * 0.7f, 1f))
+            .SetCurve("", AnimationProperty.Alpha, AnimationCurve.EaseInOut(clearFor, 0f, clearFor + SHOW_SECONDS * 0.7f, 1f))
             .SetCurve(CARD_PATH, AnimationProperty.Scale, new AnimationCurve(CurveInterpolation.SmoothStep,
-                new Keyframe(t0, fromScale), new Keyframe(t0 + SHOW_SECONDS * 0.7f, 1.03f), new Keyframe(t0 + SHOW_SECONDS, 1f)));
+                new Keyframe(clearFor, fromScale), new Keyframe(clearFor + SHOW_SECONDS * 0.7f, 1.03f), new Keyframe(clearFor + SHOW_SECONDS, 1f)));
         var hide = new AnimationClip("Hide")
             .SetCurve("", AnimationProperty.Alpha, AnimationCurve.EaseInOut(0f, 1f, HIDE_SECONDS, 0f))
             .SetCurve(CARD_PATH, AnimationProperty.Scale, AnimationCurve.EaseInOut(0f, 1f, HIDE_SECONDS, 0.92f));

@@ -28,12 +28,7 @@ public class LayoutTests
     public void An_expanding_canvas_fits_its_whole_reference_into_any_window(int width, int height, float expected)
     {
         using var host = TestHost.Create();
-        host.SetScreenSize(width, height);
-        var canvas = new GameObject("c").AddComponent<Canvas>(c =>
-        {
-            c.referenceResolution = new Vector2(1080, 1920);
-            c.screenMatchMode = ScreenMatchMode.Expand;
-        });
+        var canvas = ExpandingCanvas(host, width, height, default);
 
         Assert.Equal(expected, canvas.scaleFactor, 5);
         Assert.True(canvas.size.X >= 1080f - 0.01f && canvas.size.Y >= 1920f - 0.01f, $"canvas {canvas.size}");
@@ -49,15 +44,20 @@ public class LayoutTests
     public void An_expanding_canvas_grows_in_wide_windows_by_its_wide_growth(int width, int height, float expected)
     {
         using var host = TestHost.Create();
+        var canvas = ExpandingCanvas(host, width, height, new WideGrowth(1.5f, 16f / 9f, 1.25f));
+
+        Assert.Equal(expected, canvas.scaleFactor, 5);
+    }
+
+    private static Canvas ExpandingCanvas(GameHost host, int width, int height, WideGrowth growth)
+    {
         host.SetScreenSize(width, height);
-        var canvas = new GameObject("c").AddComponent<Canvas>(c =>
+        return new GameObject("c").AddComponent<Canvas>(c =>
         {
             c.referenceResolution = new Vector2(1080, 1920);
             c.screenMatchMode = ScreenMatchMode.Expand;
-            c.wideGrowth = new WideGrowth(1.5f, 16f / 9f, 1.25f);
+            c.wideGrowth = growth;
         });
-
-        Assert.Equal(expected, canvas.scaleFactor, 5);
     }
 
     [Fact]
