@@ -33,8 +33,11 @@ public sealed class WindowInputTests : WindowTest
         XDoTool("mousemove", "--window", window, "200", "700");
         XDoTool("mousedown", "1");
         var before = SnapshotUntil(run, marks => marks.UnderTheBall > 150, "the ball marks the ring under it");
-        for (int x = 230; x <= 350; x += 30) XDoTool("mousemove", "--window", window, x.ToString(), "700");
-        var after = SnapshotUntil(run, marks => marks.Right > 150 && marks.Right > 3 * marks.Left, "the marks turn to the right");
+        // A step to the right before each shot. The game limits how far one frame's drag turns the tower, so
+        // each step must come in a frame of its own: moves sent back to back may all land in one slow frame.
+        int x = 200;
+        var after = SnapshotUntil(run, marks => marks.Right > 150 && marks.Right > 3 * marks.Left, "the marks turn to the right",
+            beforeShot: () => { if (x < 500) XDoTool("mousemove", "--window", window, (x += 30).ToString(), "700"); });
         XDoTool("mouseup", "1");
 
         Assert.True(after.Right > 3 * before.Right, $"landing mark pixels left, under and right of the ball: {before} before the drag, {after} after");
@@ -78,9 +81,11 @@ public sealed class WindowInputTests : WindowTest
 
     /// <summary>
     /// Presses the screenshot key until the marks in the saved screen show <paramref name="state"/>, as
-    /// the bounces and the turn come in their own time, and returns them.
+    /// the bounces and the turn come in their own time, and returns them. <paramref name="beforeShot"/>
+    /// runs before each press, a frame after the last shot was saved.
     /// </summary>
-    private (int Left, int UnderTheBall, int Right) SnapshotUntil(ProgramRun run, Func<(int Left, int UnderTheBall, int Right), bool> state, string what)
+    private (int Left, int UnderTheBall, int Right) SnapshotUntil(ProgramRun run, Func<(int Left, int UnderTheBall, int Right), bool> state, string what,
+        Action? beforeShot = null)
     {
         string saved = $"Toast: {Game.ScreenShotManager.SAVED_TOAST}";
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -89,6 +94,7 @@ public sealed class WindowInputTests : WindowTest
             // Two presses within a second write one file name, so clear it away first.
             foreach (var old in Directory.GetFiles(Scratch, "Screenshot_*.png")) File.Delete(old);
             int earlier = run.StandardOutput.Split('\n').Count(l => l.Contains(saved, StringComparison.Ordinal));
+            beforeShot?.Invoke();
             XDoTool("key", "c");
             run.WaitForLine(saved, occurrence: earlier + 1); // said once the file is whole
             var marks = Marks(Picture.Load(Assert.Single(Directory.GetFiles(Scratch, "Screenshot_*.png"))));
