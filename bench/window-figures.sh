@@ -49,7 +49,7 @@ for scene in "${scenes[@]}"; do
     "$(figure "$scene" 'bare stats' '.* ([0-9.]+) % over 17 ms.*')" \
     "$(figure "$scene" 'stats' '.*; ([0-9.]+) cores;.*')" \
     "$(figure "$scene" 'bare stats' '.*; ([0-9.]+) cores;.*')" \
-    "$(figure "$scene" 'bare:' '.*our cores / bare cores = ([0-9.]+);.*')" \
+    "$(figure "$scene" 'bare:' '.*our cores \/ bare cores = ([0-9.]+);.*')" \
     "$(figure "$scene" 'start' 'start to first frame: ([0-9.]+) s.*')" \
     "$(figure "$scene" 'memory' 'memory: peak working set ([0-9]+) MB.*')" \
     "$(figure "$scene" 'alone' 'alone peak working set ([0-9]+) MB.*')" \
