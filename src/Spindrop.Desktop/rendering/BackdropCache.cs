@@ -71,7 +71,7 @@ internal sealed partial class BackdropCache : IDisposable
             Raylib.UnloadRenderTexture(_picture);
             _picture = default;
         }
-        if (_picture.Id == 0) _picture = ColourTarget(width, height);
+        if (_picture.Id == 0) _picture = RenderTargets.ColourOnly(width, height);
         Raylib.BeginTextureMode(_picture);
         Raylib.ClearBackground(clear);
         _ui.DrawCanvases(ui, backdrops: true);
@@ -79,22 +79,6 @@ internal sealed partial class BackdropCache : IDisposable
         (_drawn, _now) = (_now, _drawn);
         _clear = clear;
         _valid = true;
-    }
-
-    /// <summary>
-    /// A target of colour alone: the backdrop is flat and drawn in order, and raylib's own targets
-    /// carry a depth buffer the window's size (two megabytes at 540×960, eight at 1920×1080).
-    /// </summary>
-    private static unsafe RenderTexture2D ColourTarget(int width, int height)
-    {
-        const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
-        var target = new RenderTexture2D
-        {
-            Id = Rlgl.LoadFramebuffer(),
-            Texture = new Raylib_cs.Texture2D { Id = Rlgl.LoadTexture(null, width, height, Format, 1), Width = width, Height = height, Mipmaps = 1, Format = Format },
-        };
-        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        return target;
     }
 
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]

@@ -51,6 +51,22 @@ internal sealed class RenderTargets : IDisposable
         }
     }
 
+    /// <summary>
+    /// A target of colour alone, for flat things drawn in order (a backdrop, a text): raylib's own
+    /// targets carry a depth buffer as large as their colour (two megabytes at 540×960, eight at 1920×1080).
+    /// </summary>
+    public static unsafe RenderTexture2D ColourOnly(int width, int height)
+    {
+        const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+        var target = new RenderTexture2D
+        {
+            Id = Rlgl.LoadFramebuffer(),
+            Texture = new Raylib_cs.Texture2D { Id = Rlgl.LoadTexture(null, width, height, Format, 1), Width = width, Height = height, Mipmaps = 1, Format = Format },
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        return target;
+    }
+
     public void Dispose()
     {
         foreach (var target in _owned.Values) Raylib.UnloadRenderTexture(target);

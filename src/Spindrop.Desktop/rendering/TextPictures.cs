@@ -51,7 +51,7 @@ internal sealed class TextPictures : IDisposable
             if (picture.Target.Id == 0 || picture.Target.Texture.Width != width || picture.Target.Texture.Height != height)
             {
                 if (picture.Target.Id != 0) Raylib.UnloadRenderTexture(picture.Target);
-                picture.Target = Raylib.LoadRenderTexture(width, height);
+                picture.Target = RenderTargets.ColourOnly(width, height);
             }
             picture.Painted = true;
             paint = true;
