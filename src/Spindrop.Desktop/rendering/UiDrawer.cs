@@ -75,12 +75,53 @@ internal sealed class UiDrawer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(part.x, part.y, part.width, part.height), color);
             return;
         }
+        if (sprite.stretched)
+        {
+            DrawStretched(sprite, rect, part, color);
+            return;
+        }
         // The source shrinks with the fill, so a filled sprite is cut, not squeezed.
         var s = sprite.rect;
         float u0 = (part.x - rect.x) / rect.width, u1 = (part.xMax - rect.x) / rect.width;
         float v0 = (part.y - rect.y) / rect.height, v1 = (part.yMax - rect.y) / rect.height;
         var source = new Rectangle(s.X + u0 * s.Z, s.Y + v0 * s.W, (u1 - u0) * s.Z, (v1 - v0) * s.W);
         Raylib.DrawTexturePro(_textures.Get(sprite.texture), source, new Rectangle(part.x, part.y, part.width, part.height), Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>
+    /// A stretched sprite in up to nine pieces, cut where its texture's kept pixels meet the middle
+    /// one, each drawn from the part of the texture that stands for it; the fill cuts as it does a
+    /// whole picture.
+    /// </summary>
+    private void DrawStretched(Sprite sprite, Rect rect, Rect part, Raylib_cs.Color color)
+    {
+        var texture = _textures.Get(sprite.texture);
+        var size = sprite.size;
+        float scaleX = rect.width / size.X, scaleY = rect.height / size.Y;
+        // The part in the picture's own pixels, cut into pieces along each axis.
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4];
+        int columns = Cuts(xs, (part.x - rect.x) / scaleX, (part.xMax - rect.x) / scaleX, sprite.middle.X, size.X - sprite.rect.Z);
+        int rows = Cuts(ys, (part.y - rect.y) / scaleY, (part.yMax - rect.y) / scaleY, sprite.middle.Y, size.Y - sprite.rect.W);
+        for (int j = 0; j + 1 < rows; j++)
+            for (int i = 0; i + 1 < columns; i++)
+            {
+                var from = sprite.TexturePoint(new Vector2(xs[i], ys[j]));
+                var to = sprite.TexturePoint(new Vector2(xs[i + 1], ys[j + 1]));
+                var piece = new Rectangle(rect.x + xs[i] * scaleX, rect.y + ys[j] * scaleY, (xs[i + 1] - xs[i]) * scaleX, (ys[j + 1] - ys[j]) * scaleY);
+                Raylib.DrawTexturePro(texture, new Rectangle(from.X, from.Y, to.X - from.X, to.Y - from.Y), piece, Vector2.Zero, 0f, color);
+            }
+    }
+
+    /// <summary>The ends of the pieces of [from, to], cut at the middle pixel's two edges (<paramref name="tail"/> apart); returns how many.</summary>
+    private static int Cuts(Span<float> ends, float from, float to, float middle, float tail)
+    {
+        int n = 0;
+        ends[n++] = from;
+        float first = middle + 0.5f, second = middle + 0.5f + tail;
+        if (tail > 0f && first > from && first < to) ends[n++] = first;
+        if (tail > 0f && second > from && second < to) ends[n++] = second;
+        ends[n++] = to;
+        return n;
     }
 
     /// <summary>A pie of the rectangle: triangles from the centre to points on its edge, from the fill origin round.</summary>

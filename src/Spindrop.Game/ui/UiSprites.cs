@@ -21,13 +21,19 @@ internal static class UiSprites
     /// <summary>A white box with round corners; a sprite is drawn stretched, so paint it in the shape it fills.</summary>
     public static Sprite Box(int width, int height, int radius)
         => Painted.TryGetValue(("Box", width, height, radius, 0), out var sprite) ? sprite
-            : Paint("Box", width, height, radius, (x, y) => Coverage(RoundedBox(x, y, width, height, radius)));
+            : Paint("Box", width, height, radius, (x, y) => BoxCover(x, y, width, height, radius));
 
     /// <summary>The outline of <see cref="Box"/>, <paramref name="thickness"/> pixels wide inside its edge.</summary>
     public static Sprite Frame(int width, int height, int radius, int thickness)
         => Painted.TryGetValue(("Frame", width, height, radius, thickness), out var sprite) ? sprite
-            : Paint("Frame", width, height, radius,
-                (x, y) => Coverage(MathF.Abs(RoundedBox(x, y, width, height, radius) + thickness / 2f) - thickness / 2f), thickness);
+            : Paint("Frame", width, height, radius, (x, y) => FrameCover(x, y, width, height, radius, thickness), thickness);
+
+    /// <summary>How much of the pixel centred at (x, y) a <see cref="Box"/> covers.</summary>
+    internal static float BoxCover(float x, float y, int width, int height, int radius) => Coverage(RoundedBox(x, y, width, height, radius));
+
+    /// <summary>How much of the pixel centred at (x, y) a <see cref="Frame"/> covers.</summary>
+    internal static float FrameCover(float x, float y, int width, int height, int radius, int thickness)
+        => Coverage(MathF.Abs(RoundedBox(x, y, width, height, radius) + thickness / 2f) - thickness / 2f);
 
     /// <summary>A padlock: a shackle arching over a body with a keyhole.</summary>
     public static Sprite Lock => Paint("Lock", 96, 96, 0, static (x, y) =>
@@ -135,15 +141,24 @@ internal static class UiSprites
         var key = (kind, width, height, radius, thickness);
         if (Painted.TryGetValue(key, out var sprite)) return sprite;
         string name = thickness == 0 ? kind : kind + thickness;
-        var texture = new Texture2D(width, height, name);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alphaAt(x + 0.5f, y + 0.5f)));
+        // Between a rounded shape's corners every column is alike, and so is every row: the texture
+        // keeps the corners and one middle column and row, not a whole panel's pixels.
+        int keptWidth = Kept(width, radius), keptHeight = Kept(height, radius);
+        var texture = new Texture2D(keptWidth, keptHeight, name);
+        for (int y = 0; y < keptHeight; y++)
+            for (int x = 0; x < keptWidth; x++)
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alphaAt(Whole(x, width, keptWidth, radius) + 0.5f, Whole(y, height, keptHeight, radius) + 0.5f)));
         texture.Apply();
-        sprite = new Sprite(texture, name);
+        sprite = keptWidth == width && keptHeight == height ? new Sprite(texture, name) : Sprite.Stretched(texture, width, height, radius, radius, name);
         Painted.Add(key, sprite);
         return sprite;
     }
+
+    /// <summary>Pixels kept along a side of <paramref name="length"/> with corners of <paramref name="radius"/>: both corners and one between, where there is more between.</summary>
+    private static int Kept(int length, int radius) => radius > 0 && length - 2 * radius >= 2 ? 2 * radius + 1 : length;
+
+    /// <summary>The whole picture's pixel that kept pixel <paramref name="at"/> is: the middle one is the first of the middle.</summary>
+    private static int Whole(int at, int length, int kept, int radius) => at <= radius ? at : at + length - kept;
 
     /// <summary>Signed distance from a point to a rounded box at the origin: negative inside.</summary>
     private static float RoundedBox(float x, float y, int width, int height, int radius)
