@@ -27,7 +27,7 @@ public static class Program
         var fps = OptionValues.Whole("--fps", "N", "Frame cap; 0 runs uncapped (default: the game's, 60).", "a frame cap, 0 (uncapped) or more", min: 0);
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Move the game on by 1/60 s every frame, however long the frame took, so a run of N frames plays the same on any machine." };
         var playUnfocused = new Option<bool>("--play-unfocused") { Description = "Keep playing when the window loses focus (to watch several windows at once)." };
-        var bare = new Option<bool>("--bare") { Description = "Benchmark: after the run, draw the same tiles in a bare raylib loop and compare." };
+        var bare = new Option<bool>("--bare") { Description = "Benchmark: after the run, draw the tiles seen once warmed up in a bare raylib loop and compare." };
         var bareView = OptionValues.Text("--bare-view", "FILE", "Benchmark: with --bare, also save the tiles the bare loop draws into FILE, for --bare-only.", "a file name");
         var bareOnly = OptionValues.Text("--bare-only", "FILE", "Benchmark: only draw the tiles saved by --bare-view in a bare raylib loop, in a fresh window, and print its figures.", "a file saved by --bare-view");
         var scene = OptionValues.OneOf("--scene", "NAME", $"The scene to start in: {OptionValues.Alternatives(sceneNames)} (default: {sceneNames[0]}).", sceneNames);
