@@ -70,6 +70,14 @@ public sealed class WindowSoundTests : WindowTest
         return -1;
     }
 
+    /// <summary>Every onset (see <see cref="Onset"/>) within half a second from <paramref name="from"/>.</summary>
+    private static List<int> Onsets(Recording r, int from)
+    {
+        var onsets = new List<int>();
+        for (int at = Onset(r, from); at >= 0 && at < from + r.Rate / 2; at = Onset(r, at + r.Rate / 100)) onsets.Add(at);
+        return onsets;
+    }
+
     [WindowFact]
     public void Recorded_the_tune_plays_throughout_and_under_the_bounces_with_music_on_nothing_of_it_plays_with_music_off_and_each_bounce_is_heard_within_50_ms_of_its_frame()
     {
@@ -94,21 +102,25 @@ public sealed class WindowSoundTests : WindowTest
         // frame reaches the reader a fixed time after it was mixed (the device's buffer and the pipe,
         // some tens of milliseconds), so the bounces are laid against their frames by that one delay
         // and must each be heard within 50 ms of it. A sound cannot be heard before its bounce, so the
-        // search starts there and skips whatever was ringing already.
+        // search starts there and skips whatever was ringing already. The first sound after a bounce
+        // need not be its own: a ring's note played just before the landing can come out in between.
+        // So the delay is the one most bounces are heard at, and each bounce is taken as heard at its
+        // onset nearest to it.
         var bounces = soundRun.StandardOutput.Split('\n').Where(l => l.Contains(SoundTrace.BOUNCE_LINE))
             .Select(l => long.Parse(l[(l.LastIndexOf("clock ", StringComparison.Ordinal) + 6)..].Trim(), CultureInfo.InvariantCulture)).ToList();
         Assert.True(bounces.Count >= 3, $"only {bounces.Count} bounces were logged\n{soundRun.Output}");
-        var onsets = bounces.Select(bounced => Onset(sounds, FrameReadAt(sounds, bounced))).ToList();
-        var delays = bounces.Zip(onsets, (bounced, onset) => onset >= 0
-            ? (sounds.ReadAt(onset) - bounced) * 1000.0 / Stopwatch.Frequency
-            : double.PositiveInfinity).ToList();
-        double delay = delays.Order().ElementAt(delays.Count / 2);
-        string heard = $"bounces heard {string.Join(", ", delays.Select(d => $"{d:0}"))} ms after their frames";
-        Assert.True(delay < 150, $"{heard}: the sound reaches the recording too late");
-        Assert.True(delays.All(d => Math.Abs(d - delay) <= 50), $"{heard}, not all within 50 ms of {delay:0} ms");
+        var heard = bounces.Select(bounced => Onsets(sounds, FrameReadAt(sounds, bounced))
+            .Select(onset => (Onset: onset, Ms: (sounds.ReadAt(onset) - bounced) * 1000.0 / Stopwatch.Frequency)).ToList()).ToList();
+        Assert.True(heard.All(h => h.Count > 0), $"a bounce was never heard: onsets after the bounces {string.Join("; ", heard.Select(h => string.Join(", ", h.Select(o => $"{o.Ms:0}"))))} ms");
+        double delay = heard.SelectMany(h => h).Select(o => o.Ms)
+            .OrderByDescending(d => heard.Count(h => h.Any(o => Math.Abs(o.Ms - d) <= 25))).ThenBy(d => d).First();
+        var own = heard.Select(h => h.MinBy(o => Math.Abs(o.Ms - delay))).ToList();
+        string heardAt = $"bounces heard {string.Join(", ", own.Select(o => $"{o.Ms:0}"))} ms after their frames";
+        Assert.True(delay < 150, $"{heardAt}: the sound reaches the recording too late");
+        Assert.True(own.All(o => Math.Abs(o.Ms - delay) <= 50), $"{heardAt}, not all within 50 ms of {delay:0} ms");
 
         // The tune lies under the game's sounds: its loudest moment is quieter than any bounce.
-        float quietestBounce = onsets.Min(onset => sounds.PeakOf(onset, sounds.Rate / 10));
+        float quietestBounce = own.Min(o => sounds.PeakOf(o.Onset, sounds.Rate / 10));
         Assert.True(music.Peak < quietestBounce, $"the tune peaks at {music.Peak:0.00}, a bounce at only {quietestBounce:0.00}");
     }
 }
