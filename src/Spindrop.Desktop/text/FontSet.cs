@@ -38,6 +38,12 @@ internal sealed class FontSet : IDisposable
     {
         var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         if (font.Texture.Id == 0) return font;
+        // raylib keeps a picture of every glyph besides the atlas, for drawing text into images, which the screens never do.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         // Mipmaps keep the large font crisp when it is drawn smaller.
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
