@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # The frames around level changes: the autoplayer plays several levels in a window, uncapped with
 # the fixed time step (so as many levels pass as at 60 frames a second, only sooner), and each run
-# prints its worst frame's processor time and how many frames took more than 16.7 ms of it.
+# prints its worst frame and how many frames took more than 16.7 ms, twice: by the stopwatch up to the
+# buffer swap (which also counts waiting for the software renderer's threads and for other programs)
+# and by the processor time of the game's thread alone.
 # Usage: bench/level-changes.sh [runs] [frames]   (default: 3 runs of 6000 frames, about five levels each)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -18,6 +20,7 @@ for ((i = 1; i <= runs; i++)); do
   line=$(run "$program" --data-dir "$out/data-$i" --scene Main --autoplay --mute --seed "$i" \
     --fps 0 --fixed-step --frames "$frames" --stats 2>/dev/null | grep '^stats' || true)
   levels=$(grep -c "'level_start'" "$out/data-$i/spindrop.log" 2>/dev/null || echo '?')
-  worst=$(sed -nE 's/.*, max ([0-9.]+) ms, ([0-9]+) over 16.7 ms.*/\1 ms worst, \2 frames over 16.7 ms/p' <<<"$line")
-  echo "run $i (seed $i, $levels levels started): ${worst:-no figures}"
+  worst=$(sed -nE 's/.*frame CPU [^;]*, max ([0-9.]+) ms, ([0-9]+) over 16.7 ms;.*/\1 ms worst, \2 frames over 16.7 ms/p' <<<"$line")
+  thread=$(sed -nE 's/.*game thread CPU [^;]*, max ([0-9.]+) ms, ([0-9]+) over 16.7 ms;.*/\1 ms worst, \2 over 16.7 ms/p' <<<"$line")
+  echo "run $i (seed $i, $levels levels started): stopwatch ${worst:-no figures}; game thread ${thread:-no figures}"
 done

@@ -70,6 +70,25 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void A_frame_that_waits_long_but_runs_little_is_over_budget_only_by_the_stopwatch()
+    {
+        // Ten frames: nine run 2 ms of their 3; one waits 25 ms for the renderer while running 3 ms, one runs 18 ms.
+        var stats = new FrameStats(warmUp: 0);
+        long t = 0;
+        for (int i = 0; i < 10; i++, t += 30 * Ms)
+        {
+            (long until, long ran) = i switch { 4 => (25, 3), 7 => (18, 18), _ => (3, 2) };
+            stats.Record(t, t + until * Ms, t + 30 * Ms, 0, threadCpu: ran * Ms);
+        }
+
+        string summary = stats.Summary();
+        Assert.Contains("max 25.00 ms, 2 over 16.7 ms", summary);
+        // the histograms keep three significant digits
+        Assert.Matches(@"game thread CPU median 2\.00 ms, max 18\.0\d ms, 1 over 16\.7 ms", summary);
+        Assert.DoesNotContain("game thread", new FrameStats(warmUp: 0).Summary());
+    }
+
+    [Fact]
     public void A_run_shorter_than_the_warm_up_says_so()
     {
         var stats = new FrameStats(warmUp: 10);

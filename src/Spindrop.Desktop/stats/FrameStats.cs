@@ -24,8 +24,9 @@ public sealed class FrameStats
 
     private readonly LongHistogram _wall = new(LongestFrame, 3);
     private readonly LongHistogram _cpu = new(LongestFrame, 3);
+    private readonly LongHistogram _threadCpu = new(LongestFrame, 3);
     private readonly int _warmUp;
-    private long _frames, _measured, _late, _overBudget;
+    private long _frames, _measured, _late, _overBudget, _threadOverBudget;
     private TimeSpan _startCpu;
     private TimeSpan? _endCpu;
     private long _drawCalls, _startBytes, _endBytes, _startTicks, _endTicks;
@@ -53,9 +54,11 @@ public sealed class FrameStats
 
     /// <summary>
     /// Records one frame; call at the end of each frame with the stopwatch stamps taken during it.
-    /// <paramref name="steady"/> says whether the frame was steady play from its start to its end.
+    /// <paramref name="steady"/> says whether the frame was steady play from its start to its end;
+    /// <paramref name="threadCpu"/>, in stopwatch ticks, is the processor time the game's thread ran
+    /// from the frame's start to <paramref name="cpuEnd"/>, or negative where it was not measured.
     /// </summary>
-    public void Record(long frameStart, long cpuEnd, long frameEnd, int drawCalls, bool steady = true)
+    public void Record(long frameStart, long cpuEnd, long frameEnd, int drawCalls, bool steady = true, long threadCpu = -1)
     {
         _frames++;
         long bytes = _allocatedBytes();
@@ -83,6 +86,11 @@ public sealed class FrameStats
         if (cpuEnd - frameStart > FrameBudget) _overBudget++;
         _wall.RecordValue(Math.Clamp(frameEnd - frameStart, 0, LongestFrame));
         _cpu.RecordValue(Math.Clamp(cpuEnd - frameStart, 0, LongestFrame));
+        if (threadCpu >= 0)
+        {
+            if (threadCpu > FrameBudget) _threadOverBudget++;
+            _threadCpu.RecordValue(Math.Min(threadCpu, LongestFrame));
+        }
         _measured++;
         _drawCalls += drawCalls;
         _endTicks = frameEnd;
@@ -98,6 +106,8 @@ public sealed class FrameStats
     public double MedianCpuMs => Percentile(_cpu, 50);
     public double P99CpuMs => Percentile(_cpu, 99);
     public double MaxCpuMs => _measured == 0 ? 0 : Milliseconds(_cpu.GetMaxValue());
+    public double MedianThreadCpuMs => Percentile(_threadCpu, 50);
+    public double MaxThreadCpuMs => _threadCpu.TotalCount == 0 ? 0 : Milliseconds(_threadCpu.GetMaxValue());
     public double DrawCallsPerFrame => _measured == 0 ? 0 : _drawCalls / (double)_measured;
     /// <summary>Share of frames longer than 17 ms, in percent.</summary>
     public double LatePercent => _measured == 0 ? 0 : 100.0 * _late / _measured;
@@ -125,6 +135,7 @@ public sealed class FrameStats
         return _measured == 0
             ? $"stats: only {_frames} frames, all of them warm-up; run more frames to measure"
             : $"stats: {_measured} frames measured after {_warmUp} warm-up; {FramesPerSecond:0.0} fps; frame CPU median {MedianCpuMs:0.00} ms, p99 {P99CpuMs:0.00} ms, max {MaxCpuMs:0.00} ms, {_overBudget} over 16.7 ms; "
+              + (_threadCpu.TotalCount == 0 ? "" : $"game thread CPU median {MedianThreadCpuMs:0.00} ms, max {MaxThreadCpuMs:0.00} ms, {_threadOverBudget} over 16.7 ms; ")
               + $"wall median {MedianWallMs:0.00} ms, p99 {P99WallMs:0.00} ms, {LatePercent:0.0} % over 17 ms; {CoresUsed:0.00} cores; {DrawCallsPerFrame:0.0} draw calls/frame; {BytesPerFrame:0} bytes allocated/frame, "
               + $"GCs gen0/1/2 {Gcs(_collections)}; steady play {_steadyFrames} frames: {SteadyBytesPerFrame:0.00} B/frame, GCs gen0/1/2 {Gcs(_steadyCollections)}";
     }

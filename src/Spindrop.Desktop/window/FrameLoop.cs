@@ -56,6 +56,7 @@ internal sealed class FrameLoop
         while (true)
         {
             long frameStart = Stopwatch.GetTimestamp();
+            long threadStart = ThreadClock.Nanoseconds();
             if (!closing && (Raylib.WindowShouldClose() || stopRequested()))
             {
                 // One last frame still runs, so input that came before the stop reaches the game and the
@@ -91,6 +92,7 @@ internal sealed class FrameLoop
                 else ScreenshotFailed = true;
             }
             long cpuEnd = Stopwatch.GetTimestamp();
+            long threadCpu = ThreadTicks(threadStart, ThreadClock.Nanoseconds());
             int drawCalls = _renderer.DrawCalls;
             _renderer.EndFrame();
             if (frame == 1)
@@ -99,12 +101,15 @@ internal sealed class FrameLoop
                 Debug.Log(DesktopRunner.FIRST_FRAME_LOG);
             }
             _pacer.Wait();
-            stats?.Record(frameStart, cpuEnd, Stopwatch.GetTimestamp(), drawCalls, steadyAtStart && _steadyPlay());
+            stats?.Record(frameStart, cpuEnd, Stopwatch.GetTimestamp(), drawCalls, steadyAtStart && _steadyPlay(), threadCpu);
             if (_options.Bare && frame == stats?.WarmUp) BareView = _renderer.BareView(_host);
             if (last) break;
         }
         return frame;
     }
+
+    private static long ThreadTicks(long startNanoseconds, long endNanoseconds)
+        => startNanoseconds < 0 || endNanoseconds < 0 ? -1 : (long)((endNanoseconds - startNanoseconds) * (Stopwatch.Frequency / 1e9));
 
     private void FollowWindow()
     {
