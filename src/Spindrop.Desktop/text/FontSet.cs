@@ -44,6 +44,11 @@ internal sealed class FontSet : IDisposable
             Raylib.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
         }
+        if (AlphaAtlas.From(font.Texture) is { } alpha)
+        {
+            Raylib.UnloadTexture(font.Texture);
+            font.Texture = alpha;
+        }
         // Mipmaps keep the large font crisp when it is drawn smaller.
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
