@@ -13,16 +13,8 @@ revision=${3:-}
 
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
-dotnet build -c Release src/Spindrop -v q -nologo >/dev/null
-programs=(src/Spindrop/bin/Release/net10.0/Spindrop)
-labels=(this)
-if [[ -n $revision ]]; then
-  mkdir "$out/previous"
-  git archive "$revision" | tar -x -C "$out/previous"
-  dotnet build -c Release "$out/previous/src/Spindrop" -v q -nologo >/dev/null
-  programs+=("$out/previous/src/Spindrop/bin/Release/net10.0/Spindrop")
-  labels+=("$revision")
-fi
+source bench/programs.sh
+build_programs "$out" "$revision"
 
 for ((i = 1; i <= runs; i++)); do
   for k in "${!programs[@]}"; do

@@ -14,16 +14,8 @@ revision=${3:-}
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
 printf 'pcm.!default { type plug slave { pcm "null" format S16_LE } }\nctl.!default { type hw card 0 }\n' >"$out/.asoundrc"
-dotnet build -c Release src/Spindrop -v q -nologo >/dev/null
-programs=(src/Spindrop/bin/Release/net10.0/Spindrop)
-labels=(this)
-if [[ -n $revision ]]; then
-  mkdir "$out/previous"
-  git archive "$revision" | tar -x -C "$out/previous"
-  dotnet build -c Release "$out/previous/src/Spindrop" -v q -nologo >/dev/null
-  programs+=("$out/previous/src/Spindrop/bin/Release/net10.0/Spindrop")
-  labels+=("$revision")
-fi
+source bench/programs.sh
+build_programs "$out" "$revision"
 run() { if [[ -n ${DISPLAY:-} ]]; then "$@"; else xvfb-run -a -s '-screen 0 1920x1080x24' "$@"; fi; }
 
 # Older builds print no steady-play figures; their columns read "-".
