@@ -10,11 +10,11 @@ cd "$(dirname "$0")/.."
 runs=${1:-3}
 frames=${2:-6000}
 
-dotnet build -c Release src/Spindrop -v q -nologo >/dev/null
-program=src/Spindrop/bin/Release/net10.0/Spindrop
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
-run() { if [[ -n ${DISPLAY:-} ]]; then "$@"; else xvfb-run -a -s '-screen 0 1920x1080x24' "$@"; fi; }
+source bench/programs.sh
+build_programs "$out"
+program=${programs[0]}
 
 for ((i = 1; i <= runs; i++)); do
   line=$(run "$program" --data-dir "$out/data-$i" --scene Main --autoplay --mute --seed "$i" \

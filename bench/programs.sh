@@ -1,7 +1,7 @@
-# Sourced by the benchmarks that can set an earlier build beside this one: builds this tree's program
-# and, given a git revision, that revision's program in OUT/previous. Sets programs (their paths) and
-# labels (what to call them).
-# Usage: source bench/programs.sh; build_programs OUT [revision]
+# Sourced by the benchmarks. build_programs builds this tree's program and, given a git revision,
+# that revision's program in OUT/previous; it sets programs (their paths) and labels (what to call
+# them). run runs a command in a window: on the display there is, or on a throw-away Xvfb.
+# Usage: source bench/programs.sh; build_programs OUT [revision]; run COMMAND...
 build_programs() {
   local out=$1 revision=${2:-}
   dotnet build -c Release src/Spindrop -v q -nologo >/dev/null
@@ -15,3 +15,5 @@ build_programs() {
     labels+=("$revision")
   fi
 }
+
+run() { if [[ -n ${DISPLAY:-} ]]; then "$@"; else xvfb-run -a -s '-screen 0 1920x1080x24' "$@"; fi; }

@@ -16,7 +16,6 @@ trap 'rm -rf "$out"' EXIT
 printf 'pcm.!default { type plug slave { pcm "null" format S16_LE } }\nctl.!default { type hw card 0 }\n' >"$out/.asoundrc"
 source bench/programs.sh
 build_programs "$out" "$revision"
-run() { if [[ -n ${DISPLAY:-} ]]; then "$@"; else xvfb-run -a -s '-screen 0 1920x1080x24' "$@"; fi; }
 
 # Older builds print no steady-play figures; their columns read "-".
 steady() { sed -nE 's/.*steady play [0-9]+ frames: ([0-9.]+) B\/frame, GCs gen0\/1\/2 ([0-9\/]+).*/\1 \2/p' | grep . || echo "- -"; }

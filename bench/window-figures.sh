@@ -20,7 +20,7 @@ if [[ -n ${PROGRAM:-} ]]; then program=$PROGRAM; else
 fi
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
-run() { if [[ -n ${DISPLAY:-} ]]; then "$@"; else xvfb-run -a -s '-screen 0 1920x1080x24' "$@"; fi; }
+source bench/programs.sh
 
 for ((i = 1; i <= runs; i++)); do
   for scene in "${scenes[@]}"; do
