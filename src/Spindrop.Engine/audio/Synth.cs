@@ -13,6 +13,7 @@ public static class Synth
     // eighth notes. Each melody note is (first eighth, MIDI note, eighths long).
     private const float TempoBpm = 100f;
     private const int TuneBars = 8;
+    private const float BarSeconds = 8f * 30f / TempoBpm;
     private static readonly int[][] Chords = { new[] { 60, 64, 67 }, new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 55, 59, 62 } };
     private static readonly int[] BassRoots = { 36, 33, 29, 31 };
     private static readonly (int at, int note, int length)[] Melody =
@@ -95,12 +96,14 @@ public static class Synth
     /// <summary>
     /// A calm looping tune: a bass line, soft held chords with a quiet arpeggio over them, a melody and
     /// a light tick on the off-beats. Notes that ring past the end carry on at the start, so the loop
-    /// has neither a seam nor a gap.
+    /// has neither a seam nor a gap. Its 3.4 MB of samples are rendered when it is first played.
     /// </summary>
-    public static AudioClip BackgroundTune()
+    public static AudioClip BackgroundTune() => new("BackgroundTune", Frames(TuneBars * BarSeconds), 1, SampleRate, RenderTune);
+
+    private static float[] RenderTune()
     {
         float eighth = 30f / TempoBpm;
-        float bar = 8f * eighth;
+        float bar = BarSeconds;
         var buffer = Buffer(TuneBars * bar);
         for (int b = 0; b < TuneBars; b++)
         {
@@ -131,7 +134,7 @@ public static class Synth
             Mix(buffer, start * eighth, Waveform.Triangle, hz, hz, length * eighth + 0.1f, envelope, 0.22f, wrap: true);
             Mix(buffer, start * eighth, Waveform.Sine, hz * 2f, hz * 2f, length * eighth + 0.1f, envelope, 0.04f, wrap: true);
         }
-        return Finish("BackgroundTune", buffer);
+        return Normalised(buffer);
     }
 
     /// <summary>One voice of a sound, started with the sound.</summary>
@@ -157,7 +160,9 @@ public static class Synth
     /// <summary>The frequency of a MIDI note number (69 = A at 440 Hz).</summary>
     public static float NoteHz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
-    private static float[] Buffer(float seconds) => new float[(int)MathF.Round(seconds * SampleRate)];
+    private static float[] Buffer(float seconds) => new float[Frames(seconds)];
+
+    private static int Frames(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
     /// <summary>
     /// Adds one voice into the buffer from <paramref name="at"/> seconds; the glide is exponential, as
@@ -196,7 +201,9 @@ public static class Synth
         return state / (float)uint.MaxValue * 2f - 1f;
     }
 
-    private static AudioClip Finish(string name, float[] buffer)
+    private static AudioClip Finish(string name, float[] buffer) => new(name, Normalised(buffer), 1, SampleRate);
+
+    private static float[] Normalised(float[] buffer)
     {
         float peak = 0f;
         foreach (float s in buffer) peak = Math.Max(peak, MathF.Abs(s));
@@ -205,6 +212,6 @@ public static class Synth
             float k = 0.95f / peak;
             for (int i = 0; i < buffer.Length; i++) buffer[i] *= k;
         }
-        return new AudioClip(name, buffer, 1, SampleRate);
+        return buffer;
     }
 }

@@ -71,4 +71,26 @@ public class SynthTests
         Assert.Throws<ArgumentException>(() => new AudioClip("odd", new float[3], 2, 44100));
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("none", new float[4], 0, 44100));
     }
+
+    [Fact]
+    public void A_clip_rendered_on_first_use_knows_its_length_before_and_renders_once()
+    {
+        int renders = 0;
+        var clip = new AudioClip("later", 4, 2, 8, () => { renders++; return new float[] { 0f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f }; });
+
+        Assert.Equal((4, 0.5f, 0), (clip.sampleCount, clip.length, renders));
+        Assert.Equal(0.7f, clip.samples[7]);
+        Assert.Equal(0.7f, clip.samples[7]);
+        Assert.Equal(1, renders);
+    }
+
+    [Fact]
+    public void A_clip_whose_render_makes_the_wrong_length_says_so()
+    {
+        var clip = new AudioClip("short", 4, 1, 8, () => new float[3]);
+
+        var e = Assert.Throws<InvalidOperationException>(() => clip.samples.Length);
+        Assert.Contains("'short'", e.Message);
+        Assert.Contains("4", e.Message);
+    }
 }
