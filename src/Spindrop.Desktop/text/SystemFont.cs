@@ -1,37 +1,76 @@
-using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Spindrop.Desktop;
 
-/// <summary>Finds a bold sans-serif TrueType font through fontconfig.</summary>
-internal static class SystemFont
+/// <summary>
+/// Finds a bold sans-serif TrueType font through fontconfig's library. Asking it in the process
+/// instead of starting fc-match saves the pipes, sockets and process machinery that reading a
+/// child's output brings in, about 3 MB for as long as the game runs.
+/// </summary>
+internal static partial class SystemFont
 {
-    /// <summary>The font file fontconfig picks, or null when there is no fontconfig, no such file, or no answer in time.</summary>
-    public static string? Find(string pattern = "sans:bold", int timeoutMs = 5000, string program = "fc-match")
+    private const string Library = "libfontconfig.so.1";
+    private const int MatchPattern = 0, ResultMatch = 0;
+
+    /// <summary>The font file fontconfig picks for <paramref name="pattern"/>, or null without fontconfig or a TrueType answer.</summary>
+    public static string? Find(string pattern = "sans:bold")
     {
         try
         {
-            var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(pattern);
-            using var process = Process.Start(info);
-            if (process is null) return null;
-            // Read while waiting: a hung fc-match must not hold the start beyond the time-out.
-            var output = process.StandardOutput.ReadToEndAsync();
-            process.BeginErrorReadLine(); // drained and dropped, so a chatty fc-match cannot block on a full pipe
-            if (!process.WaitForExit(timeoutMs))
-            {
-                process.Kill(entireProcessTree: true);
-                return null;
-            }
-            if (!output.Wait(timeoutMs)) return null;
-            string path = output.Result.Trim();
-            bool trueType = path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return process.ExitCode == 0 && trueType && File.Exists(path) ? path : null;
+            string? path = Ask(pattern);
+            bool trueType = path is not null && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+            return trueType && File.Exists(path) ? path : null;
         }
-        catch (System.ComponentModel.Win32Exception)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return null; // no fc-match on this system
+            return null; // no fontconfig on this system
         }
     }
+
+    private static string? Ask(string pattern)
+    {
+        nint config = InitLoadConfigAndFonts();
+        if (config == 0) return null;
+        nint wanted = 0, match = 0;
+        try
+        {
+            wanted = NameParse(pattern);
+            if (wanted == 0 || !ConfigSubstitute(config, wanted, MatchPattern)) return null;
+            DefaultSubstitute(wanted);
+            match = FontMatch(config, wanted, out _);
+            if (match == 0 || PatternGetString(match, "file", 0, out nint file) != ResultMatch) return null;
+            return Marshal.PtrToStringUTF8(file);
+        }
+        finally
+        {
+            if (match != 0) PatternDestroy(match);
+            if (wanted != 0) PatternDestroy(wanted);
+            ConfigDestroy(config);
+        }
+    }
+
+    [LibraryImport(Library, EntryPoint = "FcInitLoadConfigAndFonts")]
+    private static partial nint InitLoadConfigAndFonts();
+
+    [LibraryImport(Library, EntryPoint = "FcNameParse", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint NameParse(string name);
+
+    [LibraryImport(Library, EntryPoint = "FcConfigSubstitute")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool ConfigSubstitute(nint config, nint pattern, int kind);
+
+    [LibraryImport(Library, EntryPoint = "FcDefaultSubstitute")]
+    private static partial void DefaultSubstitute(nint pattern);
+
+    [LibraryImport(Library, EntryPoint = "FcFontMatch")]
+    private static partial nint FontMatch(nint config, nint pattern, out int result);
+
+    [LibraryImport(Library, EntryPoint = "FcPatternGetString", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int PatternGetString(nint pattern, string name, int index, out nint value);
+
+    [LibraryImport(Library, EntryPoint = "FcPatternDestroy")]
+    private static partial void PatternDestroy(nint pattern);
+
+    [LibraryImport(Library, EntryPoint = "FcConfigDestroy")]
+    private static partial void ConfigDestroy(nint config);
 }
