@@ -1,20 +1,15 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Spindrop.Engine;
 
 /// <summary>
 /// Authored assets by name: objects registered in code (meshes, prefabs, generated textures) and
-/// JSON files in the game's data folder, read with System.Text.Json.
+/// JSON files in the game's data folder, read with System.Text.Json through the reader the game
+/// made at build time for the file's type.
 /// </summary>
 public static class Resources
 {
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Makes an object available under a name.</summary>
     public static void Register(string name, object asset) => GameHost.Current.Assets[name] = asset;
 
@@ -27,10 +22,11 @@ public static class Resources
 
     /// <summary>
     /// The asset with this name: a registered object, else the data file "{name}.json" read as
-    /// <typeparamref name="T"/>. Returns null when neither exists; throws <see cref="DataFileException"/>
+    /// <typeparamref name="T"/> by <paramref name="type"/> (whose options say what else the file may
+    /// hold, such as comments). Returns null when neither exists; throws <see cref="DataFileException"/>
     /// for a file that does not parse.
     /// </summary>
-    public static T? Load<T>(string name) where T : class
+    public static T? Load<T>(string name, JsonTypeInfo<T> type) where T : class
     {
         var host = GameHost.Current;
         if (host.Assets.TryGetValue(name, out var asset)) return asset as T;
@@ -40,7 +36,7 @@ public static class Resources
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions);
+            value = JsonSerializer.Deserialize(File.ReadAllText(path), type);
         }
         catch (JsonException e)
         {

@@ -9,9 +9,9 @@ internal sealed class PlayerSkinsFile
     public const string DataName = "skins";
     public static readonly string FileName = Path.Combine("data", DataName + ".json");
 
-    public List<Entry?>? Skins { get; set; }
+    public List<SkinEntry?>? Skins { get; set; }
 
-    internal sealed class Entry
+    internal sealed class SkinEntry
     {
         public string? Id { get; set; }
         public string? Model { get; set; }
@@ -25,7 +25,7 @@ internal sealed class PlayerSkinsFile
     /// <summary>Reads and checks the file and makes each skin's model and icon; a broken entry stops with a message naming the file and the entry.</summary>
     public static PlayerSkins Read()
     {
-        var file = Resources.Load<PlayerSkinsFile>(DataName) ?? throw Broken("the file is missing");
+        var file = Resources.Load(DataName, DataFileShapes.Default.PlayerSkinsFile) ?? throw Broken("the file is missing");
         if (file.Skins is not { Count: > 0 }) throw Broken("there are no \"skins\"");
         var skins = new PlayerSkins();
         var ids = new HashSet<string>(StringComparer.Ordinal);
@@ -40,7 +40,7 @@ internal sealed class PlayerSkinsFile
         return skins;
     }
 
-    private static PlayerSkin ToSkin(Entry entry, string what, bool first)
+    private static PlayerSkin ToSkin(SkinEntry entry, string what, bool first)
     {
         var model = ParseName<SkinModel>(entry.Model, what, "model");
         var pattern = entry.Pattern is null ? SkinPattern.None : ParseName<SkinPattern>(entry.Pattern, what, "pattern");

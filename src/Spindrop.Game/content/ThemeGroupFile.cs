@@ -6,9 +6,9 @@ internal sealed class ThemeGroupFile
     public const string DataName = "themes";
     public static readonly string FileName = Path.Combine("data", DataName + ".json");
 
-    public List<Entry?>? Themes { get; set; }
+    public List<ThemeEntry?>? Themes { get; set; }
 
-    internal sealed class Entry
+    internal sealed class ThemeEntry
     {
         public string? Name { get; set; }
         public string? Ball { get; set; }
@@ -31,7 +31,7 @@ internal sealed class ThemeGroupFile
     /// <summary>Reads and checks the file; a broken entry stops with a message naming the file and the entry.</summary>
     public static ThemeGroup Read()
     {
-        var file = Resources.Load<ThemeGroupFile>(DataName) ?? throw Broken("the file is missing");
+        var file = Resources.Load(DataName, DataFileShapes.Default.ThemeGroupFile) ?? throw Broken("the file is missing");
         if (file.Themes is not { Count: > 0 }) throw Broken("there are no \"themes\"");
         var group = new ThemeGroup();
         for (int i = 0; i < file.Themes.Count; i++)
@@ -44,7 +44,7 @@ internal sealed class ThemeGroupFile
         return group;
     }
 
-    private static Theme ToTheme(Entry entry, string what)
+    private static Theme ToTheme(ThemeEntry entry, string what)
     {
         if (entry.Background is not { Length: 2 }) throw Broken($"{what}: \"background\" must be two colours, top and bottom");
         var top = ParseColor(entry.Background[0], what, "background top");

@@ -26,7 +26,7 @@ public sealed class StageCatalog
     public static StageCatalog Load()
     {
         if (Resources.FindRegistered<StageCatalog>(AssetName) is { } cached) return cached;
-        var file = Resources.Load<StageCatalogFile>(DataName) ?? throw new DataFileException(FileName, "the file is missing");
+        var file = Resources.Load(DataName, DataFileShapes.Default.StageCatalogFile) ?? throw new DataFileException(FileName, "the file is missing");
         var catalog = Check(file);
         Resources.Register(AssetName, catalog);
         return catalog;

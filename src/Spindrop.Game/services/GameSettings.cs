@@ -23,7 +23,7 @@ public sealed class GameSettings
 
     /// <summary>The settings loaded by <see cref="DEFAULT_NAME"/>; a missing or broken file throws <see cref="DataFileException"/>.</summary>
     public static GameSettings Default
-        => Resources.Load<GameSettings>(DEFAULT_NAME) ?? throw new DataFileException(GameSettingsReader.FileName, "the file is missing");
+        => Resources.Load(DEFAULT_NAME, DataFileShapes.Default.GameSettings) ?? throw new DataFileException(GameSettingsReader.FileName, "the file is missing");
 
     /// <summary>A copy of the consent settings.</summary>
     public ConsentSetting ConsentSetting => _consentSetting;

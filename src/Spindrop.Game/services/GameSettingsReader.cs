@@ -15,7 +15,7 @@ internal sealed class GameSettingsReader : JsonConverter<GameSettings>
 
     public override GameSettings Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        var file = JsonSerializer.Deserialize<FileShape>(ref reader, options) ?? throw Broken("the file holds null");
+        var file = JsonSerializer.Deserialize(ref reader, DataFileShapes.Default.FileShape) ?? throw Broken("the file holds null");
         var ads = file.AdsSettings ?? throw Missing(GameSettings.ADS_SETTINGS);
         var consent = file.ConsentSetting ?? throw Missing(GameSettings.CONSENT_SETTING);
         return new GameSettings
@@ -93,27 +93,27 @@ internal sealed class GameSettingsReader : JsonConverter<GameSettings>
 
     private static DataFileException Broken(string problem) => new(FileName, problem);
 
-    private sealed class FileShape
+    internal sealed class FileShape
     {
         [JsonPropertyName(GameSettings.IOS_APP_ID)] public string? IosAppId { get; set; }
         [JsonPropertyName(GameSettings.ADS_SETTINGS)] public AdsShape? AdsSettings { get; set; }
         [JsonPropertyName(GameSettings.CONSENT_SETTING)] public ConsentShape? ConsentSetting { get; set; }
     }
 
-    private sealed class AdsShape
+    internal sealed class AdsShape
     {
         public PairShape? MinAndMaxGameOversBetweenInterstitialAds { get; set; }
         public NetworkShape? IosAdmobSetting { get; set; }
         public NetworkShape? AndroidAdmobSetting { get; set; }
     }
 
-    private sealed class PairShape
+    internal sealed class PairShape
     {
         public int? X { get; set; }
         public int? Y { get; set; }
     }
 
-    private sealed class NetworkShape
+    internal sealed class NetworkShape
     {
         public bool? Enable { get; set; }
         public float? InterstitialPriority { get; set; }
@@ -122,7 +122,7 @@ internal sealed class GameSettingsReader : JsonConverter<GameSettings>
         public string? AdmobRewardedId { get; set; }
     }
 
-    private sealed class ConsentShape
+    internal sealed class ConsentShape
     {
         public bool? Enable { get; set; }
         public bool? PrivatePolicy { get; set; }
