@@ -187,16 +187,18 @@ internal sealed class UiDrawer : IDisposable
             var s = (sbyte*)p;
             var extent = Raylib.MeasureTextEx(font, s, look.Size, look.Spacing);
             var at = Place(draw.screenRect, extent, text.alignment);
-            // A fading text is drawn directly: its eight outline copies add up to a darker border than one faded picture shows.
-            if (text.effect != TextEffect.None && _onScreen && draw.alpha >= 1f)
+            if (text.effect != TextEffect.None && _onScreen)
             {
-                var d = look.Offset;
+                // A fading text lays its unfaded picture over the screen faded, so the fade repaints nothing.
+                float fade = draw.alpha;
+                var still = fade is > 0f and < 1f ? TextLook.Of(text, draw with { color = draw.color.WithAlpha(draw.color.a / fade), alpha = 1f }, font.Texture.Id) : look;
+                var d = still.Offset;
                 int margin = (int)MathF.Ceiling(MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y))) + PictureMargin;
                 int width = (int)MathF.Ceiling(extent.X) + 2 * margin, height = (int)MathF.Ceiling(extent.Y) + 2 * margin;
-                if (_pictures.TryGet(text, look, width, height, out var picture, out bool paint))
+                if (_pictures.TryGet(text, still, width, height, out var picture, out bool paint))
                 {
-                    if (paint) Paint(picture, font, s, new Vector2(margin), look);
-                    DrawPicture(picture, new Vector2(MathF.Round(at.X) - margin, MathF.Round(at.Y) - margin));
+                    if (paint) Paint(picture, font, s, new Vector2(margin), still);
+                    DrawPicture(picture, new Vector2(MathF.Round(at.X) - margin, MathF.Round(at.Y) - margin), MathF.Min(fade, 1f));
                     return;
                 }
             }
@@ -237,12 +239,14 @@ internal sealed class UiDrawer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void DrawPicture(RenderTexture2D picture, Vector2 at)
+    /// <summary>Lays a painted picture over the screen, its premultiplied colours all scaled by <paramref name="fade"/>.</summary>
+    private void DrawPicture(RenderTexture2D picture, Vector2 at, float fade)
     {
         DrawCalls++;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        byte f = (byte)MathF.Round(fade * 255f);
         // A target's rows run bottom up.
-        Raylib.DrawTextureRec(picture.Texture, new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height), at, Raylib_cs.Color.White);
+        Raylib.DrawTextureRec(picture.Texture, new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height), at, new Raylib_cs.Color(f, f, f, f));
         Raylib.EndBlendMode();
     }
 
