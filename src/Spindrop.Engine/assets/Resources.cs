@@ -1,12 +1,10 @@
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Spindrop.Engine;
 
 /// <summary>
 /// Authored assets by name: objects registered in code (meshes, prefabs, generated textures) and
-/// JSON files in the game's data folder, read with System.Text.Json through the reader the game
-/// made at build time for the file's type.
+/// JSON files in the game's data folder, read by the game's own code through <see cref="DataNode"/>.
 /// </summary>
 public static class Resources
 {
@@ -21,36 +19,35 @@ public static class Resources
         => GameHost.Current.Assets.TryGetValue(name, out var asset) ? asset as T : null;
 
     /// <summary>
-    /// The asset with this name: a registered object, else the data file "{name}.json" read as
-    /// <typeparamref name="T"/> by <paramref name="type"/> (whose options say what else the file may
-    /// hold, such as comments). Returns null when neither exists; throws <see cref="DataFileException"/>
-    /// for a file that does not parse.
+    /// The asset with this name: a registered object, else what <paramref name="read"/> makes of the
+    /// data file "{name}.json" (which may hold comments and trailing commas). Returns null when neither
+    /// exists; throws <see cref="DataFileException"/> for a file that does not parse or holds null, and
+    /// passes on the one <paramref name="read"/> throws.
     /// </summary>
-    public static T? Load<T>(string name, JsonTypeInfo<T> type) where T : class
+    public static T? Load<T>(string name, Func<DataNode, T> read) where T : class
     {
         var host = GameHost.Current;
         if (host.Assets.TryGetValue(name, out var asset)) return asset as T;
         string relative = name + ".json";
         string path = Path.Combine(host.Options.ContentDirectory, relative);
         if (!File.Exists(path)) return null;
-        T? value;
+        string file = Path.Combine("data", relative);
+        T value;
         try
         {
-            value = JsonSerializer.Deserialize(File.ReadAllText(path), type);
+            var root = DataNode.Parse(File.ReadAllBytes(path));
+            if (root.IsNull) throw new DataFileException(file, "the file holds null");
+            value = read(root);
         }
         catch (JsonException e)
         {
-            throw new DataFileException(Path.Combine("data", relative), $"not valid JSON for {typeof(T).Name} at {e.Path ?? "?"} (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-        catch (NotSupportedException e)
-        {
-            throw new DataFileException(Path.Combine("data", relative), $"cannot be read as {typeof(T).Name}: {e.Message}", e);
+            string where = (e.Path is null ? "" : $" at {e.Path}") + (e.LineNumber is { } line ? $" (line {line + 1})" : "");
+            throw new DataFileException(file, $"not valid JSON for {typeof(T).Name}{where}: {e.Message}", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFileException(Path.Combine("data", relative), $"cannot be read: {e.Message}", e);
+            throw new DataFileException(file, $"cannot be read: {e.Message}", e);
         }
-        if (value is null) throw new DataFileException(Path.Combine("data", relative), "the file holds null");
         host.Assets[name] = value;
         return value;
     }

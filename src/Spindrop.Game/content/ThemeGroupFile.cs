@@ -1,68 +1,53 @@
 namespace Spindrop.Game;
 
-/// <summary>data/themes.json as written: colours are "#RRGGBB" or "#RRGGBBAA" text.</summary>
-internal sealed class ThemeGroupFile
+/// <summary>Reads data/themes.json: colours are "#RRGGBB" or "#RRGGBBAA" text.</summary>
+internal static class ThemeGroupFile
 {
     public const string DataName = "themes";
     public static readonly string FileName = Path.Combine("data", DataName + ".json");
 
-    public List<ThemeEntry?>? Themes { get; set; }
-
-    internal sealed class ThemeEntry
-    {
-        public string? Name { get; set; }
-        public string? Ball { get; set; }
-        public string? Platform { get; set; }
-        public string? Enemy { get; set; }
-        public string? Rod { get; set; }
-
-        /// <summary>Top and bottom colour of the background gradient.</summary>
-        public string[]? Background { get; set; }
-
-        public List<NamedColor?>? Colors { get; set; }
-    }
-
-    internal sealed class NamedColor
-    {
-        public string? Key { get; set; }
-        public string? Color { get; set; }
-    }
-
     /// <summary>Reads and checks the file; a broken entry stops with a message naming the file and the entry.</summary>
-    public static ThemeGroup Read()
+    public static ThemeGroup Read() => Resources.Load(DataName, ToGroup) ?? throw Broken("the file is missing");
+
+    private static ThemeGroup ToGroup(DataNode file)
     {
-        var file = Resources.Load(DataName, DataFileShapes.Default.ThemeGroupFile) ?? throw Broken("the file is missing");
-        if (file.Themes is not { Count: > 0 }) throw Broken("there are no \"themes\"");
+        var themes = file["themes"].AsList();
+        if (themes is not { Length: > 0 }) throw Broken("there are no \"themes\"");
         var group = new ThemeGroup();
-        for (int i = 0; i < file.Themes.Count; i++)
+        for (int i = 0; i < themes.Length; i++)
         {
-            var entry = file.Themes[i] ?? throw Broken($"theme {i + 1} is null");
-            if (string.IsNullOrWhiteSpace(entry.Name)) throw Broken($"theme {i + 1} has no \"name\"");
-            group._themes.Add(ToTheme(entry, $"theme {i + 1} ('{entry.Name}')"));
-            group._names.Add(entry.Name!);
+            var entry = themes[i];
+            if (entry.IsNull) throw Broken($"theme {i + 1} is null");
+            string? name = entry["name"].AsText();
+            if (string.IsNullOrWhiteSpace(name)) throw Broken($"theme {i + 1} has no \"name\"");
+            group._themes.Add(ToTheme(entry, name, $"theme {i + 1} ('{name}')"));
+            group._names.Add(name);
         }
         return group;
     }
 
-    private static Theme ToTheme(ThemeEntry entry, string what)
+    private static Theme ToTheme(DataNode entry, string name, string what)
     {
-        if (entry.Background is not { Length: 2 }) throw Broken($"{what}: \"background\" must be two colours, top and bottom");
-        var top = ParseColor(entry.Background[0], what, "background top");
-        var bottom = ParseColor(entry.Background[1], what, "background bottom");
+        // Top and bottom colour of the background gradient.
+        var background = entry["background"].AsList();
+        if (background is not { Length: 2 }) throw Broken($"{what}: \"background\" must be two colours, top and bottom");
+        var top = ParseColor(background[0].AsText(), what, "background top");
+        var bottom = ParseColor(background[1].AsText(), what, "background bottom");
         var named = new List<KeyAndColor>();
-        var colors = entry.Colors ?? [];
-        for (int i = 0; i < colors.Count; i++)
+        var colors = entry["colors"].AsList() ?? [];
+        for (int i = 0; i < colors.Length; i++)
         {
             var c = colors[i];
-            if (c is null || string.IsNullOrEmpty(c.Key)) throw Broken($"{what}: interface colour {i + 1} has no \"key\"");
-            named.Add(new KeyAndColor(c.Key, ParseColor(c.Color, what, $"interface colour '{c.Key}'")));
+            string? key = c["key"].AsText();
+            if (string.IsNullOrEmpty(key)) throw Broken($"{what}: interface colour {i + 1} has no \"key\"");
+            named.Add(new KeyAndColor(key, ParseColor(c["color"].AsText(), what, $"interface colour '{key}'")));
         }
         return new Theme(
-            BackgroundPicture.Paint(top, bottom, entry.Name!),
-            ParseColor(entry.Ball, what, "ball"),
-            ParseColor(entry.Platform, what, "platform"),
-            ParseColor(entry.Enemy, what, "enemy"),
-            ParseColor(entry.Rod, what, "rod"),
+            BackgroundPicture.Paint(top, bottom, name),
+            ParseColor(entry["ball"].AsText(), what, "ball"),
+            ParseColor(entry["platform"].AsText(), what, "platform"),
+            ParseColor(entry["enemy"].AsText(), what, "enemy"),
+            ParseColor(entry["rod"].AsText(), what, "rod"),
             new ThemeColors(named));
     }
 

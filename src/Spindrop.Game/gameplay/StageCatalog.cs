@@ -26,55 +26,62 @@ public sealed class StageCatalog
     public static StageCatalog Load()
     {
         if (Resources.FindRegistered<StageCatalog>(AssetName) is { } cached) return cached;
-        var file = Resources.Load(DataName, DataFileShapes.Default.StageCatalogFile) ?? throw new DataFileException(FileName, "the file is missing");
-        var catalog = Check(file);
+        var catalog = Resources.Load(DataName, Check) ?? throw new DataFileException(FileName, "the file is missing");
         Resources.Register(AssetName, catalog);
         return catalog;
     }
 
-    private static StageCatalog Check(StageCatalogFile file)
+    /// <summary>The file holds the start stage and the template pool.</summary>
+    private static StageCatalog Check(DataNode file)
     {
-        if (file.Start is null) throw Broken("there is no \"start\" stage");
-        var start = ParsePattern(file.Start.Pattern, "the start stage");
-        if (file.Templates is not { Count: > 0 }) throw Broken("there are no \"templates\"");
+        var startEntry = file["start"];
+        if (startEntry.IsNull) throw Broken("there is no \"start\" stage");
+        var start = ParsePattern(startEntry["pattern"].AsText(), "the start stage");
+        var entries = file["templates"].AsList();
+        if (entries is not { Length: > 0 }) throw Broken("there are no \"templates\"");
 
-        var templates = new StageTemplate[file.Templates.Count];
+        var templates = new StageTemplate[entries.Length];
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < templates.Length; i++)
         {
-            var entry = file.Templates[i] ?? throw Broken($"template {i + 1} is null");
-            if (string.IsNullOrWhiteSpace(entry.Name)) throw Broken($"template {i + 1} has no \"name\"");
-            if (!names.Add(entry.Name)) throw Broken($"two templates are named '{entry.Name}'");
-            templates[i] = CheckTemplate(entry, $"template '{entry.Name}'");
+            var entry = entries[i];
+            if (entry.IsNull) throw Broken($"template {i + 1} is null");
+            string? name = entry["name"].AsText();
+            if (string.IsNullOrWhiteSpace(name)) throw Broken($"template {i + 1} has no \"name\"");
+            if (!names.Add(name)) throw Broken($"two templates are named '{name}'");
+            templates[i] = CheckTemplate(entry, name, $"template '{name}'");
         }
         CheckEveryLevelCovered(templates);
         return new StageCatalog(start, templates);
     }
 
-    private static StageTemplate CheckTemplate(StageCatalogEntry entry, string what)
+    private static StageTemplate CheckTemplate(DataNode entry, string name, string what)
     {
-        if (entry.Levels is not { Length: 2 })
+        // Lowest and highest level, both inclusive; -1 leaves a side open.
+        var bounds = entry["levels"].AsList();
+        if (bounds is not { Length: 2 } || bounds[0].AsInt() is not { } lowest || bounds[1].AsInt() is not { } highest)
             throw Broken($"{what}: \"levels\" must be two numbers, the lowest and the highest level (-1 for no bound)");
-        var levels = new Vector2Int(entry.Levels[0], entry.Levels[1]);
+        var levels = new Vector2Int(lowest, highest);
         if (LevelSpan.Of(levels).IsEmpty)
             Debug.LogWarning($"{FileName}: {what}: levels [{levels.x}, {levels.y}] meet no level from 1 up, so it is never picked (the lowest level comes first, -1 for no bound)");
-        if (entry.Weight is not { } weight) throw Broken($"{what}: there is no \"weight\"");
+        if (entry["weight"].AsFloat() is not { } weight) throw Broken($"{what}: there is no \"weight\"");
         if (!float.IsFinite(weight) || weight < 0f) throw Broken($"{what}: weight {weight} must be zero or more");
 
-        bool hasPattern = entry.Pattern is not null, hasVariants = entry.Variants is not null;
-        if (hasPattern == hasVariants) throw Broken($"{what}: give either a \"pattern\" or a list of \"variants\"");
+        string? pattern = entry["pattern"].AsText();
+        var variants = entry["variants"].AsList();
+        if ((pattern is not null) == (variants is not null)) throw Broken($"{what}: give either a \"pattern\" or a list of \"variants\"");
         StagePattern[] rings;
-        if (hasPattern)
+        if (pattern is not null)
         {
-            rings = [ParsePattern(entry.Pattern, what)];
+            rings = [ParsePattern(pattern, what)];
         }
         else
         {
-            if (entry.Variants!.Length == 0) throw Broken($"{what}: \"variants\" is empty");
-            rings = new StagePattern[entry.Variants.Length];
-            for (int v = 0; v < rings.Length; v++) rings[v] = ParsePattern(entry.Variants[v], $"{what}, variant {v + 1}");
+            if (variants!.Length == 0) throw Broken($"{what}: \"variants\" is empty");
+            rings = new StagePattern[variants.Length];
+            for (int v = 0; v < rings.Length; v++) rings[v] = ParsePattern(variants[v].AsText(), $"{what}, variant {v + 1}");
         }
-        return new StageTemplate(entry.Name!, new StageGenerateData(levels, weight), rings);
+        return new StageTemplate(name, new StageGenerateData(levels, weight), rings);
     }
 
     private static StagePattern ParsePattern(string? text, string what)

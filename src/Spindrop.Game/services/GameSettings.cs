@@ -1,12 +1,9 @@
-using System.Text.Json.Serialization;
-
 namespace Spindrop.Game;
 
 /// <summary>
 /// The authored settings for ads, consent and the store link, loaded by name at every use. Nothing
 /// here changes while the game runs.
 /// </summary>
-[JsonConverter(typeof(GameSettingsReader))]
 public sealed class GameSettings
 {
     /// <summary>The name the settings load under.</summary>
@@ -23,7 +20,7 @@ public sealed class GameSettings
 
     /// <summary>The settings loaded by <see cref="DEFAULT_NAME"/>; a missing or broken file throws <see cref="DataFileException"/>.</summary>
     public static GameSettings Default
-        => Resources.Load(DEFAULT_NAME, DataFileShapes.Default.GameSettings) ?? throw new DataFileException(GameSettingsReader.FileName, "the file is missing");
+        => Resources.Load(DEFAULT_NAME, GameSettingsReader.Read) ?? throw new DataFileException(GameSettingsReader.FileName, "the file is missing");
 
     /// <summary>A copy of the consent settings.</summary>
     public ConsentSetting ConsentSetting => _consentSetting;

@@ -1,62 +1,58 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
 namespace Spindrop.Game;
 
 /// <summary>
 /// Reads data/GameSettings.json and checks every field, so that a broken file stops the start with a
 /// message naming the field rather than failing at the first ad.
 /// </summary>
-internal sealed class GameSettingsReader : JsonConverter<GameSettings>
+internal static class GameSettingsReader
 {
     public static readonly string FileName = Path.Combine("data", GameSettings.DEFAULT_NAME + ".json");
 
     private const string Pacing = GameSettings.ADS_SETTINGS + ".minAndMaxGameOversBetweenInterstitialAds";
 
-    public override GameSettings Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public static GameSettings Read(DataNode file)
     {
-        var file = JsonSerializer.Deserialize(ref reader, DataFileShapes.Default.FileShape) ?? throw Broken("the file holds null");
-        var ads = file.AdsSettings ?? throw Missing(GameSettings.ADS_SETTINGS);
-        var consent = file.ConsentSetting ?? throw Missing(GameSettings.CONSENT_SETTING);
+        var ads = file[GameSettings.ADS_SETTINGS];
+        if (ads.IsNull) throw Missing(GameSettings.ADS_SETTINGS);
+        var consent = file[GameSettings.CONSENT_SETTING];
+        if (consent.IsNull) throw Missing(GameSettings.CONSENT_SETTING);
         return new GameSettings
         {
-            _iosAppId = Required(file.IosAppId, GameSettings.IOS_APP_ID),
+            _iosAppId = Required(file[GameSettings.IOS_APP_ID].AsText(), GameSettings.IOS_APP_ID),
             _adsSettings = new AdsSettings
             {
-                minAndMaxGameOversBetweenInterstitialAds = ToPair(ads.MinAndMaxGameOversBetweenInterstitialAds),
-                iosAdmobSetting = ToNetwork(ads.IosAdmobSetting, GameSettings.ADS_SETTINGS + ".iosAdmobSetting"),
-                androidAdmobSetting = ToNetwork(ads.AndroidAdmobSetting, GameSettings.ADS_SETTINGS + ".androidAdmobSetting"),
+                minAndMaxGameOversBetweenInterstitialAds = ToPair(ads["minAndMaxGameOversBetweenInterstitialAds"]),
+                iosAdmobSetting = ToNetwork(ads["iosAdmobSetting"], GameSettings.ADS_SETTINGS + ".iosAdmobSetting"),
+                androidAdmobSetting = ToNetwork(ads["androidAdmobSetting"], GameSettings.ADS_SETTINGS + ".androidAdmobSetting"),
             },
             _consentSetting = ToConsent(consent),
         };
     }
 
-    public override void Write(Utf8JsonWriter writer, GameSettings value, JsonSerializerOptions options)
-        => throw new NotSupportedException("The game settings are authored; the game never writes them.");
-
-    private static Vector2Int ToPair(PairShape? pair)
+    private static Vector2Int ToPair(DataNode pair)
     {
-        if (pair is null) throw Missing(Pacing);
-        int x = pair.X ?? throw Missing(Pacing + ".x");
-        int y = pair.Y ?? throw Missing(Pacing + ".y");
+        if (pair.IsNull) throw Missing(Pacing);
+        int x = pair["x"].AsInt() ?? throw Missing(Pacing + ".x");
+        int y = pair["y"].AsInt() ?? throw Missing(Pacing + ".y");
         if (x < 0) throw Broken($"\"{Pacing}.x\" is {x}; the fewest game ends between two ads is 0 or more");
         if (y < x) throw Broken($"\"{Pacing}\" is ({x}, {y}); the maximum y must be at least the minimum x");
         return new Vector2Int(x, y);
     }
 
-    private static AdmobSetting ToNetwork(NetworkShape? network, string path)
+    private static AdmobSetting ToNetwork(DataNode network, string path)
     {
-        if (network is null) throw Missing(path);
-        float interstitial = Priority(network.InterstitialPriority, path + ".interstitialPriority");
-        float rewarded = Priority(network.RewardedPriority, path + ".rewardedPriority");
+        if (network.IsNull) throw Missing(path);
+        float interstitial = Priority(network["interstitialPriority"].AsFloat(), path + ".interstitialPriority");
+        float rewarded = Priority(network["rewardedPriority"].AsFloat(), path + ".rewardedPriority");
+        string? interstitialId = network["interstitialId"].AsText(), rewardedId = network["admobRewardedId"].AsText();
         return new AdmobSetting
         {
-            enable = network.Enable ?? false,
+            enable = network["enable"].AsBool() ?? false,
             interstitialPriority = interstitial,
             rewardedPriority = rewarded,
             // A network kept out of a kind by its priority needs no unit id for it.
-            interstitialId = interstitial > 0f ? Required(network.InterstitialId, path + ".interstitialId") : network.InterstitialId,
-            admobRewardedId = rewarded > 0f ? Required(network.AdmobRewardedId, path + ".admobRewardedId") : network.AdmobRewardedId,
+            interstitialId = interstitial > 0f ? Required(interstitialId, path + ".interstitialId") : interstitialId,
+            admobRewardedId = rewarded > 0f ? Required(rewardedId, path + ".admobRewardedId") : rewardedId,
         };
     }
 
@@ -67,14 +63,14 @@ internal sealed class GameSettingsReader : JsonConverter<GameSettings>
         return priority;
     }
 
-    private static ConsentSetting ToConsent(ConsentShape consent)
+    private static ConsentSetting ToConsent(DataNode consent)
     {
         const string path = GameSettings.CONSENT_SETTING;
         var setting = new ConsentSetting
         {
-            enable = consent.Enable ?? throw Missing(path + ".enable"),
-            privatePolicy = consent.PrivatePolicy ?? throw Missing(path + ".privatePolicy"),
-            privatePolicyUrl = consent.PrivatePolicyUrl,
+            enable = consent["enable"].AsBool() ?? throw Missing(path + ".enable"),
+            privatePolicy = consent["privatePolicy"].AsBool() ?? throw Missing(path + ".privatePolicy"),
+            privatePolicyUrl = consent["privatePolicyUrl"].AsText(),
         };
         if (setting.privatePolicy && !IsWebAddress(setting.privatePolicyUrl))
             throw Broken($"\"{path}.privatePolicyUrl\" is {Quoted(setting.privatePolicyUrl)}; the privacy-policy button needs an https:// address");
@@ -92,40 +88,4 @@ internal sealed class GameSettingsReader : JsonConverter<GameSettings>
     private static DataFileException Missing(string path) => Broken($"there is no \"{path}\"");
 
     private static DataFileException Broken(string problem) => new(FileName, problem);
-
-    internal sealed class FileShape
-    {
-        [JsonPropertyName(GameSettings.IOS_APP_ID)] public string? IosAppId { get; set; }
-        [JsonPropertyName(GameSettings.ADS_SETTINGS)] public AdsShape? AdsSettings { get; set; }
-        [JsonPropertyName(GameSettings.CONSENT_SETTING)] public ConsentShape? ConsentSetting { get; set; }
-    }
-
-    internal sealed class AdsShape
-    {
-        public PairShape? MinAndMaxGameOversBetweenInterstitialAds { get; set; }
-        public NetworkShape? IosAdmobSetting { get; set; }
-        public NetworkShape? AndroidAdmobSetting { get; set; }
-    }
-
-    internal sealed class PairShape
-    {
-        public int? X { get; set; }
-        public int? Y { get; set; }
-    }
-
-    internal sealed class NetworkShape
-    {
-        public bool? Enable { get; set; }
-        public float? InterstitialPriority { get; set; }
-        public float? RewardedPriority { get; set; }
-        public string? InterstitialId { get; set; }
-        public string? AdmobRewardedId { get; set; }
-    }
-
-    internal sealed class ConsentShape
-    {
-        public bool? Enable { get; set; }
-        public bool? PrivatePolicy { get; set; }
-        public string? PrivatePolicyUrl { get; set; }
-    }
 }
