@@ -89,7 +89,7 @@ public readonly struct DataNode
                 var members = new List<Member>();
                 while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
                 {
-                    string name = reader.GetString()!;
+                    string name = ReadText(ref reader);
                     reader.Read();
                     members.Add(new Member(name, ReadValue(ref reader)));
                 }
@@ -99,13 +99,26 @@ public readonly struct DataNode
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) items.Add(ReadValue(ref reader));
                 return items.ToArray();
             case JsonTokenType.String:
-                return reader.GetString();
+                return ReadText(ref reader);
             case JsonTokenType.Number:
                 return new Number(Encoding.UTF8.GetString(reader.ValueSpan));
             case JsonTokenType.True or JsonTokenType.False:
                 return reader.GetBoolean();
             default: // null
                 return null;
+        }
+    }
+
+    /// <summary>The text of a name or a value; a broken escape or byte in it is refused like any other broken JSON.</summary>
+    private static string ReadText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new JsonException(e.Message, null, null, null, e);
         }
     }
 

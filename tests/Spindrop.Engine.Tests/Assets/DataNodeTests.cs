@@ -71,11 +71,13 @@ public sealed class DataNodeTests
     }
 
     [Theory]
-    [InlineData("", 0)]
-    [InlineData("{ \"a\": 1 }\n{ }", 1)]
-    [InlineData("{\n  \"a\": [1, 2\n", 2)]
-    [InlineData("{ \"a\": 'single' }", 0)]
-    public void What_is_not_one_JSON_value_is_refused_with_its_line(string text, long line)
+    [InlineData("", 0L)]
+    [InlineData("{ \"a\": 1 }\n{ }", 1L)]
+    [InlineData("{\n  \"a\": [1, 2\n", 2L)]
+    [InlineData("{ \"a\": 'single' }", 0L)]
+    [InlineData("{ \"a\": \"half a pair \\ud800\" }", null)]
+    [InlineData("{ \"\\udc00\": 1 }", null)]
+    public void What_is_not_one_JSON_value_is_refused_with_its_line_where_the_reader_knows_it(string text, long? line)
     {
         var e = Assert.ThrowsAny<JsonException>(() => Parse(text));
         Assert.Equal(line, e.LineNumber);
