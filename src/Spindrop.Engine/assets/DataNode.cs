@@ -67,6 +67,16 @@ public readonly struct DataNode
         return items;
     }
 
+    /// <summary>The members of an object in file order, or null when there is no object.</summary>
+    public KeyValuePair<string, DataNode>[]? AsMembers()
+    {
+        if (_value is null) return null;
+        if (_value is not Member[] members) throw Mismatch("an object");
+        var pairs = new KeyValuePair<string, DataNode>[members.Length];
+        for (int i = 0; i < pairs.Length; i++) pairs[i] = new(members[i].Name, new DataNode(members[i].Value, $"{Path}.{members[i].Name}"));
+        return pairs;
+    }
+
     /// <summary>
     /// The file's one value, its place "$". Comments and trailing commas are allowed; anything but
     /// a single JSON value throws a <see cref="JsonException"/> with the line.

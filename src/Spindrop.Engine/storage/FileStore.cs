@@ -31,13 +31,13 @@ public sealed class FileStore : KeyValueStore
         if (!File.Exists(_path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            var root = doc.RootElement;
-            ReadSection(root, "ints", e => StoredValue.Of(e.GetInt32()));
+            var root = DataNode.Parse(File.ReadAllBytes(_path));
+            if (root.IsNull) throw new FormatException("the file is not a JSON object");
+            ReadSection(root, "ints", e => StoredValue.Of(e.AsInt() ?? throw new FormatException($"{e.Path} is null")));
             ReadSection(root, "floats", e => StoredValue.Of(FiniteSingle(e)));
-            ReadSection(root, "strings", e => StoredValue.Of(e.GetString() ?? throw new FormatException("null string")));
+            ReadSection(root, "strings", e => StoredValue.Of(e.AsText() ?? throw new FormatException($"{e.Path} is null")));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
             SetAside(e.Message);
@@ -45,17 +45,15 @@ public sealed class FileStore : KeyValueStore
     }
 
     /// <summary>A float the file can hold again: 1e39 reads as infinity, which no write could store.</summary>
-    private static float FiniteSingle(JsonElement e)
+    private static float FiniteSingle(DataNode e)
     {
-        float value = e.GetSingle();
-        return float.IsFinite(value) ? value : throw new FormatException($"{e.GetRawText()} is beyond the range of a float");
+        float value = e.AsFloat() ?? throw new FormatException($"{e.Path} is null");
+        return float.IsFinite(value) ? value : throw new FormatException($"{e.Path} is beyond the range of a float");
     }
 
-    private void ReadSection(JsonElement root, string section, Func<JsonElement, StoredValue> read)
+    private void ReadSection(DataNode root, string section, Func<DataNode, StoredValue> read)
     {
-        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
-        if (!root.TryGetProperty(section, out var node)) return;
-        foreach (var p in node.EnumerateObject()) values[p.Name] = read(p.Value);
+        foreach (var (key, value) in root[section].AsMembers() ?? []) values[key] = read(value);
     }
 
     private void SetAside(string reason)
