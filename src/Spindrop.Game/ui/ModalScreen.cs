@@ -15,6 +15,7 @@ public sealed class ModalScreen : MonoBehaviour, IScreen
     internal List<Button> _buttons = new();
 
     private ShowHidable? _panel;
+    private CanvasGroup? _fade;
 
     int IScreen.drawOrder => _drawOrder;
 
@@ -26,10 +27,15 @@ public sealed class ModalScreen : MonoBehaviour, IScreen
         _ => KeyBindings.Does(key, GameAction.MainButton) && Answering && LastUsable() is not null,
     };
 
-    // A screen fading out has given its answer; a key then reaches nothing.
-    private bool Answering => _panel is null || _panel.CurrentShowState is ShowState.ShowAnimation or ShowState.Show;
+    // A screen fading out has given its answer, and one still keeping the window clear before it comes
+    // in has not been seen: a key then reaches nothing.
+    private bool Answering => (_panel is null || _panel.CurrentShowState is ShowState.ShowAnimation or ShowState.Show) && (_fade is null || _fade.alpha > 0f);
 
-    protected override void Awake() => _panel = GetComponent<ShowHidable>();
+    protected override void Awake()
+    {
+        _panel = GetComponent<ShowHidable>();
+        _fade = GetComponent<CanvasGroup>();
+    }
 
     protected override void OnEnable()
     {

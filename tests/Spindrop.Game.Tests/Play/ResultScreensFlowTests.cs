@@ -7,7 +7,7 @@ public class ResultScreensFlowTests
     private static Vector2 Centre(Component c) => c.GetComponent<RectTransform>()!.GetScreenRect().center;
 
     [Fact]
-    public void After_a_death_the_failed_screen_leaves_the_paint_in_sight_while_it_flies_and_is_in_as_the_last_of_it_goes()
+    public void After_a_death_the_failed_screen_leaves_the_paint_in_sight_while_it_flies_and_is_in_as_the_last_of_it_goes_unpressed_by_a_key_meanwhile()
     {
         using var rig = new MainSceneRig(level: 2, autoplay: false);
         var failed = UIManager.Instance!._levelFailedPanel;
@@ -16,6 +16,7 @@ public class ResultScreensFlowTests
         rig.Host.RunFrames(10);
         rig.Level.Player.IsDied = true;
         rig.Host.WaitUntil(() => failed.Showing, 5);
+        rig.Host.InputDevice.KeyTap(KeyCode.Return);
 
         int clear = 0;
         for (; fade.alpha == 0f && clear < 120; clear++) rig.Host.Step();
@@ -25,6 +26,7 @@ public class ResultScreensFlowTests
 
         rig.Host.WaitUntil(() => paint.particleCount == 0, 60);
         rig.Host.WaitUntil(() => failed.CurrentShowState == ShowState.Show, 2);
+        Assert.Same(rig.Level, LevelManager.Instance); // Enter before the screen was in sight restarted nothing
     }
 
     [Fact]
