@@ -52,6 +52,7 @@ internal static class LevelFailedPanelBuilder
         {
             t._progressImage = drain;
             t._maxTimeOut = CONTINUE_SECONDS;
+            t._waitsFor = root.GetComponent<CanvasGroup>();
         });
 
         var restart = PanelParts.Button(c, "Restart", Middle, new Vector2(0f, -365f), new Vector2(640f, 124f),

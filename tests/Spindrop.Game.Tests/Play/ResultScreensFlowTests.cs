@@ -47,6 +47,9 @@ public class ResultScreensFlowTests
         Assert.True(failed._newRecordGroup.activeSelf);
         Assert.Equal(3, GameManager.BestScore);
         Assert.True(failed._continueGroup.activeSelf);
+        // The offer's time runs from when the card comes in, not through the clear window before it.
+        var timeOut = failed._continueGroup.GetComponent<TimeOutProgressBar>()!;
+        Assert.InRange(timeOut.MaxTimeOut - timeOut.CurrentTimeOut, 0f, PanelParts.SHOW_SECONDS + 0.05f);
 
         var offer = failed._continueGroup.GetComponentInChildren<Button>()!;
         rig.Host.Tap(Centre(offer));

@@ -59,4 +59,19 @@ public class TimeOutProgressBarTests
         Assert.Equal(0.75f, bar.CurrentTimeOut);
         Pause.Release(this);
     }
+
+    [Fact]
+    public void The_countdown_waits_while_the_fade_it_waits_for_shows_nothing()
+    {
+        var (host, bar, offer) = Bar();
+        using var _ = host;
+        var fade = offer.AddComponent<CanvasGroup>(g => g.alpha = 0f);
+        bar._waitsFor = fade;
+        host.RunFrames(8);
+        Assert.Equal(1f, bar.CurrentTimeOut);
+
+        fade.alpha = 0.2f;
+        host.Step();
+        Assert.Equal((0.75f, true), (bar.CurrentTimeOut, offer.activeSelf));
+    }
 }
