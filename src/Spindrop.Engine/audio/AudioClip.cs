@@ -41,6 +41,7 @@ public sealed class AudioClip
 
     public string name { get; }
 
+    // The rendered array is read first: the method group would make a delegate at every read, and a stream reads every frame.
     /// <summary>Every sample, the channels interleaved.</summary>
     public ReadOnlySpan<float> samples => _samples ?? LazyInitializer.EnsureInitialized(ref _samples, ref _renderLock, Render);
 
