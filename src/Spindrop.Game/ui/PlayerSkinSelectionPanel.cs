@@ -11,7 +11,7 @@ namespace Spindrop.Game;
 public sealed class PlayerSkinSelectionPanel : ShowHidable
 {
     public const string LOCKED_TITLE = "Locked!";
-    public const string LOCKED_MESSAGE_FORMAT = "You have Reach Level {0}";
+    public const string LOCKED_MESSAGE_FORMAT = "Reach level {0} to unlock this skin";
 
     internal Prefab<SkinTileUI> _skinTileUIPrefab = null!;
     internal RectTransform _content = null!;

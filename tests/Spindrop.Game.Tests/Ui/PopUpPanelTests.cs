@@ -46,7 +46,7 @@ public class PopUpPanelTests
         var dialog = Dialog(3);
         switch (form)
         {
-            case "info": dialog.ShowAsInfo("Locked!", "You have Reach Level 4", null); break;
+            case "info": dialog.ShowAsInfo("Locked!", "Reach level 4 to unlock this skin", null); break;
             case "confirmation": dialog.ShowAsConfirmation("Sure?", "Really?", null); break;
             default:
                 dialog.MViewModel = new PopUpPanel.ViewModel("Wait", "Loading", Array.Empty<PopUpPanel.ViewModel.Button>());

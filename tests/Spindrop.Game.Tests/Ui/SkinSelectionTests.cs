@@ -43,7 +43,7 @@ public class SkinSelectionTests
     }
 
     [Theory]
-    [InlineData(3, "Classic* Stripes Gem#", "Locked! / You have Reach Level 4", "Classic")]
+    [InlineData(3, "Classic* Stripes Gem#", "Locked! / Reach level 4 to unlock this skin", "Classic")]
     [InlineData(4, "Classic Stripes Gem*", "", "Gem")]
     public void Touching_a_skin_locked_until_level_four_tells_the_level_and_once_it_is_reached_selects_it(int level, string marks, string dialog, string stored)
     {
