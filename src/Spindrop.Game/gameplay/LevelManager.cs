@@ -11,6 +11,13 @@ public sealed partial class LevelManager : MonoBehaviour
     private const float POINT_VOLUME = 0.35f;
     private const int BOOST_COMBO = 3;
 
+    /// <summary>
+    /// The last level the game plays; its pass plays it again. A level lists at most 72 stages (70, the
+    /// start stage, one continue), so one unbroken combo scores at most level × 2,628, and every level from
+    /// 1 to this one in a row 2,628 × 500,500 ≈ 1.3 billion: the score fits an int with room to spare.
+    /// </summary>
+    public const int HighestLevel = 1000;
+
     private static LevelManager? _instance;
 
     internal LevelCreator _levelCreator = null!;
@@ -107,7 +114,7 @@ public sealed partial class LevelManager : MonoBehaviour
         FollowColourSettings();
         var start = GameManager.LevelStartData;
         GameType = start.GameType;
-        Level = Math.Max(1, PrefManager.GetInt(PrefManager.CURRENT_LEVEL_KEY, 1));
+        Level = StoredLevel();
         Score = start.StartScore;
     }
 
@@ -224,10 +231,24 @@ public sealed partial class LevelManager : MonoBehaviour
     private void AddScore()
     {
         int points = Level * _comboCount;
-        Score += points;
+        // A start score from a hand-edited save can sit near the top: stop there rather than wrap.
+        Score = points > int.MaxValue - Score ? int.MaxValue : Score + points;
         if (AudioManager.IsSoundEnable && _gotPointClip is not null)
             AudioSource.PlayClipAtPoint(_gotPointClip, Camera.main?.transform.position ?? Vector3.Zero, POINT_VOLUME, ComboScale.Pitch(_comboCount));
         GotScore?.Invoke(points, new ScoringDetails { ScoreType = ScoringDetails.Type.Break, Combo = _comboCount, IsEnemyHit = false });
+    }
+
+    /// <summary>
+    /// The stored level to play, 1 when none or below 1. One above <see cref="HighestLevel"/> came from
+    /// outside the game: that key alone goes back to 1, once, and the rest of the save stays.
+    /// </summary>
+    public static int StoredLevel()
+    {
+        int stored = PrefManager.GetInt(PrefManager.CURRENT_LEVEL_KEY, 1);
+        if (stored <= HighestLevel) return Math.Max(1, stored);
+        Debug.LogWarning($"The saved level {stored} is above the last level, {HighestLevel}; starting again from level 1.");
+        PrefManager.SetInt(PrefManager.CURRENT_LEVEL_KEY, 1);
+        return 1;
     }
 
     private void EndLevel(bool won)
@@ -237,7 +258,7 @@ public sealed partial class LevelManager : MonoBehaviour
         LevelOver?.Invoke(won);
         if (!won) return;
 
-        PrefManager.SetInt(PrefManager.CURRENT_LEVEL_KEY, Level + 1);
+        PrefManager.SetInt(PrefManager.CURRENT_LEVEL_KEY, Math.Min(Level + 1, HighestLevel));
         float deadline = Time.time + NEXT_LEVEL_DELAY;
         LateCall.Create(gameObject).Call(
             () => Time.time > deadline,

@@ -26,6 +26,28 @@ public class LevelManagerTests
         Assert.Equal(level, rig.Creator.Level);
     }
 
+    [Theory]
+    [InlineData(LevelManager.HighestLevel, LevelManager.HighestLevel, 0)]
+    [InlineData(LevelManager.HighestLevel + 1, 1, 1)]
+    [InlineData(int.MaxValue, 1, 1)]
+    public void A_stored_level_above_the_last_resets_that_key_alone_to_one_with_one_warning(int stored, int level, int warnings)
+    {
+        using var rig = new ControllerRig(level: stored, startBest: 500);
+        Assert.Equal(level, rig.Controller.Level);
+        Assert.Equal(level, PlayerPrefs.GetInt(PrefManager.CURRENT_LEVEL_KEY, 0));
+        Assert.Equal(500, GameManager.BestScore);
+        Assert.Equal(warnings, rig.Host.Logger.Recent.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("saved level")));
+    }
+
+    [Fact]
+    public void A_score_near_the_top_stops_at_the_largest_int_instead_of_wrapping()
+    {
+        using var rig = new ControllerRig(level: 4, startScore: int.MaxValue - 5);
+        rig.HoldBallAt(Below(0));
+        rig.HoldBallAt(Below(1));
+        Assert.Equal(int.MaxValue, rig.Controller.Score);
+    }
+
     [Fact]
     public void Starting_lists_every_stage_top_to_bottom_activates_the_ball_and_points_the_camera_at_it()
     {
@@ -156,6 +178,19 @@ public class LevelManagerTests
         Assert.InRange(Time.time, deadline, deadline + Time.deltaTime);
         Assert.NotEqual(deadline, Time.time);
         Assert.Equal(new LevelStartData(3, GameType.ContinuesLevel), GameManager.LevelStartData);
+    }
+
+    [Fact]
+    public void Passing_the_last_level_plays_it_again()
+    {
+        using var rig = new ControllerRig(level: LevelManager.HighestLevel, patterns: []);
+        rig.HoldBallAt(ControllerRig.StageY(0) + 1f);
+        var ball = rig.Ball.transform;
+        ball.position = new Vector3(ball.position.X, ControllerRig.StageY(1) + 0.6f, ball.position.Z);
+        rig.Ball.IsZeroGravity = false;
+        rig.Ball.Velocity = -2f;
+        rig.Host.WaitUntil(() => rig.Events.Contains("LevelOver True"), 60);
+        Assert.Equal(LevelManager.HighestLevel, PlayerPrefs.GetInt(PrefManager.CURRENT_LEVEL_KEY, 0));
     }
 
     [Fact]
