@@ -28,15 +28,15 @@ public static class Application
     /// <summary>True after <see cref="Quit"/> was asked for.</summary>
     public static bool isQuitting => Host.QuitRequested;
 
-    /// <summary>Opens an address with the host's address opener; an empty one is refused with a warning.</summary>
-    public static void OpenURL(string url)
+    /// <summary>Opens an address with the host's address opener; false when it could not (an empty one is refused with a warning).</summary>
+    public static bool OpenURL(string url)
     {
         if (string.IsNullOrWhiteSpace(url))
         {
             Debug.LogWarning("OpenURL was given no address; nothing was opened.");
-            return;
+            return false;
         }
-        Host.Options.AddressOpener.Open(url);
+        return Host.Options.AddressOpener.Open(url);
     }
 
     /// <summary>Asks the host to stop after this frame.</summary>

@@ -2,14 +2,16 @@ namespace Spindrop.Game.Tests;
 
 public class AddressOpenerTests
 {
-    [Fact]
-    public void The_host_opener_receives_what_the_game_opens_and_an_empty_address_opens_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_host_opener_receives_what_the_game_opens_and_its_answer_comes_back(bool opens)
     {
-        var opener = new FakeAddressOpener();
+        var opener = new FakeAddressOpener { Opens = opens };
         using var host = TestHost.Create(new HostOptions { AddressOpener = opener });
 
-        Application.OpenURL("market://details?id=com.spindrop.game");
-        Application.OpenURL(" ");
+        Assert.Equal(opens, Application.OpenURL("market://details?id=com.spindrop.game"));
+        Assert.False(Application.OpenURL(" "));
 
         Assert.Equal(new[] { "market://details?id=com.spindrop.game" }, opener.Opened);
         Assert.True(host.Logger.Contains("no address", LogLevel.Warning));

@@ -28,13 +28,14 @@ public class RatingButtonTests
     [Fact]
     public void Rated_is_stored_even_when_the_system_could_not_open_the_page()
     {
-        using var host = TestHost.Create(new HostOptions { AddressOpener = new SystemAddressOpener(handler: null, start: _ => { }) });
+        var opener = new FakeAddressOpener { Opens = false };
+        using var host = TestHost.Create(new HostOptions { AddressOpener = opener });
         Resources.Register(GameSettings.DEFAULT_NAME, AdsFixture.Settings());
 
         RatingButton.OpenUrl();
 
+        Assert.Single(opener.Opened);
         Assert.True(RatingButton.Rated);
-        Assert.True(host.Logger.Contains("no handler", LogLevel.Warning));
     }
 
     [Fact]

@@ -1,7 +1,11 @@
 namespace Spindrop.Engine;
 
-/// <summary>The stand-in opener: it writes the address to the log and opens nothing.</summary>
+/// <summary>The stand-in opener: it writes the address to the log and opens nothing, which counts as handed on.</summary>
 public sealed class LoggingAddressOpener : IAddressOpener
 {
-    public void Open(string address) => Debug.Log($"Open address: {address}");
+    public bool Open(string address)
+    {
+        Debug.Log($"Open address: {address}");
+        return true;
+    }
 }

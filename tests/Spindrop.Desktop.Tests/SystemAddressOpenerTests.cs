@@ -1,7 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Spindrop.Engine;
 
-namespace Spindrop.Engine.Tests.Platform;
+namespace Spindrop.Desktop.Tests;
 
 public class SystemAddressOpenerTests
 {
@@ -19,7 +20,7 @@ public class SystemAddressOpenerTests
     public void A_web_or_store_address_goes_unchanged_to_the_handler_as_its_one_argument_without_a_shell(string address)
     {
         using var host = TestHost.Create();
-        Opener().Open(address);
+        Assert.True(Opener().Open(address));
 
         var start = Assert.Single(_started);
         Assert.Equal("xdg-open", start.FileName);
@@ -46,7 +47,7 @@ public class SystemAddressOpenerTests
     public void Anything_else_is_refused_with_one_log_line_and_nothing_started(string address)
     {
         using var host = TestHost.Create();
-        Opener().Open(address);
+        Assert.False(Opener().Open(address));
 
         Assert.Empty(_started);
         Assert.Equal(1, Warnings(host));
@@ -57,7 +58,7 @@ public class SystemAddressOpenerTests
     public void An_address_longer_than_the_limit_is_refused()
     {
         using var host = TestHost.Create();
-        Opener().Open("https://spindrop.example/" + new string('a', SystemAddressOpener.MaxLength));
+        Assert.False(Opener().Open("https://spindrop.example/" + new string('a', SystemAddressOpener.MaxLength)));
         Assert.Empty(_started);
         Assert.Equal(1, Warnings(host));
     }
@@ -66,11 +67,11 @@ public class SystemAddressOpenerTests
     public void Without_a_handler_or_when_the_handler_cannot_start_the_address_is_refused_with_one_line_and_nothing_throws()
     {
         using var host = TestHost.Create();
-        Opener(handler: null).Open("https://spindrop.example/privacy");
+        Assert.False(Opener(handler: null).Open("https://spindrop.example/privacy"));
         Assert.Empty(_started);
         Assert.Equal(1, Warnings(host));
 
-        new SystemAddressOpener("no-such-handler", _ => throw new Win32Exception(2, "No such file or directory")).Open("https://spindrop.example/privacy");
+        Assert.False(new SystemAddressOpener("no-such-handler", _ => throw new Win32Exception(2, "No such file or directory")).Open("https://spindrop.example/privacy"));
         Assert.Equal(2, Warnings(host));
         Assert.True(host.Logger.Contains("no-such-handler did not start", LogLevel.Warning));
     }

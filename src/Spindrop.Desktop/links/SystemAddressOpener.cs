@@ -1,11 +1,13 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Spindrop.Engine;
+using Debug = Spindrop.Engine.Debug;
 
-namespace Spindrop.Engine;
+namespace Spindrop.Desktop;
 
 /// <summary>
 /// Opens web and store addresses in the desktop's handler for them (xdg-open on Linux, open on macOS,
-/// explorer on Windows). Only http, https and market addresses with a host go out, unchanged, as the one
+/// the shell's URL handler through explorer on Windows). Only http, https and market addresses with a host go out, unchanged, as the one
 /// argument of the handler, started without a shell; anything else is refused with one log line.
 /// </summary>
 public sealed class SystemAddressOpener : IAddressOpener
@@ -27,17 +29,17 @@ public sealed class SystemAddressOpener : IAddressOpener
         _start = start;
     }
 
-    public void Open(string address)
+    public bool Open(string address)
     {
         if (Refusal(address) is { } why)
         {
             Debug.LogWarning($"Not opening the address '{Printable(address)}': {why}.");
-            return;
+            return false;
         }
         if (_handler is null)
         {
             Debug.LogWarning($"Not opening the address '{address}': this system has no handler for addresses.");
-            return;
+            return false;
         }
         var info = new ProcessStartInfo(_handler) { UseShellExecute = false };
         info.ArgumentList.Add(address);
@@ -45,10 +47,12 @@ public sealed class SystemAddressOpener : IAddressOpener
         {
             _start(info);
             Debug.Log($"Opened the address '{address}' with {_handler}.");
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
         {
             Debug.LogWarning($"Could not open the address '{address}': {_handler} did not start ({e.Message}).");
+            return false;
         }
     }
 
@@ -67,6 +71,7 @@ public sealed class SystemAddressOpener : IAddressOpener
         return null;
     }
 
+    // Explorer hands a URL to the shell's handler for its scheme, as ShellExecute would, without a command shell.
     private static string? DesktopHandler()
         => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? "xdg-open"
             : OperatingSystem.IsMacOS() ? "open"
