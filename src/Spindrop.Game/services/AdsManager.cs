@@ -59,6 +59,8 @@ public sealed class AdsManager : Singleton<AdsManager>
         if (Initialized) return;
         var ads = GameSettings.Default.AdsSettings;
         var settings = Application.platform == RuntimePlatform.Android ? ads.androidAdmobSetting : ads.iosAdmobSetting;
+        // A real network's cap is set on its side; the local one takes it from the game's settings.
+        if (PlatformServices.ads is LocalAdNetwork local) local.InterstitialCap = ads.secondsBetweenInterstitialAds;
         var provider = new AdmobAdsProvider(settings!);
         _providerVsSettings.Add(new(provider, settings!));
         Initialized = true;

@@ -9,6 +9,10 @@ internal static class GameSettingsReader
     public static readonly string FileName = Path.Combine("data", GameSettings.DEFAULT_NAME + ".json");
 
     private const string Pacing = GameSettings.ADS_SETTINGS + ".minAndMaxGameOversBetweenInterstitialAds";
+    private const string Cap = GameSettings.ADS_SETTINGS + ".secondsBetweenInterstitialAds";
+
+    /// <summary>The frequency cap of a file written before it had one.</summary>
+    public const float DefaultInterstitialCap = 60f;
 
     public static GameSettings Read(DataNode file)
     {
@@ -22,6 +26,7 @@ internal static class GameSettingsReader
             _adsSettings = new AdsSettings
             {
                 minAndMaxGameOversBetweenInterstitialAds = ToPair(ads["minAndMaxGameOversBetweenInterstitialAds"]),
+                secondsBetweenInterstitialAds = ToCap(ads["secondsBetweenInterstitialAds"]),
                 iosAdmobSetting = ToNetwork(ads["iosAdmobSetting"], GameSettings.ADS_SETTINGS + ".iosAdmobSetting"),
                 androidAdmobSetting = ToNetwork(ads["androidAdmobSetting"], GameSettings.ADS_SETTINGS + ".androidAdmobSetting"),
             },
@@ -37,6 +42,14 @@ internal static class GameSettingsReader
         if (x < 0) throw Broken($"\"{Pacing}.x\" is {x}; the fewest game ends between two ads is 0 or more");
         if (y < x) throw Broken($"\"{Pacing}\" is ({x}, {y}); the maximum y must be at least the minimum x");
         return new Vector2Int(x, y);
+    }
+
+    private static float ToCap(DataNode cap)
+    {
+        if (cap.IsNull) return DefaultInterstitialCap;
+        float seconds = cap.AsFloat() ?? throw Missing(Cap);
+        if (!(seconds >= 0f && float.IsFinite(seconds))) throw Broken($"\"{Cap}\" is {seconds}; write the seconds between two interstitials, 0 for no cap");
+        return seconds;
     }
 
     private static AdmobSetting ToNetwork(DataNode network, string path)

@@ -183,4 +183,35 @@ public class LocalAdNetworkTests
         Assert.Throws<InvalidOperationException>(() => network.ShowInterstitial(video));
         Assert.True(network.CanShow(second));
     }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(60, 59, false)]
+    [InlineData(60, 60.5, true)]
+    public void After_an_interstitial_closes_the_next_waits_loaded_for_the_cap_while_videos_are_never_held(double cap, double secondsAfter, bool shows)
+    {
+        var network = new LocalAdNetwork(new LocalAdNetworkSettings { FillRate = 1, Latency = 0 }) { InterstitialCap = cap };
+        using var host = Started(network);
+        var first = Loaded(host, network, AdKind.Interstitial);
+        var second = Loaded(host, network, AdKind.Interstitial);
+        var video = Loaded(host, network, AdKind.Rewarded);
+
+        Assert.True(network.CanShow(second)); // the cap runs from a close, not from the start
+        network.ShowInterstitial(first);
+        host.RunFrames(40); // 4 s on screen: 59 s after the close is 63 s after the show, so the cap counts from the close
+        Assert.True(network.Close());
+        host.RunFrames((int)Math.Round(secondsAfter / Frame));
+
+        Assert.Equal(shows, network.CanShow(second));
+        Assert.Equal(LocalAdState.Loaded, second.State);
+        Assert.True(network.CanShow(video));
+        if (shows) network.ShowInterstitial(second);
+        else Assert.Contains("frequency cap", Assert.Throws<InvalidOperationException>(() => network.ShowInterstitial(second)).Message);
+    }
+
+    [Theory]
+    [InlineData(-1.0)]
+    [InlineData(double.NaN)]
+    public void A_cap_below_zero_or_not_a_number_is_refused(double cap)
+        => Assert.Throws<ArgumentOutOfRangeException>(() => new LocalAdNetwork { InterstitialCap = cap });
 }

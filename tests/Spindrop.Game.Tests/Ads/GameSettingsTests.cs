@@ -14,6 +14,7 @@ public class GameSettingsTests
         var settings = GameSettings.Default;
 
         Assert.Equal(new Vector2Int(2, 4), settings.AdsSettings.minAndMaxGameOversBetweenInterstitialAds);
+        Assert.Equal(60f, settings.AdsSettings.secondsBetweenInterstitialAds);
         foreach (var network in new[] { settings.IosAdmobSetting!, settings.AndroidAdmobSetting! })
         {
             Assert.True(network.interstitialPriority > 0f && network.rewardedPriority > 0f);
@@ -48,6 +49,8 @@ public class GameSettingsTests
     [InlineData("_adsSettings.minAndMaxGameOversBetweenInterstitialAds.y", null, "\"_adsSettings.minAndMaxGameOversBetweenInterstitialAds.y\"")]
     [InlineData("_adsSettings.minAndMaxGameOversBetweenInterstitialAds.x", "5", "is (5, 4); the maximum y must be at least the minimum x")]
     [InlineData("_adsSettings.minAndMaxGameOversBetweenInterstitialAds.x", "-1", "\"_adsSettings.minAndMaxGameOversBetweenInterstitialAds.x\" is -1")]
+    [InlineData("_adsSettings.secondsBetweenInterstitialAds", "-1", "\"_adsSettings.secondsBetweenInterstitialAds\" is -1")]
+    [InlineData("_adsSettings.secondsBetweenInterstitialAds", "\"often\"", "_adsSettings.secondsBetweenInterstitialAds")]
     [InlineData("_adsSettings.androidAdmobSetting", null, "there is no \"_adsSettings.androidAdmobSetting\"")]
     [InlineData("_adsSettings.iosAdmobSetting.admobRewardedId", null, "there is no \"_adsSettings.iosAdmobSetting.admobRewardedId\"")]
     [InlineData("_adsSettings.iosAdmobSetting.interstitialPriority", "\"high\"", "_adsSettings.iosAdmobSetting.interstitialPriority")]
@@ -93,5 +96,20 @@ public class GameSettingsTests
         using var host = ContentFolder.Host(content: ContentFolder.With("GameSettings.json", root.ToJsonString()));
 
         Assert.Null(GameSettings.Default.IosAdmobSetting!.admobRewardedId);
+    }
+
+    [Theory]
+    [InlineData(null, 60f)]
+    [InlineData("0", 0f)]
+    [InlineData("12.5", 12.5f)]
+    public void The_frequency_cap_reads_as_written_and_a_file_without_one_caps_at_a_minute(string? value, float seconds)
+    {
+        var root = JsonNode.Parse(Authored, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        var ads = root["_adsSettings"]!.AsObject();
+        if (value is null) ads.Remove("secondsBetweenInterstitialAds");
+        else ads["secondsBetweenInterstitialAds"] = JsonNode.Parse(value);
+        using var host = ContentFolder.Host(content: ContentFolder.With("GameSettings.json", root.ToJsonString()));
+
+        Assert.Equal(seconds, GameSettings.Default.AdsSettings.secondsBetweenInterstitialAds);
     }
 }

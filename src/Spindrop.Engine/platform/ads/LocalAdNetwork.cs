@@ -5,7 +5,9 @@ namespace Spindrop.Engine;
 /// serves the game's own house ads. While one of its ads shows, <see cref="Showing"/> names it for the
 /// game's ad screen to draw; an interstitial can be closed after <see cref="InterstitialCloseDelay"/>
 /// seconds, and a rewarded video pays (its paid event) once it has shown for <see cref="RewardedLength"/>
-/// seconds. Its times run on the real clock, as a network's would while the game is paused.
+/// seconds. Like a real network it caps how often interstitials show: for <see cref="InterstitialCap"/>
+/// seconds after one closed, it answers that none can be shown, and the loaded one waits. Its times run
+/// on the real clock, as a network's would while the game is paused.
 /// </summary>
 public sealed class LocalAdNetwork : IAdNetwork
 {
@@ -27,6 +29,8 @@ public sealed class LocalAdNetwork : IAdNetwork
     private bool _started;
     private int _served;
     private double _shownAt;
+    private double? _interstitialClosedAt;
+    private double _interstitialCap;
 
     public LocalAdNetwork(LocalAdNetworkSettings? settings = null)
     {
@@ -41,6 +45,20 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     /// <summary>How it behaves, its fill seed included (drawn when none was given): what a recorded run keeps of it.</summary>
     public LocalAdNetworkSettings Settings => _settings;
+
+    /// <summary>Real seconds after an interstitial closed during which no other can show; 0 for no cap. Rewarded videos are never capped.</summary>
+    public double InterstitialCap
+    {
+        get => _interstitialCap;
+        set
+        {
+            if (!(value >= 0.0 && double.IsFinite(value))) throw new ArgumentOutOfRangeException(nameof(value), value, "The cap is 0 seconds or more.");
+            _interstitialCap = value;
+        }
+    }
+
+    /// <summary>Whether the frequency cap holds interstitials back now.</summary>
+    public bool InterstitialsCapped => _interstitialClosedAt is { } closedAt && Now - closedAt < _interstitialCap;
 
     /// <summary>The ad on screen, or null.</summary>
     public Ad? Showing { get; private set; }
@@ -115,7 +133,8 @@ public sealed class LocalAdNetwork : IAdNetwork
         queue.Post(_settings.Latency, () => answered(ad, null));
     }
 
-    public bool CanShow(Ad ad) => ad.Network == this && ad.State == LocalAdState.Loaded && Showing is null;
+    public bool CanShow(Ad ad)
+        => ad.Network == this && ad.State == LocalAdState.Loaded && Showing is null && !(ad.Kind == AdKind.Interstitial && InterstitialsCapped);
 
     public void ShowInterstitial(Ad ad) => Show(ad, AdKind.Interstitial);
 
@@ -138,7 +157,10 @@ public sealed class LocalAdNetwork : IAdNetwork
         if (ad.Kind != kind) throw new InvalidOperationException($"This is a {ad.Kind} ad, not a {kind} ad.");
         if (!CanShow(ad))
         {
-            string why = ad.Network != this ? "it is not this network's" : Showing is not null ? "another ad is showing" : $"it is {ad.State.ToString().ToLowerInvariant()}";
+            string why = ad.Network != this ? "it is not this network's"
+                : Showing is not null ? "another ad is showing"
+                : ad.State == LocalAdState.Loaded ? "the frequency cap holds interstitials back"
+                : $"it is {ad.State.ToString().ToLowerInvariant()}";
             throw new InvalidOperationException($"The ad cannot be shown: {why}.");
         }
         ad.State = LocalAdState.Showing;
@@ -154,6 +176,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         var ad = Showing!;
         ad.State = LocalAdState.Shown;
         Showing = null;
+        if (ad.Kind == AdKind.Interstitial) _interstitialClosedAt = Now;
         Host.MainThread.Post(ad.RaiseContentClosed);
         return true;
     }
