@@ -66,27 +66,12 @@ internal static class OptionValues
         return option;
     }
 
-    /// <summary>A range of levels: "1..100", or one level alone.</summary>
-    public static Option<LevelRange?> Levels(string name, string helpName, string description)
-    {
-        const string expected = "a range of levels such as 1..100";
-        var option = new Option<LevelRange?>(name) { HelpName = helpName, Description = description, Arity = ArgumentArity.ZeroOrOne };
-        option.CustomParser = result =>
-        {
-            if (Token(result, name, expected) is not { } text) return null;
-            if (LevelRange.Parse(text, out string? problem) is { } range) return range;
-            result.AddError($"{name} expects {expected}, not '{text}': {problem}.");
-            return null;
-        };
-        return option;
-    }
-
     /// <summary>"A, B or C".</summary>
     public static string Alternatives(IReadOnlyList<string> names)
         => names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + " or " + names[^1];
 
     /// <summary>The option's one value, or null with an error when it is missing or is another option.</summary>
-    private static string? Token(ArgumentResult result, string name, string expected)
+    public static string? Token(ArgumentResult result, string name, string expected)
     {
         if (result.Tokens.Count == 0)
         {

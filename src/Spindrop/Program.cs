@@ -13,6 +13,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["simulate", ..])
+        {
+            Console.Error.WriteLine("spindrop: the level simulator is a program of its own now: spindrop-simulate (dotnet run --project src/Spindrop.Simulate -- --levels 1..100), with the same options.");
+            return UsageError;
+        }
         var sceneNames = GameScenes.All.Select(s => s.Name).ToArray();
         var seed = OptionValues.Whole("--seed", "N", "Seed of the random generator (default: from the clock).", "a whole number");
         var dataDir = OptionValues.Text("--data-dir", "DIR", "Folder for saves and the log (default: the per-user data folder).", "a folder");
@@ -48,7 +53,6 @@ public static class Program
         {
             seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, playUnfocused, bare, bareView, bareOnly, scene, autoplay, show, moment, theme, adFill, adLatency, crashTest, soundTrace, record, replay,
         };
-        root.Add(SimulateCommand.Build());
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new HelpWithControls((HelpAction)help.Action!, sceneNames);
 

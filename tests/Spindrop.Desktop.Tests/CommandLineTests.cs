@@ -28,10 +28,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--bare-only no-such.view", "spindrop: --bare-only ")]
     [InlineData("--replay run.spindrop --seed 3", "--replay plays the run as it was recorded; leave out --seed")]
     [InlineData("--replay no-such.spindrop --headless", "--replay ")]
-    [InlineData("simulate --levels 5..2", "--levels expects a range of levels such as 1..100, not '5..2': the range ends below its start (2 < 5)")]
-    [InlineData("simulate --levels 0..3", "levels start at 1")]
-    [InlineData("simulate --levels many", "--levels expects a range of levels such as 1..100, not 'many'")]
-    [InlineData("simulate --runs 0", "--runs expects a number of runs, 1 or more, not '0'")]
+    [InlineData("simulate --levels 1..3", "spindrop: the level simulator is a program of its own now: spindrop-simulate")]
     public void A_bad_option_says_what_it_expected_and_exits_with_2(string args, string message)
     {
         using var run = ProgramRun.Start(null, args.Split(' '));

@@ -5,11 +5,16 @@ using System.Text;
 
 namespace Spindrop.Desktop.Tests;
 
-/// <summary>Runs the built Spindrop program as its own process and collects what it printed.</summary>
+/// <summary>Runs the built Spindrop program (or the level simulator) as its own process and collects what it printed.</summary>
 public sealed class ProgramRun : IDisposable
 {
-    public static readonly string ProgramPath = typeof(ProgramRun).Assembly
-        .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "SpindropProgram").Value!;
+    public static readonly string ProgramPath = Built("SpindropProgram");
+
+    /// <summary>The built level simulator, in the test projects that build it.</summary>
+    public static readonly string SimulatorPath = Built("SpindropSimulator");
+
+    private static string Built(string key) => typeof(ProgramRun).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>().SingleOrDefault(a => a.Key == key)?.Value ?? $"(this test project does not build {key})";
 
     private readonly Process _process;
     private readonly StringBuilder _out = new(), _err = new();
@@ -24,6 +29,9 @@ public sealed class ProgramRun : IDisposable
     }
 
     public int Id => _process.Id;
+
+    /// <summary>Starts the level simulator with <paramref name="args"/>.</summary>
+    public static ProgramRun Simulator(params string[] args) => Start(null, args, program: SimulatorPath);
 
     /// <summary>Starts the program with <paramref name="args"/>, on <paramref name="display"/> when given.</summary>
     public static ProgramRun Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
@@ -44,7 +52,7 @@ public sealed class ProgramRun : IDisposable
         if (workingDirectory is not null) info.WorkingDirectory = workingDirectory;
         foreach (var a in args) info.ArgumentList.Add(a);
         // Test windows open side by side and take the focus from one another; none should pause for it.
-        bool windowRun = !args.Contains("--headless") && (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)); // not a subcommand
+        bool windowRun = program != SimulatorPath && !args.Contains("--headless") && (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)); // not a subcommand
         if (windowRun) info.ArgumentList.Add("--play-unfocused");
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;

@@ -4,10 +4,10 @@ using System.Globalization;
 using Spectre.Console;
 using Spindrop.Game;
 
-namespace Spindrop;
+namespace Spindrop.Simulate;
 
 /// <summary>
-/// `spindrop simulate`: the autoplayer plays every level of a range a number of times, headless, on
+/// The level simulator: the autoplayer plays every level of a range a number of times, headless, on
 /// every core, and the pass rate, the causes of the lost runs, the mean score and the play time of each
 /// level come out as a table on the terminal, CSV files and a chart of difficulty by level.
 /// </summary>
@@ -18,15 +18,15 @@ internal static class SimulateCommand
     // The bands a designer tunes by: the first levels teach, the middle ones build, the last ones test.
     private static readonly LevelRange[] Bands = [new(1, 20), new(21, 50), new(51, 100), new(101, int.MaxValue)];
 
-    public static Command Build()
+    public static RootCommand Build()
     {
-        var levels = OptionValues.Levels("--levels", "RANGE", "The levels to play, such as 1..100 or 7 (default: 1..100).");
+        var levels = LevelOption.Create("--levels", "RANGE", "The levels to play, such as 1..100 or 7 (default: 1..100).");
         var runs = OptionValues.Whole("--runs", "N", "Runs of each level, each on its own seed (default: 5).", "a number of runs, 1 or more", min: 1);
         var seed = OptionValues.Whole("--seed", "S", $"Seed the runs' seeds are drawn from, so a table can be made again (default: {DefaultSeed}).", "a whole number");
         var outDir = OptionValues.Text("--out", "DIR", "Folder for levels.csv, runs.csv and difficulty.png (default: simulation).", "a folder");
         var worker = OptionValues.Text("--worker", "K/N", "Play the K-th share of N and print each run (the simulator's own worker processes).", "a share such as 0/8");
         worker.Hidden = true;
-        var command = new Command("simulate", "Play levels headless with the autoplayer on every core and report how hard each one is.")
+        var command = new RootCommand("Play Spindrop's levels headless with the autoplayer on every core and report how hard each one is.")
         {
             levels, runs, seed, outDir, worker,
         };
@@ -65,7 +65,7 @@ internal static class SimulateCommand
         var parts = share.Split('/');
         if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int k) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int n) || n < 1 || k < 0 || k >= n)
         {
-            Console.Error.WriteLine($"spindrop: --worker expects a share such as 0/8, not '{share}'.");
+            Console.Error.WriteLine($"{SimulateProgram.Name}: --worker expects a share such as 0/8, not '{share}'.");
             return 2;
         }
         int index = 0;
@@ -87,7 +87,7 @@ internal static class SimulateCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"spindrop: --out: cannot make the folder '{folder}': {e.Message}");
+            Console.Error.WriteLine($"{SimulateProgram.Name}: --out: cannot make the folder '{folder}': {e.Message}");
             return 2;
         }
         int total = range.Count * runs;
@@ -109,7 +109,7 @@ internal static class SimulateCommand
         string? problem = workers.Problem();
         if (problem is not null || played.Count != total)
         {
-            Console.Error.WriteLine($"spindrop: the simulation did not finish: {problem ?? $"{played.Count} of {total} runs came back"}.");
+            Console.Error.WriteLine($"{SimulateProgram.Name}: the simulation did not finish: {problem ?? $"{played.Count} of {total} runs came back"}.");
             return 1;
         }
         clock.Stop();

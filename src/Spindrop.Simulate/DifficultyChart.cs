@@ -1,6 +1,6 @@
 using ScottPlot;
 
-namespace Spindrop;
+namespace Spindrop.Simulate;
 
 /// <summary>
 /// The difficulty chart: for each level, the share of runs the autoplayer lost (by cause, stacked) as

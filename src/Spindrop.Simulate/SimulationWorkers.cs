@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 
-namespace Spindrop;
+namespace Spindrop.Simulate;
 
 /// <summary>
 /// Runs the simulation's levels in worker processes of this program, one per core. The engine's
@@ -49,7 +49,6 @@ internal sealed class SimulationWorkers
         // times faster than through the tiers, which pay off only for a short, start-bound run.
         info.Environment.TryAdd("DOTNET_TieredCompilation", "0");
         foreach (var a in prefix) info.ArgumentList.Add(a);
-        info.ArgumentList.Add("simulate");
         foreach (var a in workArgs) info.ArgumentList.Add(a);
         info.ArgumentList.Add("--worker");
         info.ArgumentList.Add($"{index}/{count}");

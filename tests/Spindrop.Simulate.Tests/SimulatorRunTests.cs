@@ -1,6 +1,6 @@
-namespace Spindrop.Desktop.Tests;
+namespace Spindrop.Simulate.Tests;
 
-public sealed class SimulateCommandTests : IDisposable
+public sealed class SimulatorRunTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("spindrop-simulate-").FullName;
 
@@ -9,7 +9,7 @@ public sealed class SimulateCommandTests : IDisposable
     private string[][] Simulate(string name, params string[] args)
     {
         string folder = Path.Combine(_dir, name);
-        using var run = ProgramRun.Start(null, ["simulate", .. args, "--out", folder]);
+        using var run = ProgramRun.Simulator([.. args, "--out", folder]);
         Assert.True(run.WaitForExit() == 0, run.StandardError);
         Assert.Contains("Simulated 6 runs of levels 2..4", run.StandardOutput);
         return [.. File.ReadAllLines(Path.Combine(folder, "levels.csv")).Select(l => l.Split(','))];

@@ -1,6 +1,6 @@
 using Spindrop.Game;
 
-namespace Spindrop;
+namespace Spindrop.Simulate;
 
 /// <summary>What the runs of one level came to.</summary>
 internal sealed record LevelSummary(int Level, int Runs, double MeanStages, double EnemyShare, double GapShare, int Passed, int EnemyTile, int NoEnd,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using CsvHelper;
 
-namespace Spindrop;
+namespace Spindrop.Simulate;
 
 /// <summary>The simulation's tables as CSV: one row per level, and one per run for a closer look.</summary>
 internal static class SimulationFiles

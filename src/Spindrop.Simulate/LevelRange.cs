@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Spindrop;
+namespace Spindrop.Simulate;
 
 /// <summary>A range of levels as the command line gives it: "1..100", or one level alone.</summary>
 internal readonly record struct LevelRange(int First, int Last)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Spindrop.Game;
 
-namespace Spindrop;
+namespace Spindrop.Simulate;
 
 /// <summary>One finished level as a worker prints it for the simulator to read: tab-separated fields on one line.</summary>
 internal static class TrialLine
