@@ -9,6 +9,10 @@ internal static class LevelFailedPanelBuilder
     /// <summary>Seconds the continue offer stays.</summary>
     private const float CONTINUE_SECONDS = 6f;
 
+    // Each optional row's height and the space below it, given back when it goes.
+    private const float BADGE_ROOM = 92f + 24f;
+    private const float OFFER_ROOM = 160f + 38f;
+
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color Track = new(1f, 1f, 1f, 0.22f);
 
@@ -58,7 +62,16 @@ internal static class LevelFailedPanelBuilder
         var restart = PanelParts.Button(c, "Restart", Middle, new Vector2(0f, -365f), new Vector2(640f, 124f),
             "RESTART", ButtonLook.Main, () => panel!.OnClickRestart());
 
-        // Escape is left to the pause screen: the failed screen has nothing to close.
+        // The badge and the offer come and go; the card closes up round them.
+        root.gameObject.AddComponent<ClosingRows>(rows =>
+        {
+            rows._frame = card.transform.parent!.gameObject.GetComponent<RectTransform>()!;
+            rows._card = card;
+            rows._rows.AddRange([badge, offer]);
+            rows._rooms.AddRange([BADGE_ROOM, OFFER_ROOM]);
+        });
+
+                // Escape is left to the pause screen: the failed screen has nothing to close.
         PanelParts.Modal(root, DrawLayers.Panels, closesOnEscape: false, pausesGame: false, restart);
         // The death's paint flies over a clear window first; the card has come in as the last of it goes.
         var animator = PanelParts.Animate(root.gameObject, clearFor: MomentEffectsBuilder.DEATH_BURST_SECONDS - PanelParts.SHOW_SECONDS);

@@ -127,4 +127,26 @@ public class ResultScreensFlowTests
         Assert.Equal("Skin Stripes", ball.MeshRenderer!.gameObject.name);
         Assert.Equal(rod, ball.Rod.rotation);
     }
+
+    [Fact]
+    public void When_the_continue_offer_runs_out_the_failed_card_closes_up_leaving_no_gap_where_it_was()
+    {
+        using var rig = new MainSceneRig(level: 3, autoplay: false);
+        VideoProvider.Register();
+        var failed = UIManager.Instance!._levelFailedPanel;
+        rig.Host.RunFrames(20);
+        rig.Level.Player.IsDied = true;
+        rig.Host.WaitUntil(() => failed.CurrentShowState == ShowState.Show, 60);
+        Rect Of(Component c) => c.GetComponent<RectTransform>()!.GetScreenRect();
+        var card = failed.GetComponent<ClosingRows>()!._card;
+        Assert.False(failed._newRecordGroup.activeSelf); // no score: the badge took no room from the start
+        float scoreToOffer = Of(failed._continueGroup.transform).yMin - Of(failed._scoreTxt).yMax;
+        float marginBelow = Of(card).yMax - Of(failed._restartBtn).yMax;
+
+        rig.Host.WaitUntil(() => !failed._continueGroup.activeSelf, 60 * 7);
+        rig.Host.RunFrames(30);
+
+        Assert.Equal(scoreToOffer, Of(failed._restartBtn).yMin - Of(failed._scoreTxt).yMax, 0.5f);
+        Assert.Equal(marginBelow, Of(card).yMax - Of(failed._restartBtn).yMax, 0.5f);
+    }
 }
