@@ -12,8 +12,7 @@ public sealed class AutoplayedLevel : IDisposable
 
     public AutoplayedLevel(int level, int seed)
     {
-        MainScene.Autoplay = true;
-        Host = GameHost.CreateHeadless(new HostOptions { Seed = seed, Console = null, Scenes = GameScenes.All });
+        Host = GameHost.CreateHeadless(new HostOptions { Seed = seed, Console = null, Scenes = GameScenes.All, Game = new RunOptions { Autoplay = true } });
         PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, level);
         LevelManager.LevelOver += won => _outcome ??= won;
         Host.LoadSceneNow(MainScene.Name);
@@ -70,9 +69,5 @@ public sealed class AutoplayedLevel : IDisposable
         return 0;
     }
 
-    public void Dispose()
-    {
-        MainScene.Autoplay = false;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

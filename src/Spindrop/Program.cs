@@ -63,12 +63,15 @@ public static class Program
             // The yardstick runs without the game: nothing of it is loaded, no data folder is touched.
             if (result.GetValue(bareOnly) is { } viewPath)
                 return DesktopRunner.RunBare(Path.GetFullPath(viewPath), WindowOptions(result, sceneNames[0], null));
-            MainScene.Autoplay = result.GetValue(autoplay);
-            MainScene.Showcase = result.GetValue(show) is { } screen ? Enum.Parse<ScreenShowcase.Screen>(screen, ignoreCase: true) : null;
-            MainScene.Moment = result.GetValue(moment) is { } staged ? Enum.Parse<MomentShowcase.Moment>(staged, ignoreCase: true) : null;
-            CrashTest.InThisRun = result.GetValue(crashTest);
-            MainScene.SoundTrace = result.GetValue(soundTrace);
-            MainScene.ThemeName = result.GetValue(theme);
+            var run = new RunOptions
+            {
+                Autoplay = result.GetValue(autoplay),
+                Showcase = result.GetValue(show) is { } screen ? Enum.Parse<ScreenShowcase.Screen>(screen, ignoreCase: true) : null,
+                Moment = result.GetValue(moment) is { } staged ? Enum.Parse<MomentShowcase.Moment>(staged, ignoreCase: true) : null,
+                CrashTest = result.GetValue(crashTest),
+                SoundTrace = result.GetValue(soundTrace),
+                ThemeName = result.GetValue(theme),
+            };
             string dataFolder = result.GetValue(dataDir) is { } dir ? Path.GetFullPath(dir) : DataFolders.Default();
             var ads = new LocalAdNetworkSettings();
             if (result.GetValue(adFill) is double fill) ads = ads with { FillRate = fill };
@@ -87,17 +90,17 @@ public static class Program
                 Analytics = new LocalAnalytics(dataFolder),
                 CrashReporter = new LocalCrashReporter(dataFolder),
             };
-            var recorder = result.GetValue(record) is null ? null : RecordedRun.StartRecording();
+            var recorder = result.GetValue(record) is null ? null : RecordedRun.StartRecording(run);
             if (recorder is not null) hostOptions = hostOptions with { Recorder = recorder };
             if (replayer is not null)
             {
-                RecordedRun.SetUpReplay(replayer.Recording);
+                run = RecordedRun.ReplayOptions(replayer.Recording, run.SoundTrace);
                 // Nothing of a replay reaches the data folder or the browser: no events, no crash reports, no save.
                 hostOptions = replayer.HostOptions(new HostOptions { Scenes = GameScenes.All, Toast = new BubbleToast() });
                 if (replayer.Mismatch(hostOptions) is { } mismatch) Console.Error.WriteLine($"spindrop: warning: {mismatch}.");
             }
-            hostOptions = hostOptions with { SteadyPlay = static () => SteadyPlay.Now };
             var outcome = new RunOutcome();
+            hostOptions = hostOptions with { Game = run, Started = outcome.Listen, SteadyPlay = static () => SteadyPlay.Now };
             string startScene = result.GetValue(scene) ?? sceneNames[0];
             int exitCode = Run(hostOptions, startScene, result, replayer);
             if (recorder is not null && exitCode != UsageError) return RecordedRunFiles.Save(Path.GetFullPath(result.GetValue(record)!), recorder, outcome, exitCode);

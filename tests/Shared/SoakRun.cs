@@ -31,7 +31,6 @@ internal sealed class SoakRun : IDisposable
     {
         _result = new SoakResult { Seed = seed };
         _choices = new System.Random(seed);
-        MainScene.Autoplay = true;
         _ads = new LocalAdNetwork(new LocalAdNetworkSettings { Seed = seed, FillRate = 0.8, Latency = 0.5 });
         Host = GameHost.CreateHeadless(new HostOptions
         {
@@ -41,6 +40,7 @@ internal sealed class SoakRun : IDisposable
             ContentDirectory = contentDirectory,
             DataDirectory = dataDirectory,
             Ads = _ads,
+            Game = new RunOptions { Autoplay = true },
         });
         // Failures caught by the engine's guards arrive as logged exceptions; they are what a soak looks for.
         Host.Logger.LineWritten += (level, text) => { if (level == LogLevel.Error && text.Contains("Exception", StringComparison.Ordinal)) _result.Failures.Add(text); };
@@ -162,7 +162,6 @@ internal sealed class SoakRun : IDisposable
         LevelManager.LevelStarted -= OnLevelStarted;
         LevelManager.LevelContinued -= OnLevelContinued;
         LevelManager.LevelOver -= OnLevelOver;
-        MainScene.Autoplay = false;
         Host.Dispose();
     }
 }

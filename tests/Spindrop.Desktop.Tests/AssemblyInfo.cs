@@ -1,2 +1,2 @@
-// The engine has one current host per process, and the window tests share one X server.
+// The window tests share one X server and time their pictures in frames, so nothing runs beside them.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -20,7 +20,11 @@ public static class Application
     public static string persistentDataPath => Host.DataDirectory;
 
     /// <summary>The frame rate the window aims for; -1 leaves it to the platform.</summary>
-    public static int targetFrameRate { get; set; } = -1;
+    public static int targetFrameRate
+    {
+        get => Host.TargetFrameRate;
+        set => Host.TargetFrameRate = value;
+    }
 
     /// <summary>Real seconds since the program's process started, for start-up timings.</summary>
     public static double secondsSinceProcessStart => (DateTime.Now - ProcessStart).TotalSeconds;
@@ -41,11 +45,6 @@ public static class Application
 
     /// <summary>Asks the host to stop after this frame.</summary>
     public static void Quit() => Host.QuitRequested = true;
-
-    internal static void ResetStatics()
-    {
-        targetFrameRate = -1;
-    }
 
     private static RuntimePlatform Detect()
         => OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer

@@ -5,14 +5,14 @@ namespace Spindrop.Engine;
 /// <summary>
 /// Owns one running game: its scenes, objects, clocks, input, store and log, and runs its frames.
 /// The static facades (Time, Input, Physics, SceneManager, PlayerPrefs, Random, Application, Debug)
-/// forward to the current host. One frame, in order: input → clock → platform calls → Start → fixed steps
+/// forward to the current host: the one made in this thread or async flow (a task or continuation started
+/// from it carries it along), so hosts on different threads run side by side. One frame, in order: input → clock → platform calls → Start → fixed steps
 /// (FixedUpdate, then physics) → Update → routines → animators → LateUpdate → draw →
 /// end-of-frame routines → destruction → a pending scene load → store flush.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    private static readonly List<Action> StaticResets = new();
-    private static GameHost? _current;
+    private static readonly AsyncLocal<GameHost?> CurrentHost = new();
 
     private double _fixedAccumulator;
     private string? _temporaryDataDirectory;
@@ -22,7 +22,7 @@ public sealed class GameHost : IDisposable
     private GameHost(HostOptions options)
     {
         Options = options;
-        _current = this;
+        CurrentHost.Value = this;
         Logger = new Logger(options.DataDirectory is null ? null : Path.Combine(options.DataDirectory, "spindrop.log"), options.Console);
         // A seed drawn here is still known, so a crash report can name the run it came from.
         Seed = options.Seed ?? System.Random.Shared.Next();
@@ -39,12 +39,14 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneRegistry(this, options.Scenes);
     }
 
-    /// <summary>The running host.</summary>
-    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host is running: create one with GameHost.CreateHeadless or GameHost.Create first.");
+    /// <summary>The host running in this thread or async flow.</summary>
+    public static GameHost Current => Running ?? throw new InvalidOperationException("No game host is running: create one with GameHost.CreateHeadless or GameHost.Create first.");
+
+    private static GameHost? Running => CurrentHost.Value is { _disposed: false } host ? host : null;
 
     internal static bool TryGetCurrent([NotNullWhen(true)] out GameHost? host)
     {
-        host = _current;
+        host = Running;
         return host is not null;
     }
 
@@ -54,18 +56,10 @@ public sealed class GameHost : IDisposable
     /// <summary>Makes a host; a window backend drives it with <see cref="Step(float)"/>.</summary>
     public static GameHost Create(HostOptions options)
     {
-        if (_current is not null) throw new InvalidOperationException("A game host is already running; dispose it first.");
-        return new GameHost(options);
-    }
-
-    /// <summary>
-    /// Registers a reset of class-level state (static events and caches) that the game keeps
-    /// across scene loads; every host's Dispose runs them all.
-    /// </summary>
-    public static void RegisterStaticReset(Action reset)
-    {
-        lock (StaticResets)
-            if (!StaticResets.Contains(reset)) StaticResets.Add(reset);
+        if (Running is not null) throw new InvalidOperationException("A game host is already running in this thread; dispose it first, or make the next one on a thread of its own.");
+        var host = new GameHost(options);
+        options.Started?.Invoke();
+        return host;
     }
 
     public HostOptions Options { get; }
@@ -116,6 +110,11 @@ public sealed class GameHost : IDisposable
     internal BehaviourRegistry Registry { get; } = new();
     internal AnimatorSystem Animators { get; } = new();
     internal Dictionary<string, object> Assets { get; } = new(StringComparer.Ordinal);
+    internal HostLocals Locals { get; } = new();
+    internal Action<Scene>? SceneLoaded { get; set; }
+
+    /// <summary>The frame rate the window aims for; -1 leaves it to the platform.</summary>
+    internal int TargetFrameRate { get; set; } = -1;
 
     /// <summary>The backend reports the window's size in pixels.</summary>
     public void SetScreenSize(int width, int height)
@@ -287,7 +286,7 @@ public sealed class GameHost : IDisposable
         return root;
     }
 
-    /// <summary>Destroys every object (so every component unsubscribes), flushes the store and resets class-level state.</summary>
+    /// <summary>Destroys every object (so every component unsubscribes) and flushes the store; its class-level values go with it.</summary>
     public void Dispose()
     {
         if (_disposed) return;
@@ -299,11 +298,6 @@ public sealed class GameHost : IDisposable
         MainThread.Clear();
         Store.Flush(retry: true); // the last chance to keep what changed
         Store.WaitForWrites();
-        SceneManager.ResetStatics();
-        Application.ResetStatics();
-        Action[] resets;
-        lock (StaticResets) resets = StaticResets.ToArray();
-        foreach (var reset in resets) reset();
         Logger.Dispose();
         if (_temporaryDataDirectory is not null)
         {
@@ -311,6 +305,6 @@ public sealed class GameHost : IDisposable
             catch (IOException) { }
         }
         _disposed = true;
-        if (_current == this) _current = null;
+        if (CurrentHost.Value == this) CurrentHost.Value = null;
     }
 }

@@ -21,6 +21,12 @@ public sealed record HostOptions
     /// <summary>Fixed steps at most per frame; a slower frame drops the rest of its time.</summary>
     public int MaxFixedStepsPerFrame { get; init; } = 5;
 
+    /// <summary>The game's own options for this run, read back by the game; the engine only carries them.</summary>
+    public object? Game { get; init; }
+
+    /// <summary>Called once the host is made and current, before any scene: what watches the whole run starts here.</summary>
+    public Action? Started { get; init; }
+
     /// <summary>The game's scenes.</summary>
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
 

@@ -11,10 +11,14 @@ public sealed class ResourceManager : Singleton<ResourceManager>
 
     internal PlayerSkins _playerSkins = new();
 
-    static ResourceManager() => GameHost.RegisterStaticReset(static () => PlayerSkinSelectionChanged = null);
+    private static readonly HostLocal<Action<PlayerSkin>?> PlayerSkinSelectionChangedListeners = new();
 
     /// <summary>Raised with the newly selected skin (the empty skin for an id that names none).</summary>
-    public static event Action<PlayerSkin>? PlayerSkinSelectionChanged;
+    public static event Action<PlayerSkin>? PlayerSkinSelectionChanged
+    {
+        add => PlayerSkinSelectionChangedListeners.Value += value;
+        remove => PlayerSkinSelectionChangedListeners.Value -= value;
+    }
 
     /// <summary>The game settings, loaded by name at each use.</summary>
     public static GameSettings GameSettings => GameSettings.Default;
@@ -45,7 +49,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     public static void SetSelectedSkin(string id)
     {
         PrefManager.SetString(SELECTED_SKIN_KEY, id);
-        var listeners = PlayerSkinSelectionChanged;
+        var listeners = PlayerSkinSelectionChangedListeners.Value;
         if (listeners is not null) listeners(GetSkinById(id));
     }
 

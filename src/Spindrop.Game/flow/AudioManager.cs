@@ -7,17 +7,23 @@ namespace Spindrop.Game;
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
-    static AudioManager() => GameHost.RegisterStaticReset(static () =>
-    {
-        SoundStateChanged = null;
-        MusicStateChanged = null;
-    });
+    private static readonly HostLocal<Action<bool>?> SoundStateChangedListeners = new();
 
     /// <summary>Raised with the new value once the sound switch has changed and been stored.</summary>
-    public static event Action<bool>? SoundStateChanged;
+    public static event Action<bool>? SoundStateChanged
+    {
+        add => SoundStateChangedListeners.Value += value;
+        remove => SoundStateChangedListeners.Value -= value;
+    }
+
+    private static readonly HostLocal<Action<bool>?> MusicStateChangedListeners = new();
 
     /// <summary>Raised with the new value once the music switch has changed and been stored.</summary>
-    public static event Action<bool>? MusicStateChanged;
+    public static event Action<bool>? MusicStateChanged
+    {
+        add => MusicStateChangedListeners.Value += value;
+        remove => MusicStateChangedListeners.Value -= value;
+    }
 
     public static bool IsSoundEnable
     {
@@ -26,7 +32,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             if (value == IsSoundEnable) return;
             PrefManager.SetBool(PrefManager.SOUND_ENABLE_KEY, value);
-            SoundStateChanged?.Invoke(value);
+            SoundStateChangedListeners.Value?.Invoke(value);
         }
     }
 
@@ -37,7 +43,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             if (value == IsMusicEnable) return;
             PrefManager.SetBool(PrefManager.MUSIC_ENABLE_KEY, value);
-            MusicStateChanged?.Invoke(value);
+            MusicStateChangedListeners.Value?.Invoke(value);
         }
     }
 }

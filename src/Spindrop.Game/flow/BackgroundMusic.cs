@@ -11,7 +11,7 @@ public sealed class BackgroundMusic : MonoBehaviour
     public const string KEEP_SCENE_LOAD_PROPERTY = nameof(_keepOnSceneLoad);
     public const string ALLOWED_SCENES_PROPERTY = nameof(_allowedScenes);
 
-    private static readonly Dictionary<int, BackgroundMusic> _idVsMusics = new();
+    private static readonly HostLocal<Dictionary<int, BackgroundMusic>> IdVsMusics = new(static () => new());
 
     internal bool _keepOnSceneLoad;
 
@@ -26,8 +26,6 @@ public sealed class BackgroundMusic : MonoBehaviour
     private AudioSource _audio = null!;
     private bool _leaving;
 
-    static BackgroundMusic() => GameHost.RegisterStaticReset(static () => _idVsMusics.Clear());
-
     public BackgroundMusic()
     {
         _onSceneLoaded = _ => UpdateInstance();
@@ -35,7 +33,7 @@ public sealed class BackgroundMusic : MonoBehaviour
     }
 
     /// <summary>The kept player registered under <paramref name="id"/>, or null.</summary>
-    internal static BackgroundMusic? Kept(int id) => _idVsMusics.GetValueOrDefault(id);
+    internal static BackgroundMusic? Kept(int id) => IdVsMusics.Value.GetValueOrDefault(id);
 
     protected override void Awake()
     {
@@ -60,7 +58,7 @@ public sealed class BackgroundMusic : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (_idVsMusics.TryGetValue(_id, out var kept) && kept == this) _idVsMusics.Remove(_id);
+        if (IdVsMusics.Value.TryGetValue(_id, out var kept) && kept == this) IdVsMusics.Value.Remove(_id);
     }
 
     private void UpdatePlayState()
@@ -76,10 +74,10 @@ public sealed class BackgroundMusic : MonoBehaviour
     {
         if (!_keepOnSceneLoad || _leaving) return;
         bool allowed = InAllowedScene();
-        bool registered = _idVsMusics.TryGetValue(_id, out var kept);
+        bool registered = IdVsMusics.Value.TryGetValue(_id, out var kept);
         if (allowed && !registered)
         {
-            _idVsMusics[_id] = this;
+            IdVsMusics.Value[_id] = this;
             DontDestroyOnLoad(gameObject);
         }
         else if (allowed && kept != this)
@@ -88,7 +86,7 @@ public sealed class BackgroundMusic : MonoBehaviour
         }
         else if (!allowed)
         {
-            if (registered && kept == this) _idVsMusics.Remove(_id);
+            if (registered && kept == this) IdVsMusics.Value.Remove(_id);
             Leave();
         }
     }

@@ -10,23 +10,29 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     /// <summary>Seconds the curtain stays over a freshly loaded scene.</summary>
     public const float FADE_WAIT = 0.2f;
 
-    static GameManager() => GameHost.RegisterStaticReset(static () =>
-    {
-        TopScoreChanged = null;
-        LevelStartData = default;
-    });
-
     /// <summary>The scenes the game loads by name.</summary>
     public enum Scene
     {
         Main = 0,
     }
 
+    private static readonly HostLocal<Action<int>?> TopScoreChangedListeners = new();
+
     /// <summary>Raised with the new best score whenever one is stored.</summary>
-    public static event Action<int>? TopScoreChanged;
+    public static event Action<int>? TopScoreChanged
+    {
+        add => TopScoreChangedListeners.Value += value;
+        remove => TopScoreChangedListeners.Value -= value;
+    }
 
     /// <summary>What the next start of the game scene uses; written by <see cref="LoadGame"/>.</summary>
-    public static LevelStartData LevelStartData { get; internal set; }
+    public static LevelStartData LevelStartData
+    {
+        get => StartData.Value;
+        internal set => StartData.Value = value;
+    }
+
+    private static readonly HostLocal<LevelStartData> StartData = new();
 
     public bool Initialized { get; private set; }
 
@@ -38,7 +44,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         {
             if (value < BestScore) return;
             PrefManager.SetInt(PrefManager.BEST_SCORE_KEY, value);
-            TopScoreChanged?.Invoke(value);
+            TopScoreChangedListeners.Value?.Invoke(value);
         }
     }
 

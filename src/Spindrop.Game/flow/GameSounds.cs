@@ -7,8 +7,6 @@ namespace Spindrop.Game;
 /// </summary>
 public static class GameSounds
 {
-    static GameSounds() => GameHost.RegisterStaticReset(static () => JingleEndsAt = 0f);
-
     private const float BoostVolume = 0.4f;
     private const float SmashVolume = 0.5f;
     private const float PassVolume = 0.5f;
@@ -32,7 +30,13 @@ public static class GameSounds
     public static AudioClip NewBest => NewBestClip.Value;
 
     /// <summary>Unscaled time at which the last jingle started ends; 0 before any.</summary>
-    public static float JingleEndsAt { get; private set; }
+    public static float JingleEndsAt
+    {
+        get => JingleEnd.Value;
+        private set => JingleEnd.Value = value;
+    }
+
+    private static readonly HostLocal<float> JingleEnd = new();
 
     public static void PlayBoost() => Play(Boost, BoostVolume);
 

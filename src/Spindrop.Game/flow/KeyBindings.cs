@@ -13,10 +13,14 @@ public static class KeyBindings
     private static readonly KeyCode[] Gamepad = { KeyCode.GamepadLeftShoulder, KeyCode.GamepadRightShoulder, KeyCode.GamepadStart, KeyCode.GamepadA };
     private static readonly string[] StoreKeys = Array.ConvertAll(Actions, a => PrefManager.KEY_BINDING_PREFIX + a);
 
-    static KeyBindings() => GameHost.RegisterStaticReset(static () => Changed = null);
+    private static readonly HostLocal<Action?> ChangedListeners = new();
 
     /// <summary>Raised after a key was bound or the default keys came back.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => ChangedListeners.Value += value;
+        remove => ChangedListeners.Value -= value;
+    }
 
     // Keys the game keeps for itself (capture, boost, full screen) or that cancel a capture.
     private static readonly KeyCode[] Reserved = { KeyCode.Escape, KeyCode.C, KeyCode.B, KeyCode.F11 };
@@ -70,7 +74,7 @@ public static class KeyBindings
             return false;
         }
         PrefManager.SetString(StoreKeys[(int)action], key.ToString());
-        Changed?.Invoke();
+        ChangedListeners.Value?.Invoke();
         return true;
     }
 
@@ -78,7 +82,7 @@ public static class KeyBindings
     public static void Reset()
     {
         foreach (var key in StoreKeys) PlayerPrefs.DeleteKey(key);
-        Changed?.Invoke();
+        ChangedListeners.Value?.Invoke();
     }
 
     /// <summary>A key's name as the settings show it.</summary>

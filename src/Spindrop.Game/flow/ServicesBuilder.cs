@@ -24,6 +24,6 @@ internal static class ServicesBuilder
         firebase.AddComponent<FireBaseCrashlytics>();
         firebase.AddComponent<AnalyticsMoments>();
         firebase.AddComponent<InAppUpdateManager>();
-        if (CrashTest.InThisRun) firebase.AddComponent<CrashTest>();
+        if (RunOptions.Current.CrashTest) firebase.AddComponent<CrashTest>();
     }
 }

@@ -7,17 +7,17 @@ namespace Spindrop.Game;
 /// </summary>
 public static class Settings
 {
-    static Settings() => GameHost.RegisterStaticReset(static () =>
-    {
-        Changed = null;
-        _windowFullScreen = null;
-    });
-
     // The window's full screen as last seen, to tell when something outside the settings switched it.
-    private static bool? _windowFullScreen;
+    private static readonly HostLocal<bool?> WindowFullScreen = new();
+
+    private static readonly HostLocal<Action?> ChangedListeners = new();
 
     /// <summary>Raised after any setting here changed and was stored.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => ChangedListeners.Value += value;
+        remove => ChangedListeners.Value -= value;
+    }
 
     public static bool FullScreen
     {
@@ -88,7 +88,7 @@ public static class Settings
     {
         // A full screen asked for on the command line stays; the setting only adds one.
         if (FullScreen) Screen.fullScreen = true;
-        _windowFullScreen = Screen.fullScreen;
+        WindowFullScreen.Value = Screen.fullScreen;
         Application.targetFrameRate = FrameCap;
         Canvas.textScale = UiScale(TextSize);
         ScreenEffects.ShakesAndFlashes = !CalmEffects;
@@ -102,14 +102,14 @@ public static class Settings
     internal static void FollowWindow()
     {
         bool now = Screen.fullScreen;
-        if (_windowFullScreen is bool was && was != now) Store(PrefManager.FULL_SCREEN_KEY, now ? 1 : 0);
-        _windowFullScreen = now;
+        if (WindowFullScreen.Value is bool was && was != now) Store(PrefManager.FULL_SCREEN_KEY, now ? 1 : 0);
+        WindowFullScreen.Value = now;
     }
 
     private static void Store(string key, int value)
     {
         if (PrefManager.HasKey(key) && PrefManager.GetInt(key, value) == value) return;
         PrefManager.SetInt(key, value);
-        Changed?.Invoke();
+        ChangedListeners.Value?.Invoke();
     }
 }

@@ -6,10 +6,14 @@ namespace Spindrop.Game;
 /// </summary>
 public abstract class Singleton<T> : MonoBehaviour where T : Singleton<T>
 {
-    static Singleton() => GameHost.RegisterStaticReset(static () => Instance = null);
+    private static readonly HostLocal<T?> Live = new();
 
     /// <summary>The single live instance, or null when none is alive.</summary>
-    public static T? Instance { get; private set; }
+    public static T? Instance
+    {
+        get => Live.Value;
+        private set => Live.Value = value;
+    }
 
     protected override void Awake()
     {

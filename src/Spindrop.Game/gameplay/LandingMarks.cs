@@ -12,14 +12,14 @@ public sealed class LandingMarks
     public const int MaxPerRing = 16;
     private const float FadeSeconds = 0.6f;
 
-    // One host plays at a time; the rings of a level change little, so a short list is searched.
-    private static readonly List<LandingMarks> Records = new(8);
+    // Each host keeps its own; the rings of a level change little, so a short list is searched.
+    private static readonly HostLocal<List<LandingMarks>> RecordsByHost = new(static () => new(8));
 
     private readonly Queue<SpatterTile> _marks = new(MaxPerRing + 1);
     private Transform? _ring;
     private float _backAt = float.PositiveInfinity;
 
-    static LandingMarks() => GameHost.RegisterStaticReset(static () => Records.Clear());
+    private static List<LandingMarks> Records => RecordsByHost.Value;
 
     /// <summary>Marks kept on the ring, fading ones left out.</summary>
     public int Count => _marks.Count;

@@ -36,7 +36,7 @@ public sealed partial class LevelManager
     internal void ApplyRandomTheme()
     {
         var drawn = _themeGroup.GetRandom();
-        Theme = MainScene.ThemeName is { } name && _themeGroup.Named(name) is { } chosen ? chosen : drawn;
+        Theme = RunOptions.Current.ThemeName is { } name && _themeGroup.Named(name) is { } chosen ? chosen : drawn;
     }
 
     /// <summary>The tiles follow the colour-blind safe switch the moment it is pressed.</summary>

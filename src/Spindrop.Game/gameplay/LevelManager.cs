@@ -18,7 +18,7 @@ public sealed partial class LevelManager : MonoBehaviour
     /// </summary>
     public const int HighestLevel = 1000;
 
-    private static LevelManager? _instance;
+    private static readonly HostLocal<LevelManager?> Created = new();
 
     internal LevelCreator _levelCreator = null!;
     internal Player _player = null!;
@@ -38,36 +38,56 @@ public sealed partial class LevelManager : MonoBehaviour
         Over = 2,
     }
 
-    static LevelManager() => GameHost.RegisterStaticReset(static () =>
-    {
-        _instance = null;
-        GotScore = null;
-        ScoreChanged = null;
-        LevelStarted = null;
-        LevelOver = null;
-        LevelContinued = null;
-    });
-
     public LevelManager() => _onStageBroke = StageOnBroke;
 
+    private static readonly HostLocal<Action<int, ScoringDetails>?> GotScoreListeners = new();
+
     /// <summary>Raised after every score with the points and their details, once the score is set.</summary>
-    public static event Action<int, ScoringDetails>? GotScore;
+    public static event Action<int, ScoringDetails>? GotScore
+    {
+        add => GotScoreListeners.Value += value;
+        remove => GotScoreListeners.Value -= value;
+    }
+
+    private static readonly HostLocal<Action<int>?> ScoreChangedListeners = new();
 
     /// <summary>Raised whenever the score takes a different value.</summary>
-    public static event Action<int>? ScoreChanged;
+    public static event Action<int>? ScoreChanged
+    {
+        add => ScoreChangedListeners.Value += value;
+        remove => ScoreChangedListeners.Value -= value;
+    }
 
-    public static event Action? LevelStarted;
+    private static readonly HostLocal<Action?> LevelStartedListeners = new();
+
+    public static event Action? LevelStarted
+    {
+        add => LevelStartedListeners.Value += value;
+        remove => LevelStartedListeners.Value -= value;
+    }
+
+    private static readonly HostLocal<Action<bool>?> LevelOverListeners = new();
 
     /// <summary>Raised when the level ends: true at the end point, false on a death.</summary>
-    public static event Action<bool>? LevelOver;
+    public static event Action<bool>? LevelOver
+    {
+        add => LevelOverListeners.Value += value;
+        remove => LevelOverListeners.Value -= value;
+    }
 
-    public static event Action? LevelContinued;
+    private static readonly HostLocal<Action?> LevelContinuedListeners = new();
+
+    public static event Action? LevelContinued
+    {
+        add => LevelContinuedListeners.Value += value;
+        remove => LevelContinuedListeners.Value -= value;
+    }
 
     /// <summary>The controller created last; none once its scene is gone.</summary>
     public static LevelManager? Instance
     {
-        get => _instance.IsAlive() ? _instance : null;
-        private set => _instance = value;
+        get => Created.Value is { } made && made.IsAlive() ? made : null;
+        private set => Created.Value = value;
     }
 
     /// <summary>The scene's ball.</summary>
@@ -91,7 +111,7 @@ public sealed partial class LevelManager : MonoBehaviour
         {
             if (value == _score) return;
             _score = value;
-            ScoreChanged?.Invoke(value);
+            ScoreChangedListeners.Value?.Invoke(value);
         }
     }
 
@@ -152,7 +172,7 @@ public sealed partial class LevelManager : MonoBehaviour
         _player.Active = true;
         CurrentState = State.Playing;
         _cameraFollower.Target = _player.transform;
-        LevelStarted?.Invoke();
+        LevelStartedListeners.Value?.Invoke();
     }
 
     protected override void Update()
@@ -185,7 +205,7 @@ public sealed partial class LevelManager : MonoBehaviour
         _cameraFollower.Target = ball;
 
         PlayCount++;
-        LevelContinued?.Invoke();
+        LevelContinuedListeners.Value?.Invoke();
     }
 
     private void TakeCurrentStage()
@@ -235,7 +255,7 @@ public sealed partial class LevelManager : MonoBehaviour
         Score = points > int.MaxValue - Score ? int.MaxValue : Score + points;
         if (AudioManager.IsSoundEnable && _gotPointClip is not null)
             AudioSource.PlayClipAtPoint(_gotPointClip, Camera.main?.transform.position ?? Vector3.Zero, POINT_VOLUME, ComboScale.Pitch(_comboCount));
-        GotScore?.Invoke(points, new ScoringDetails { ScoreType = ScoringDetails.Type.Break, Combo = _comboCount, IsEnemyHit = false });
+        GotScoreListeners.Value?.Invoke(points, new ScoringDetails { ScoreType = ScoringDetails.Type.Break, Combo = _comboCount, IsEnemyHit = false });
     }
 
     /// <summary>
@@ -255,7 +275,7 @@ public sealed partial class LevelManager : MonoBehaviour
     {
         if (_player.Active) _player.Active = false;
         CurrentState = State.Over;
-        LevelOver?.Invoke(won);
+        LevelOverListeners.Value?.Invoke(won);
         if (!won) return;
 
         PrefManager.SetInt(PrefManager.CURRENT_LEVEL_KEY, Math.Min(Level + 1, HighestLevel));

@@ -7,10 +7,14 @@ namespace Spindrop.Game;
 /// </summary>
 public static class ScreenEffects
 {
-    static ScreenEffects() => GameHost.RegisterStaticReset(static () => ShakesAndFlashes = true);
+    private static readonly HostLocal<bool> Calm = new();
 
     /// <summary>True while shakes and flashes may play; on unless the player asks for calm.</summary>
-    public static bool ShakesAndFlashes { get; set; } = true;
+    public static bool ShakesAndFlashes
+    {
+        get => !Calm.Value;
+        set => Calm.Value = !value;
+    }
 
     /// <summary>How many of <paramref name="full"/> particles to throw: all of them, or a quarter (at least one) when calm.</summary>
     public static int Particles(int full) => ShakesAndFlashes || full <= 0 ? full : Math.Max(1, full / 4);

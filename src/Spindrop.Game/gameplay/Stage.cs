@@ -15,8 +15,11 @@ public sealed class Stage : MonoBehaviour
     private const int RingsInFlight = 8;
     private const int RenderersPerPiece = 2;
     // scratch for a throw and a break; one host plays at a time
-    private static readonly List<Collider> Colliders = new(64);
-    private static readonly List<MeshRenderer> Renderers = new(64);
+    // Scratch lists for one call, one pair per thread: hosts on other threads fill their own.
+    [ThreadStatic] private static List<Collider>? _colliders;
+    [ThreadStatic] private static List<MeshRenderer>? _renderers;
+    private static List<Collider> Colliders => _colliders ??= new(64);
+    private static List<MeshRenderer> Renderers => _renderers ??= new(64);
 
     internal StageGenerateData _recommendStageGenerateData;
     private bool _isTaken;

@@ -13,21 +13,6 @@ public static class MainScene
 
     public static SceneDefinition Definition { get; } = new(Name, BuildIndex, Build);
 
-    /// <summary>When set, every load of the scene is played by the autoplayer.</summary>
-    public static bool Autoplay { get; set; }
-
-    /// <summary>When set, every load of the scene opens this screen soon after it starts.</summary>
-    public static ScreenShowcase.Screen? Showcase { get; set; }
-
-    /// <summary>When set, every load of the scene brings this moment about and ends the run soon after.</summary>
-    public static MomentShowcase.Moment? Moment { get; set; }
-
-    /// <summary>When set, every level wears the theme of this name instead of a drawn one, to look at it.</summary>
-    public static string? ThemeName { get; set; }
-
-    /// <summary>When set, every load of the scene logs each bounce with its frame and the moment it came.</summary>
-    public static bool SoundTrace { get; set; }
-
     private static void Build()
     {
         Physics.gravity = new Vector3(0f, -GameplayTuning.Gravity, 0f);
@@ -47,9 +32,10 @@ public static class MainScene
         PausePrompt.Build();
         SettingsPanelBuilder.Build();
         CaptureTools.Build(camera.GetComponent<Camera>()!, CameraBuilder.BackgroundDistance - 1f);
-        if (Autoplay) new GameObject("Autoplayer").AddComponent<Autoplayer>();
-        if (Showcase is { } screen) new GameObject("Screen showcase").AddComponent<ScreenShowcase>(s => s._screen = screen);
-        if (SoundTrace) new GameObject("Sound trace").AddComponent<SoundTrace>();
-        if (Moment is { } moment) new GameObject("Moment showcase").AddComponent<MomentShowcase>(s => s._moment = moment);
+        var run = RunOptions.Current;
+        if (run.Autoplay) new GameObject("Autoplayer").AddComponent<Autoplayer>();
+        if (run.Showcase is { } screen) new GameObject("Screen showcase").AddComponent<ScreenShowcase>(s => s._screen = screen);
+        if (run.SoundTrace) new GameObject("Sound trace").AddComponent<SoundTrace>();
+        if (run.Moment is { } moment) new GameObject("Moment showcase").AddComponent<MomentShowcase>(s => s._moment = moment);
     }
 }

@@ -23,7 +23,7 @@ public static class SplashScene
         ServicesBuilder.Build();
         BuildTitle();
         new GameObject("Splash").AddComponent<Splash>();
-        if (MainScene.Autoplay) new GameObject("Autoplayer").AddComponent<Autoplayer>(); // to answer the consent question
+        if (RunOptions.Current.Autoplay) new GameObject("Autoplayer").AddComponent<Autoplayer>(); // to answer the consent question
     }
 
     private static void BuildTitle()

@@ -8,11 +8,6 @@ public sealed class CrashTest : MonoBehaviour
     /// <summary>Frames still to pass quietly before the next exception.</summary>
     internal int updatesBeforeException;
 
-    static CrashTest() => GameHost.RegisterStaticReset(static () => InThisRun = false);
-
-    /// <summary>When set, the services of every scene carry one, so that a run can try its crash reports.</summary>
-    public static bool InThisRun { get; set; }
-
     protected override void Start() => updatesBeforeException = 0;
 
     protected override void Update()

@@ -11,11 +11,15 @@ public sealed class InAppUpdateManager : MonoBehaviour
     public const float CHECK_DELAY = 5f;
 
     /// <summary>Set when a check begins; a check that finds it set waits one more frame.</summary>
-    internal static bool checkForUpdate;
+    internal static bool checkForUpdate
+    {
+        get => CheckBegun.Value;
+        set => CheckBegun.Value = value;
+    }
+
+    private static readonly HostLocal<bool> CheckBegun = new();
 
     private IStoreUpdateService? appUpdateManager;
-
-    static InAppUpdateManager() => GameHost.RegisterStaticReset(static () => checkForUpdate = false);
 
     protected override void Start() => StartCoroutine(CheckForUpdate());
 

@@ -16,31 +16,23 @@ public static class LevelTrial
     {
         var failures = new FailureCount();
         bool? won = null;
-        MainScene.Autoplay = true;
-        var options = new HostOptions { Seed = seed, Console = null, Scenes = GameScenes.All, CrashReporter = failures };
+        var options = new HostOptions { Seed = seed, Console = null, Scenes = GameScenes.All, CrashReporter = failures, Game = new RunOptions { Autoplay = true } };
         if (contentDirectory is not null) options = options with { ContentDirectory = contentDirectory };
-        try
+        using var host = GameHost.CreateHeadless(options);
+        PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, level);
+        LevelManager.LevelOver += passed => won ??= passed;
+        host.LoadSceneNow(MainScene.Name);
+        host.Step(); // the level is laid out when its controller starts
+        int frames = 1;
+        var (stages, enemy, gap) = Layout(LevelManager.Instance);
+        int limit = (int)MathF.Ceiling(TIME_LIMIT / host.Options.FrameTime);
+        while (won is null && frames < limit)
         {
-            using var host = GameHost.CreateHeadless(options);
-            PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, level);
-            LevelManager.LevelOver += passed => won ??= passed;
-            host.LoadSceneNow(MainScene.Name);
-            host.Step(); // the level is laid out when its controller starts
-            int frames = 1;
-            var (stages, enemy, gap) = Layout(LevelManager.Instance);
-            int limit = (int)MathF.Ceiling(TIME_LIMIT / host.Options.FrameTime);
-            while (won is null && frames < limit)
-            {
-                host.Step();
-                frames++;
-            }
-            var outcome = won switch { true => TrialOutcome.Passed, false => TrialOutcome.EnemyTile, null => TrialOutcome.NoEnd };
-            return new TrialResult(level, seed, stages, enemy, gap, outcome, LevelManager.Instance?.Score ?? 0, frames, Time.time, failures.Count, failures.First);
+            host.Step();
+            frames++;
         }
-        finally
-        {
-            MainScene.Autoplay = false;
-        }
+        var outcome = won switch { true => TrialOutcome.Passed, false => TrialOutcome.EnemyTile, null => TrialOutcome.NoEnd };
+        return new TrialResult(level, seed, stages, enemy, gap, outcome, LevelManager.Instance?.Score ?? 0, frames, Time.time, failures.Count, failures.First);
     }
 
     /// <summary>The stages below the start stage, and what share of the ball's path around them is enemy tile and gap.</summary>

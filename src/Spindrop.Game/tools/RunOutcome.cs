@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 
 /// <summary>
 /// How a run went, as its recording keeps it and its replay must end: the score and level at the end,
-/// and the frames in which a level was lost and won. It listens from when it is made until the host goes.
+/// and the frames in which a level was lost and won. It listens from <see cref="Listen"/> until the host goes.
 /// </summary>
 public sealed class RunOutcome
 {
@@ -13,7 +13,8 @@ public sealed class RunOutcome
     private readonly List<int> _deaths = new();
     private readonly List<int> _passes = new();
 
-    public RunOutcome()
+    /// <summary>Starts listening to the running host's levels; a host's <see cref="HostOptions.Started"/> calls it before any scene.</summary>
+    public void Listen()
     {
         LevelManager.LevelStarted += LevelManagerOnLevelStarted;
         LevelManager.ScoreChanged += LevelManagerOnScoreChanged;

@@ -12,10 +12,14 @@ public sealed class SettingsPanel : MonoBehaviour, IScreen
     public const string CAPTURE_TEXT = "press a key";
     public const string CAPTURE_HINT = "Press the key to bind, or Esc to cancel";
 
-    static SettingsPanel() => GameHost.RegisterStaticReset(static () => Instance = null);
+    private static readonly HostLocal<SettingsPanel?> Live = new();
 
     /// <summary>The settings of the loaded scene, or null.</summary>
-    public static SettingsPanel? Instance { get; private set; }
+    public static SettingsPanel? Instance
+    {
+        get => Live.Value;
+        private set => Live.Value = value;
+    }
 
     internal GameObject _panel = null!;
     internal Text _statusTxt = null!;

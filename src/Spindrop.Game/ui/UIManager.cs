@@ -12,10 +12,14 @@ public sealed class UIManager : MonoBehaviour
     internal LevelFailedPanel _levelFailedPanel = null!;
     internal PlayerSkinSelectionPanel _skinSelectionPanel = null!;
 
-    static UIManager() => GameHost.RegisterStaticReset(static () => Instance = null);
+    private static readonly HostLocal<UIManager?> Live = new();
 
     /// <summary>The coordinator created last.</summary>
-    public static UIManager? Instance { get; private set; }
+    public static UIManager? Instance
+    {
+        get => Live.Value;
+        private set => Live.Value = value;
+    }
 
     public LevelManager? LevelManager => LevelManager.Instance;
 

@@ -8,9 +8,9 @@ internal static class UiSprites
 {
     // A shape's sprite by kind, size, corner radius and outline thickness; the sizes come from the
     // builders, so a load of the game scene after the first finds every one here.
-    private static readonly Dictionary<(string, int, int, int, int), Sprite> Painted = new();
+    private static readonly HostLocal<Dictionary<(string, int, int, int, int), Sprite>> PaintedByHost = new(static () => new());
 
-    static UiSprites() => GameHost.RegisterStaticReset(static () => Painted.Clear());
+    private static Dictionary<(string, int, int, int, int), Sprite> Painted => PaintedByHost.Value;
 
     /// <summary>A white disc with a soft one-pixel edge.</summary>
     public static Sprite Disc => Box(96, 96, 48);

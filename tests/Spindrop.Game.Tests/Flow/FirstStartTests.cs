@@ -9,9 +9,12 @@ public sealed class FirstStartTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private GameHost Start(ScriptedAdNetwork network)
+    private GameHost Start(ScriptedAdNetwork network, bool autoplay = false)
     {
-        var host = TestHost.Create(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, DataDirectory = _dir, Ads = network });
+        var host = TestHost.Create(new HostOptions
+        {
+            Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, DataDirectory = _dir, Ads = network, Game = new RunOptions { Autoplay = autoplay },
+        });
         host.LoadSceneNow(GameScenes.All[0].Name);
         return host;
     }
@@ -51,18 +54,10 @@ public sealed class FirstStartTests : IDisposable
     [Fact]
     public void With_the_autoplayer_a_first_start_answers_No_with_a_tap_and_plays_on_in_Main()
     {
-        MainScene.Autoplay = true;
-        try
-        {
-            using var host = Start(new ScriptedAdNetwork());
-            host.WaitUntil(InPlay, 300);
-            Assert.True(AdsManager.HaveSetupConsent);
-            Assert.False(AdsManager.ConsentActive);
-            Assert.True(AdsManager.Instance!.Initialized);
-        }
-        finally
-        {
-            MainScene.Autoplay = false;
-        }
+        using var host = Start(new ScriptedAdNetwork(), autoplay: true);
+        host.WaitUntil(InPlay, 300);
+        Assert.True(AdsManager.HaveSetupConsent);
+        Assert.False(AdsManager.ConsentActive);
+        Assert.True(AdsManager.Instance!.Initialized);
     }
 }

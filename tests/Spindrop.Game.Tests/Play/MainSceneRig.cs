@@ -10,8 +10,11 @@ internal sealed class MainSceneRig : IDisposable
 {
     public MainSceneRig(int level = 1, bool autoplay = true, int seed = 1, IAdNetwork? ads = null, IAudioBackend? audio = null, Action? beforeStart = null, string? dataDirectory = null)
     {
-        MainScene.Autoplay = autoplay;
-        var options = new HostOptions { Seed = seed, Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Audio = audio, DataDirectory = dataDirectory };
+        var options = new HostOptions
+        {
+            Seed = seed, Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Audio = audio, DataDirectory = dataDirectory,
+            Game = new RunOptions { Autoplay = autoplay },
+        };
         Host = TestHost.Create(ads is null ? options : options with { Ads = ads });
         PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, level);
         if (ads is not null) AdsManager.ConsentActive = true;
@@ -31,9 +34,5 @@ internal sealed class MainSceneRig : IDisposable
     /// <summary>Runs until the current level ends; fails when it did not within the frames given.</summary>
     public void PlayToEnd(int maxFrames = 60 * 240) => Host.WaitUntil(() => Outcome is not null, maxFrames);
 
-    public void Dispose()
-    {
-        MainScene.Autoplay = false;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

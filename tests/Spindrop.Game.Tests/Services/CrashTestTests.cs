@@ -28,8 +28,7 @@ public class CrashTestTests
     [InlineData(true)]
     public void Only_a_run_that_asks_for_it_carries_the_crash_test(bool asked)
     {
-        CrashTest.InThisRun = asked;
-        using var host = TestHost.Create(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game });
+        using var host = TestHost.Create(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Game = new RunOptions { CrashTest = asked } });
         host.LoadSceneNow(SplashScene.Name);
         Assert.Equal(asked, EngineObject.FindObjectOfType<CrashTest>() is not null);
     }
@@ -44,11 +43,10 @@ public class CrashTestTests
         {
             var analytics = new FakeAnalytics();
             analytics.Check.SetResult(status);
-            CrashTest.InThisRun = true;
-            MainScene.Autoplay = false;
             using (var host = TestHost.Create(new HostOptions
             {
                 Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Analytics = analytics, CrashReporter = new LocalCrashReporter(dir),
+                Game = new RunOptions { CrashTest = true },
             }))
             {
                 PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, 3);

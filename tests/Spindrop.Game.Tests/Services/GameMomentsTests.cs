@@ -7,7 +7,6 @@ public class GameMomentsTests
     {
         var analytics = new FakeAnalytics();
         analytics.Check.SetResult(DependencyStatus.Available);
-        MainScene.Autoplay = false;
         using var host = TestHost.Create(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Analytics = analytics });
         host.LoadSceneNow(MainScene.Name);
         host.WaitUntil(() => analytics.Events.Count == 1, 10);
@@ -33,7 +32,6 @@ public class GameMomentsTests
         string firstScene, DependencyStatus answer, string[] expected)
     {
         var analytics = new FakeAnalytics();
-        MainScene.Autoplay = false;
         using var host = TestHost.Create(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Analytics = analytics });
         PrefManager.SetBool(PrefManager.CONSENT_ACTIVE_KEY, false); // the splash goes straight on to the game
         host.LoadSceneNow(firstScene);

@@ -51,7 +51,6 @@ public class CaptureToolsTests : IDisposable
     [Fact]
     public void In_the_game_scene_one_press_of_C_writes_one_screenshot_beside_the_data_folder_one_icon_and_one_toast()
     {
-        MainScene.Autoplay = false;
         using var host = Host(MainScene.Definition);
         host.LoadSceneNow(MainScene.Name);
         _renderer.Step(host);

@@ -1,21 +1,18 @@
 namespace Spindrop.Game.Tests;
 
-public sealed class RecordedRunTests : IDisposable
+public sealed class RecordedRunTests
 {
-    public void Dispose()
-    {
-        MainScene.Autoplay = false;
-        MainScene.Showcase = null;
-    }
-
     /// <summary>Records a run of the game scene at a stored level, played by <paramref name="play"/>, and keeps it as a file's bytes.</summary>
     private static (byte[] File, RunOutcome Outcome) Record(int level, int seed, Action<GameHost> play)
     {
-        MainScene.Autoplay = true;
-        var recorder = RecordedRun.StartRecording();
+        var run = new RunOptions { Autoplay = true };
+        var recorder = RecordedRun.StartRecording(run);
         var outcome = new RunOutcome();
         var ads = new LocalAdNetwork(new LocalAdNetworkSettings { FillRate = 1, Latency = 0.25 });
-        using var host = TestHost.Create(new HostOptions { Seed = seed, Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Ads = ads, Recorder = recorder });
+        using var host = TestHost.Create(new HostOptions
+        {
+            Seed = seed, Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Ads = ads, Recorder = recorder, Game = run, Started = outcome.Listen,
+        });
         PlayerPrefs.SetInt(PrefManager.CURRENT_LEVEL_KEY, level);
         PlayerPrefs.SetInt(PrefManager.BEST_SCORE_KEY, 40);
         AdsManager.ConsentActive = true;
@@ -151,9 +148,8 @@ public sealed class RecordedRunTests : IDisposable
     private static string ReplayedEndState(byte[] file)
     {
         var recording = RecordingFile.Read(file);
-        RecordedRun.SetUpReplay(recording);
         var replayer = new RunReplayer(recording);
-        using var host = TestHost.Create(replayer.HostOptions(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game }));
+        using var host = TestHost.Create(replayer.HostOptions(new HostOptions { Scenes = GameScenes.All, ContentDirectory = ContentFolder.Game, Game = RecordedRun.ReplayOptions(recording) }));
         replayer.Play(host);
         return EndState();
     }

@@ -7,9 +7,10 @@ public class LevelResultScreensTests
     private static string[] Solids(int count) => Enumerable.Repeat(ControllerRig.Solid, count).ToArray();
 
     /// <summary>A controller over a hand-made tower with the scene's screens; the ball takes <paramref name="taken"/> stages, then dies.</summary>
-    private static (ControllerRig Rig, LevelFailedPanel Failed) DieAfter(int taken, int stagesBelowStart = 7, int startScore = 0, int startBest = 0)
+    private static (ControllerRig Rig, LevelFailedPanel Failed) DieAfter(int taken, int stagesBelowStart = 7, int startScore = 0, int startBest = 0, Action? listen = null)
     {
         var rig = new ControllerRig(level: 4, patterns: Solids(stagesBelowStart), startScore: startScore, startBest: startBest);
+        listen?.Invoke();
         var screens = ScreensBuilder.Build();
         rig.Host.Step();
         for (int i = 0; i < taken; i++) rig.HoldBallAt(Below(i));
@@ -41,8 +42,7 @@ public class LevelResultScreensTests
     public void Only_a_score_above_the_stored_best_shows_the_badge_and_is_stored(int best, int score, bool record)
     {
         var stored = new List<int>();
-        GameManager.TopScoreChanged += stored.Add;
-        var (rig, failed) = DieAfter(taken: 0, startScore: score, startBest: best);
+        var (rig, failed) = DieAfter(taken: 0, startScore: score, startBest: best, listen: () => GameManager.TopScoreChanged += stored.Add);
         using var _ = rig;
 
         Assert.Equal(score.ToString(), failed._scoreTxt.text);

@@ -16,6 +16,7 @@ public class UiSpritesTests
     [InlineData(96, 96, 48, 0)]
     public void A_kept_shape_stretched_back_is_its_whole_picture(int width, int height, int radius, int thickness)
     {
+        using var host = TestHost.Create(); // the painted shapes are kept per host
         var sprite = thickness == 0 ? UiSprites.Box(width, height, radius) : UiSprites.Frame(width, height, radius, thickness);
         var kept = sprite.texture;
         Assert.Equal((float)width, sprite.size.X);

@@ -25,11 +25,7 @@ public sealed class InputFuzzTests(ITestOutputHelper output) : IDisposable
 
     private readonly string _dir = Directory.CreateTempSubdirectory("spindrop-fuzz-").FullName;
 
-    public void Dispose()
-    {
-        MainScene.Showcase = null;
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     /// <summary>Each scene, and the game scene once more with each of its screens open.</summary>
     private static IEnumerable<(string Scene, ScreenShowcase.Screen? Screen)> Parts()
@@ -69,9 +65,9 @@ public sealed class InputFuzzTests(ITestOutputHelper output) : IDisposable
 
     private int Play(string scene, ScreenShowcase.Screen? screen, System.Random random, List<string> failures)
     {
-        MainScene.Showcase = screen;
         using var host = TestHost.Create(new HostOptions
         {
+            Game = new RunOptions { Showcase = screen },
             Seed = random.Next(),
             Scenes = GameScenes.All,
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "data"),

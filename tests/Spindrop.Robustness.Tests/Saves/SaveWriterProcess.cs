@@ -13,9 +13,9 @@ internal static class SaveWriterProcess
 
     public static void Run(string dataDirectory)
     {
-        MainScene.Autoplay = true;
         using var host = GameHost.CreateHeadless(new HostOptions
         {
+            Game = new RunOptions { Autoplay = true },
             Console = null,
             Scenes = GameScenes.All,
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "data"),

@@ -1,2 +1,0 @@
-// The engine has one current host per process, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
