@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spindrop.Engine;
 
@@ -71,25 +70,17 @@ public static class DesktopRunner
         }
         string? fitNote = FitToScreen(width, height);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        bool stop = false;
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        using var signals = new StopSignals();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             if (options.Fullscreen) FrameLoop.ToggleFullScreen();
-            return body(fitNote, () => Volatile.Read(ref stop));
+            return body(fitNote, () => signals.Requested);
         }
         finally
         {
             Raylib.CloseWindow();
-        }
-
-        void Quit(PosixSignalContext context)
-        {
-            context.Cancel = true; // quit through the loop, so the host is disposed and the store flushed
-            Volatile.Write(ref stop, true);
         }
     }
 

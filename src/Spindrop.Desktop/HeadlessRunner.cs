@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Spindrop.Engine;
 
 namespace Spindrop.Desktop;
@@ -13,15 +12,14 @@ public static class HeadlessRunner
     /// </summary>
     public static int Run(HostOptions hostOptions, string startScene, int? frames, bool printStats, RunReplayer? replay = null)
     {
-        bool stop = false;
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; Volatile.Write(ref stop, true); });
+        using var signals = new StopSignals();
         var stats = printStats ? new FrameStats(frames is int n ? Math.Clamp(n / 4, 1, 120) : 120) : null;
         using var host = GameHost.Create(hostOptions);
         var steadyPlay = hostOptions.SteadyPlay ?? Always;
         var figures = stats is null ? null : new HeadlessFigures(stats, host.Options.FrameTime);
         if (figures is not null) SceneManager.sceneLoaded += _ => figures.SceneLoaded();
         if (replay is null) host.LoadSceneNow(startScene);
-        for (int frame = 1; !host.QuitRequested && !Volatile.Read(ref stop) && (frames is null || frame <= frames); frame++)
+        for (int frame = 1; !host.QuitRequested && !signals.Requested && (frames is null || frame <= frames); frame++)
         {
             float delta = host.Options.FrameTime;
             if (replay is not null && !replay.TryStartFrame(host, out delta)) break;

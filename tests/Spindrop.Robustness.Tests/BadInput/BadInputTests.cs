@@ -91,6 +91,19 @@ public sealed class BadInputTests(ITestOutputHelper output) : IDisposable
             Leaves = (save, run) => File.ReadAllText(Path.Combine(save, "file")) != "keep me" ? "the file was overwritten"
                 : Count(run.StandardOutput, "Could not save preferences") == 1 ? null : "the failure was not said exactly once:\n" + run.StandardOutput,
         };
+        yield return new("save", "the save folder on a full disk", ["--headless", "--scene", "Main", "--autoplay", "--seed", "1", "--frames", "1500", "--data-dir", Save], 0, "stopped writing the log file")
+        {
+            // /dev/full refuses every write with "No space left on device", as a full disk does.
+            Damage = (_, save) =>
+            {
+                File.WriteAllText(Path.Combine(save, "prefs.json"), "{\"ints\":{\"CurrentLevel\":4}}");
+                foreach (var name in new[] { "spindrop.log", "prefs.json.tmp", LocalAnalytics.FileName }) File.CreateSymbolicLink(Path.Combine(save, name), "/dev/full");
+            },
+            Leaves = (save, run) => NoStack(save, run)
+                ?? (Count(run.StandardOutput, "stopped writing the log file") != 1 ? "the log's end was not said exactly once:\n" + run.StandardOutput
+                : Count(run.StandardOutput, "Could not save preferences") != 1 ? "the failed save was not said exactly once:\n" + run.StandardOutput
+                : new FileStore(Path.Combine(save, "prefs.json")).GetInt("CurrentLevel") != 4 ? "the save was lost" : null),
+        };
     }
 
     [Fact]
