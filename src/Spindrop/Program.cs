@@ -91,7 +91,12 @@ public static class Program
                 CrashReporter = new LocalCrashReporter(dataFolder),
             };
             var recorder = result.GetValue(record) is null ? null : RecordedRun.StartRecording(run);
-            if (recorder is not null) hostOptions = hostOptions with { Recorder = recorder };
+            FileStream? recording = null;
+            if (recorder is not null)
+            {
+                if ((recording = RecordedRunFiles.Begin(Path.GetFullPath(result.GetValue(record)!), recorder)) is null) return 1;
+                hostOptions = hostOptions with { Recorder = recorder };
+            }
             if (replayer is not null)
             {
                 run = RecordedRun.ReplayOptions(replayer.Recording, run.SoundTrace);
@@ -103,7 +108,7 @@ public static class Program
             hostOptions = hostOptions with { Game = run, Started = outcome.Listen, SteadyPlay = static () => SteadyPlay.Now };
             string startScene = result.GetValue(scene) ?? sceneNames[0];
             int exitCode = Run(hostOptions, startScene, result, replayer);
-            if (recorder is not null && exitCode != UsageError) return RecordedRunFiles.Save(Path.GetFullPath(result.GetValue(record)!), recorder, outcome, exitCode);
+            if (recorder is not null) return RecordedRunFiles.Save(Path.GetFullPath(result.GetValue(record)!), recording!, recorder, outcome, exitCode, exitCode == UsageError);
             if (replayer is not null && exitCode != UsageError) return RecordedRunFiles.Judge(replayer, outcome, exitCode);
             return exitCode;
         });

@@ -6,13 +6,42 @@ namespace Spindrop;
 /// <summary>The command line's side of recorded runs: reading a recording to replay, saving one, and judging a replay against it.</summary>
 internal static class RecordedRunFiles
 {
-    /// <summary>Saves the recorded run; returns the exit code (1 when the file could not be written).</summary>
-    public static int Save(string path, RunRecorder recorder, RunOutcome outcome, int exitCode)
+    /// <summary>
+    /// Starts writing the recording into FILE.part, where it grows as the run goes; null, having said why,
+    /// when that file cannot be made.
+    /// </summary>
+    public static FileStream? Begin(string path, RunRecorder recorder)
     {
+        try
+        {
+            var part = new FileStream(RecordingFile.PartPath(path), FileMode.Create, FileAccess.Write, FileShare.Read);
+            recorder.WriteAsItGoes(part);
+            return part;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"spindrop: could not write the recording to '{RecordingFile.PartPath(path)}': {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Ends the recorded run and gives FILE.part its name, or with <paramref name="refused"/> (a run that never
+    /// started) drops it; returns the exit code (1 when the file could not be written).
+    /// </summary>
+    public static int Save(string path, FileStream part, RunRecorder recorder, RunOutcome outcome, int exitCode, bool refused)
+    {
+        if (refused)
+        {
+            part.Dispose();
+            File.Delete(part.Name);
+            return exitCode;
+        }
         var outcomeNow = outcome.ToDictionary();
         try
         {
-            RecordingFile.Write(path, recorder.Finish(outcomeNow));
+            using (part) recorder.Finish(outcomeNow);
+            File.Move(part.Name, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -31,6 +60,12 @@ internal static class RecordedRunFiles
     {
         var recorded = replayer.Recording.Outcome;
         var replayed = outcome.ToDictionary();
+        if (replayer.Recording.CutShort && replayer.Finished)
+        {
+            // A run ended by a kill: its end was never written, so there is nothing to judge against.
+            Console.WriteLine($"Replayed {replayer.FramesPlayed} frames: the recording was cut short there, before the run's end: {RunOutcome.Describe(replayed)}.");
+            return exitCode;
+        }
         if (!replayer.Finished)
         {
             Console.WriteLine($"Replay stopped after {replayer.FramesPlayed} of {replayer.Recording.FrameCount} frames: {RunOutcome.Describe(replayed)}.");

@@ -95,10 +95,9 @@ public sealed class ProgramRun : IDisposable
     }
 
     /// <summary>Asks the program to quit as Ctrl+C would (it runs one last frame and saves) and returns its exit code.</summary>
-    public int Stop()
+    public int Stop(int signal = 15)
     {
-        const int SIGTERM = 15;
-        if (!_process.HasExited) kill(_process.Id, SIGTERM);
+        if (!_process.HasExited) kill(_process.Id, signal);
         return WaitForExit();
     }
 

@@ -5,32 +5,105 @@ using System.Text;
 namespace Spindrop.Engine;
 
 /// <summary>
-/// The file of a run recording: a mark that names the kind of file, the format version, then the
-/// recording compressed, its length and a SHA-256 digest of it, so that a file of another version is
-/// told apart from a damaged one and a damaged one is never half played.
+/// The file of a run recording: a mark that names the kind of file and the format version, then blocks,
+/// each its kind, its length, its bytes and the start of their SHA-256 digest: the start (seeds, settings,
+/// stored values), any number of frame blocks, and the end (how the run ended). The frames are one deflate
+/// stream, flushed at the end of each block, so a block adds only what its frames need. The recorder writes the
+/// blocks as the run goes, so a run stopped by a kill leaves every block written but the last; such a
+/// file reads as cut short, with its whole frames. A file of another version is told apart from a damaged
+/// one, and a damaged block is never half played.
 /// </summary>
 public static class RecordingFile
 {
     private static readonly byte[] Mark = "SPINDROP-RUN"u8.ToArray();
-    private const int DigestLength = 32;
+    private const int HeadLength = 12 + sizeof(ushort);
+    private const int BlockHead = 1 + sizeof(int);
+    private const int DigestLength = 8;
+
+    private enum Block : byte
+    {
+        Start = 1,
+        Frames = 2,
+        End = 3,
+    }
 
     /// <summary>Writes the recording to <paramref name="path"/> whole: a temporary file, then a rename.</summary>
     public static void Write(string path, RunRecording recording)
     {
-        string temporary = path + ".part";
+        string temporary = PartPath(path);
         using (var file = File.Create(temporary)) Write(file, recording);
         File.Move(temporary, path, overwrite: true);
     }
 
+    /// <summary>Where a recording to <paramref name="path"/> is written until it is whole.</summary>
+    public static string PartPath(string path) => path + ".part";
+
     public static void Write(Stream stream, RunRecording recording)
     {
-        var body = Compress(recording);
-        using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-        writer.Write(Mark);
-        writer.Write((ushort)RunRecording.FormatVersion);
-        writer.Write(body.Length);
-        writer.Write(body);
-        writer.Write(SHA256.HashData(body));
+        WriteHead(stream);
+        WriteStart(stream, recording);
+        using var packed = new MemoryStream();
+        using (var zip = Packer(packed)) zip.Write(recording.Frames);
+        WriteFrames(stream, recording.FrameCount, packed.GetBuffer().AsSpan(0, (int)packed.Length));
+        WriteEnd(stream, recording.Outcome, recording.FrameCount);
+    }
+
+    /// <summary>The compressor of the frames: what it writes into <paramref name="packed"/> goes into frame blocks as it comes.</summary>
+    internal static DeflateStream Packer(Stream packed) => new(packed, CompressionLevel.Optimal, leaveOpen: true);
+
+    internal static void WriteHead(Stream stream)
+    {
+        stream.Write(Mark);
+        Span<byte> version = stackalloc byte[sizeof(ushort)];
+        BitConverter.TryWriteBytes(version, (ushort)RunRecording.FormatVersion);
+        stream.Write(version);
+    }
+
+    /// <summary>The start block: all of <paramref name="r"/> but its frames and outcome.</summary>
+    internal static void WriteStart(Stream stream, RunRecording r) => WriteBlock(stream, Block.Start, w =>
+    {
+        w.Write(r.Seed);
+        w.Write(r.FrameTime);
+        w.Write(r.MaximumDeltaTime);
+        w.Write(r.MaxFixedStepsPerFrame);
+        w.Write(r.GameVersion);
+        w.Write(r.ContentFingerprint);
+        WriteAds(w, r.Ads);
+        WriteTexts(w, r.Settings);
+        WriteStore(w, r.StoreAtStart);
+    });
+
+    /// <summary>A block of <paramref name="count"/> whole frames: the compressed bytes of their part of the stream.</summary>
+    internal static void WriteFrames(Stream stream, int count, ReadOnlySpan<byte> frames)
+    {
+        byte[] bytes = frames.ToArray();
+        WriteBlock(stream, Block.Frames, w =>
+        {
+            w.Write(count);
+            w.Write(bytes);
+        });
+    }
+
+    internal static void WriteEnd(Stream stream, IReadOnlyDictionary<string, string> outcome, int frameCount) => WriteBlock(stream, Block.End, w =>
+    {
+        w.Write(frameCount);
+        WriteTexts(w, outcome);
+    });
+
+    private static void WriteBlock(Stream stream, Block kind, Action<BinaryWriter> write)
+    {
+        using var body = new MemoryStream();
+        using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true)) write(w);
+        var bytes = body.GetBuffer().AsSpan(0, (int)body.Length);
+        Span<byte> head = stackalloc byte[BlockHead];
+        head[0] = (byte)kind;
+        BitConverter.TryWriteBytes(head[1..], bytes.Length);
+        // One write a block, so a kill leaves whole blocks and at most one torn one at the end.
+        var block = new byte[BlockHead + bytes.Length + DigestLength];
+        head.CopyTo(block);
+        bytes.CopyTo(block.AsSpan(BlockHead));
+        SHA256.HashData(bytes).AsSpan(0, DigestLength).CopyTo(block.AsSpan(BlockHead + bytes.Length));
+        stream.Write(block);
     }
 
     /// <summary>Reads a recording; a missing, foreign, other-version or damaged file is refused with a <see cref="RecordingException"/> naming it.</summary>
@@ -57,57 +130,96 @@ public static class RecordingFile
 
     public static RunRecording Read(byte[] bytes)
     {
-        int head = Mark.Length + sizeof(ushort) + sizeof(int);
         if (bytes.Length < Mark.Length || !bytes.AsSpan(0, Mark.Length).SequenceEqual(Mark))
             throw new RecordingException("is not a Spindrop run recording");
-        if (bytes.Length < head) throw new RecordingException("is damaged: it is cut short");
+        if (bytes.Length < HeadLength) throw new RecordingException("is damaged: it is cut short");
         int version = BitConverter.ToUInt16(bytes, Mark.Length);
         if (version != RunRecording.FormatVersion)
             throw new RecordingException($"is a recording of format version {version}; this game replays version {RunRecording.FormatVersion} only");
-        int length = BitConverter.ToInt32(bytes, Mark.Length + sizeof(ushort));
-        if (length < 0 || (long)head + length + DigestLength != bytes.Length)
-            throw new RecordingException("is damaged: it is cut short or has bytes added");
-        var body = bytes.AsSpan(head, length);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(head + length, DigestLength)))
-            throw new RecordingException("is damaged: its contents do not match their checksum");
+
+        RunRecording? start = null;
+        var packed = new MemoryStream();
+        int frameCount = 0;
+        int? endCount = null;
+        IReadOnlyDictionary<string, string> outcome = new Dictionary<string, string>();
+        int at = HeadLength;
+        while (at < bytes.Length)
+        {
+            if (endCount is not null) throw new RecordingException("is damaged: it has bytes added after its end");
+            if (bytes.Length - at < BlockHead) break; // a block torn by a kill: the run stops before it
+            var kind = (Block)bytes[at];
+            int length = BitConverter.ToInt32(bytes, at + 1);
+            if (length < 0 || kind is not (Block.Start or Block.Frames or Block.End))
+                throw new RecordingException("is damaged: its contents cannot be read (a block of unknown kind or length)");
+            if ((long)at + BlockHead + length + DigestLength > bytes.Length) break;
+            var body = bytes.AsSpan(at + BlockHead, length);
+            if (!SHA256.HashData(body).AsSpan(0, DigestLength).SequenceEqual(bytes.AsSpan(at + BlockHead + length, DigestLength)))
+                throw new RecordingException("is damaged: its contents do not match their checksum");
+            if ((kind == Block.Start) != (start is null))
+                throw new RecordingException("is damaged: its blocks are out of order");
+            try
+            {
+                using var r = new BinaryReader(new MemoryStream(body.ToArray(), writable: false), Encoding.UTF8);
+                switch (kind)
+                {
+                    case Block.Start:
+                        start = ReadStart(r);
+                        break;
+                    case Block.Frames:
+                        int count = r.ReadInt32();
+                        if (count < 0) throw new FormatException($"a block of {count} frames");
+                        frameCount += count;
+                        r.BaseStream.CopyTo(packed);
+                        break;
+                    default:
+                        endCount = r.ReadInt32();
+                        outcome = ReadTexts(r);
+                        break;
+                }
+                if (r.BaseStream.Position != r.BaseStream.Length && kind != Block.Frames) throw new FormatException("a block longer than what it holds");
+            }
+            catch (Exception e) when (e is EndOfStreamException or InvalidDataException or FormatException or ArgumentException)
+            {
+                // A digest that matches over unreadable contents: written by a faulty build, not damaged in transit.
+                throw new RecordingException($"is damaged: its contents cannot be read ({e.Message})", e);
+            }
+            at += BlockHead + length + DigestLength;
+        }
+        if (start is null) throw new RecordingException("is damaged: it is cut short before its first frame");
+        if (endCount is int recorded && recorded != frameCount)
+            throw new RecordingException($"is damaged: it ends after {recorded} frames but holds {frameCount}");
+        var frames = new MemoryStream();
         try
         {
-            return Decompress(body.ToArray());
+            packed.Position = 0;
+            // A file cut after a block ends at one of the stream's flush points: every byte before it reads.
+            using var zip = new DeflateStream(packed, CompressionMode.Decompress);
+            zip.CopyTo(frames);
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or FormatException or ArgumentException)
+        catch (InvalidDataException e)
         {
-            // A digest that matches over unreadable contents: written by a faulty build, not damaged in transit.
-            throw new RecordingException($"is damaged: its contents cannot be read ({e.Message})", e);
+            throw new RecordingException($"is damaged: its frames cannot be read ({e.Message})", e);
         }
+        return new RunRecording
+        {
+            Seed = start.Seed,
+            FrameTime = start.FrameTime,
+            MaximumDeltaTime = start.MaximumDeltaTime,
+            MaxFixedStepsPerFrame = start.MaxFixedStepsPerFrame,
+            GameVersion = start.GameVersion,
+            ContentFingerprint = start.ContentFingerprint,
+            Ads = start.Ads,
+            Settings = start.Settings,
+            StoreAtStart = start.StoreAtStart,
+            Outcome = outcome,
+            FrameCount = frameCount,
+            Frames = frames.ToArray(),
+            CutShort = endCount is null,
+        };
     }
 
-    private static byte[] Compress(RunRecording r)
+    private static RunRecording ReadStart(BinaryReader r)
     {
-        using var packed = new MemoryStream();
-        using (var zip = new DeflateStream(packed, CompressionLevel.Optimal, leaveOpen: true))
-        using (var w = new BinaryWriter(zip, Encoding.UTF8))
-        {
-            w.Write(r.Seed);
-            w.Write(r.FrameTime);
-            w.Write(r.MaximumDeltaTime);
-            w.Write(r.MaxFixedStepsPerFrame);
-            w.Write(r.GameVersion);
-            w.Write(r.ContentFingerprint);
-            WriteAds(w, r.Ads);
-            WriteTexts(w, r.Settings);
-            WriteStore(w, r.StoreAtStart);
-            WriteTexts(w, r.Outcome);
-            w.Write(r.FrameCount);
-            w.Write(r.Frames.Length);
-            w.Write(r.Frames);
-        }
-        return packed.ToArray();
-    }
-
-    private static RunRecording Decompress(byte[] body)
-    {
-        using var zip = new DeflateStream(new MemoryStream(body), CompressionMode.Decompress);
-        using var r = new BinaryReader(zip, Encoding.UTF8);
         int seed = r.ReadInt32();
         float frameTime = r.ReadSingle(), maximumDelta = r.ReadSingle();
         int maxSteps = r.ReadInt32();
@@ -115,11 +227,6 @@ public static class RecordingFile
         var ads = ReadAds(r);
         var settings = ReadTexts(r);
         var store = ReadStore(r);
-        var outcome = ReadTexts(r);
-        int frameCount = r.ReadInt32();
-        int frameBytes = r.ReadInt32();
-        var frames = r.ReadBytes(frameBytes);
-        if (frameCount < 0 || frames.Length != frameBytes) throw new FormatException("its frames are cut short");
         return new RunRecording
         {
             Seed = seed,
@@ -131,9 +238,6 @@ public static class RecordingFile
             Ads = ads,
             Settings = settings,
             StoreAtStart = store,
-            Outcome = outcome,
-            FrameCount = frameCount,
-            Frames = frames,
         };
     }
 

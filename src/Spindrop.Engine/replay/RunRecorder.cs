@@ -13,6 +13,9 @@ namespace Spindrop.Engine;
 /// </summary>
 public sealed class RunRecorder
 {
+    /// <summary>Frames in a block written as the run goes: a second of play, the most a kill loses.</summary>
+    private const int FramesPerBlock = 60;
+
     private readonly MemoryStream _frames = new();
     private readonly BinaryWriter _frameWriter;
     private readonly MemoryStream _pending = new();
@@ -22,6 +25,13 @@ public sealed class RunRecorder
     private Dictionary<string, object>? _storeAtStart;
     private int _pendingCount;
     private float _lastDelta = float.NaN;
+    private Stream? _sink;
+    private readonly MemoryStream _packed = new();
+    private System.IO.Compression.DeflateStream? _packer;
+    private bool _startWritten;
+    private IOException? _sinkFailure;
+    private int _framesWritten;
+    private int _bytesWritten;
 
     /// <param name="settings">What the game set up outside the host, for its replay to set up again.</param>
     public RunRecorder(IReadOnlyDictionary<string, string>? settings = null)
@@ -33,6 +43,17 @@ public sealed class RunRecorder
 
     /// <summary>Frames recorded so far.</summary>
     public int FrameCount { get; private set; }
+
+    /// <summary>
+    /// Writes the recording into <paramref name="sink"/> as the run goes, a block of whole frames at a time,
+    /// so that a run ended by a kill leaves all but its last second; <see cref="Finish"/> writes the rest and
+    /// the end. Call before the run starts; the sink stays the caller's to close.
+    /// </summary>
+    public void WriteAsItGoes(Stream sink)
+    {
+        if (FrameCount > 0 || _sink is not null) throw new InvalidOperationException("A recording is written as it goes from its first frame, into one file.");
+        _sink = sink;
+    }
 
     internal void Attach(GameHost host)
     {
@@ -94,14 +115,29 @@ public sealed class RunRecorder
         _pending.SetLength(0);
         _pendingCount = 0;
         FrameCount++;
+        if (FrameCount - _framesWritten >= FramesPerBlock) WriteToSink(last: false, null);
     }
 
     /// <summary>The run so far, with how the game says it ended; calls after the last frame are left out.</summary>
     public RunRecording Finish(IReadOnlyDictionary<string, string>? outcome = null)
     {
-        var host = _host ?? throw new InvalidOperationException("The recorder was never handed to a host.");
         TakeStore();
         _frameWriter.Flush();
+        var recording = Start() with
+        {
+            Outcome = outcome is null ? new Dictionary<string, string>() : new Dictionary<string, string>(outcome),
+            FrameCount = FrameCount,
+            Frames = _frames.ToArray(),
+        };
+        WriteToSink(last: true, recording.Outcome);
+        if (_sinkFailure is { } failure) throw new IOException(failure.Message, failure);
+        return recording;
+    }
+
+    /// <summary>Everything the recording holds before its first frame.</summary>
+    private RunRecording Start()
+    {
+        var host = _host ?? throw new InvalidOperationException("The recorder was never handed to a host.");
         var options = host.Options;
         return new RunRecording
         {
@@ -114,10 +150,42 @@ public sealed class RunRecorder
             ContentFingerprint = Fingerprint(options.ContentDirectory),
             Settings = _settings,
             StoreAtStart = _storeAtStart!,
-            Outcome = outcome is null ? new Dictionary<string, string>() : new Dictionary<string, string>(outcome),
-            FrameCount = FrameCount,
-            Frames = _frames.ToArray(),
         };
+    }
+
+    /// <summary>Writes the frames not yet written, and with <paramref name="last"/> the end; a failed write stops the writing, once.</summary>
+    private void WriteToSink(bool last, IReadOnlyDictionary<string, string>? outcome)
+    {
+        if (_sink is not { } sink) return;
+        try
+        {
+            if (!_startWritten)
+            {
+                RecordingFile.WriteHead(sink);
+                RecordingFile.WriteStart(sink, Start());
+                _startWritten = true;
+            }
+            _frameWriter.Flush();
+            _packer ??= RecordingFile.Packer(_packed);
+            _packer.Write(_frames.GetBuffer().AsSpan(_bytesWritten, (int)_frames.Length - _bytesWritten));
+            // A flush ends the block's frames on a byte a reader can stop at; the last block ends the stream.
+            if (last) _packer.Dispose();
+            else _packer.Flush();
+            if (FrameCount > _framesWritten || last)
+            {
+                RecordingFile.WriteFrames(sink, FrameCount - _framesWritten, _packed.GetBuffer().AsSpan(0, (int)_packed.Length));
+                (_framesWritten, _bytesWritten) = (FrameCount, (int)_frames.Length);
+                _packed.SetLength(0);
+            }
+            if (last) RecordingFile.WriteEnd(sink, outcome!, FrameCount);
+            sink.Flush();
+        }
+        catch (IOException e)
+        {
+            _sink = null;
+            _sinkFailure = e;
+            Debug.LogWarning($"Stopped writing the recording: {e.Message}");
+        }
     }
 
     /// <summary>A digest of every file in the content folder, by name and bytes; empty when there is no folder.</summary>

@@ -6,10 +6,10 @@ namespace Spindrop.Engine;
 /// step and the calls that reached the host before it. <see cref="RunRecorder"/> makes one,
 /// <see cref="RecordingFile"/> keeps it, <see cref="RunReplayer"/> plays it.
 /// </summary>
-public sealed class RunRecording
+public sealed record RunRecording
 {
     /// <summary>The file layout this build writes and reads; a change to the layout or to what a frame holds raises it.</summary>
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
     /// <summary>Seed of the host's random generator.</summary>
     public required int Seed { get; init; }
@@ -37,6 +37,9 @@ public sealed class RunRecording
     public IReadOnlyDictionary<string, string> Outcome { get; init; } = new Dictionary<string, string>();
 
     public int FrameCount { get; init; }
+
+    /// <summary>True when the file ended before the run did (the game was killed): the frames are the whole ones written, the outcome is empty.</summary>
+    public bool CutShort { get; init; }
 
     /// <summary>The frames, encoded as <see cref="RunRecorder"/> writes them.</summary>
     internal byte[] Frames { get; init; } = [];

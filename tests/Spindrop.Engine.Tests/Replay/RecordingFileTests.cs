@@ -24,14 +24,44 @@ public sealed class RecordingFileTests
         Assert.Equal((1, 30, 4, "12"), (read.Seed, read.FrameCount, (int)read.StoreAtStart["CurrentLevel"], read.Outcome["score"]));
     }
 
+    [Fact]
+    public void A_recording_written_as_the_run_goes_and_cut_anywhere_reads_as_cut_short_with_every_whole_block_of_frames()
+    {
+        var recorder = new RunRecorder();
+        using var sink = new MemoryStream();
+        recorder.WriteAsItGoes(sink);
+        var sizes = new List<(long Bytes, int Frames)>();
+        using (var host = TestHost.Create(new HostOptions { Recorder = recorder }))
+            for (int frame = 0; frame < 200; frame++)
+            {
+                host.InputDevice.PointerMove(new Vector2(frame, 2f * frame));
+                host.Step();
+                if (sink.Length != (sizes.Count == 0 ? 0 : sizes[^1].Bytes)) sizes.Add((sink.Length, recorder.FrameCount));
+            }
+        var whole = recorder.Finish(new Dictionary<string, string> { ["score"] = "3" });
+        byte[] file = sink.ToArray();
+
+        Assert.Equal((200, false, "3"), (RecordingFile.Read(file) is var all ? (all.FrameCount, all.CutShort, all.Outcome["score"]) : default));
+        Assert.Equal(new[] { 60, 120, 180 }, sizes.Select(s => s.Frames));
+        foreach (var (bytes, frames) in sizes)
+            foreach (long cut in new[] { bytes, bytes + 3, bytes + 40 })
+            {
+                var read = RecordingFile.Read(file[..(int)cut]);
+                Assert.True(read.CutShort);
+                Assert.Equal(frames, read.FrameCount);
+                Assert.Empty(read.Outcome);
+                Assert.Equal(whole.Frames.AsSpan(0, read.Frames.Length).ToArray(), read.Frames);
+            }
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>, string> Refused => new()
     {
-        { "a later version", b => { b[12] = 9; return b; }, "is a recording of format version 9; this game replays version 2 only" },
-        { "the first version, without the stick, wheel and focus", b => { b[12] = 1; return b; }, "is a recording of format version 1; this game replays version 2 only" },
+        { "a later version", b => { b[12] = 9; return b; }, "is a recording of format version 9; this game replays version 3 only" },
+        { "the whole-file version, written only at the end", b => { b[12] = 2; return b; }, "is a recording of format version 2; this game replays version 3 only" },
         { "a flipped byte", b => { b[b.Length / 2] ^= 0x40; return b; }, "is damaged: its contents do not match their checksum" },
-        { "cut short", b => b[..(b.Length - 10)], "is damaged: it is cut short or has bytes added" },
-        { "cut inside its head", b => b[..14], "is damaged: it is cut short" },
-        { "bytes added", b => [.. b, 0], "is damaged: it is cut short or has bytes added" },
+        { "cut inside its head", b => b[..13], "is damaged: it is cut short" },
+        { "cut before its first frame", b => b[..20], "is damaged: it is cut short before its first frame" },
+        { "bytes added", b => [.. b, 0], "is damaged: it has bytes added after its end" },
         { "another kind of file", _ => "{\"ints\":{}}"u8.ToArray(), "is not a Spindrop run recording" },
         { "empty", _ => [], "is not a Spindrop run recording" },
     };
