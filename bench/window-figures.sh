@@ -1,18 +1,24 @@
 #!/usr/bin/env bash
-# The window's figures at the 60 cap, each run beside a bare raylib loop drawing the same tiles in
-# the same process: share of frames over 17 ms, processor cores used, start to first frame. The peak
-# memory is set against the bare loop's alone, in a fresh process drawing the tiles the run saved.
-# Runs every scene several times, interleaved, and prints the medians.
-# Usage: [WIDTH=540 HEIGHT=960] [PROGRAM=path/to/Spindrop] bench/window-figures.sh [runs] [frames] [scenes...]   (default: 5 runs, 900 frames, Main Demo)
+# The game's picture beside a bare raylib program that draws the same kind of picture
+# (bench/Spindrop.BareLoop: the rod, seventy rings of twelve tiles culled to the view, a ball, a
+# gradient sky, a line of text, a lit shader with fog, on the same four rasterizer threads), run in
+# interleaved rounds at each window size and scene: at the 60 cap, the processor cores used (every
+# thread's time over the wall's, the driver's too), the time from a frame's start to its swap and the
+# game thread's waits up to the swap per frame; uncapped, the frames per second. Prints the medians,
+# and the median of each round's ratio of ours to the bare program's.
+# Usage: [SIZES="540x960 1920x1080"] [CPUS=10-14] [PROGRAM=path/to/Spindrop] bench/window-figures.sh [rounds] [frames] [scenes...]
+#   (default: 4 rounds, 600 frames at the cap and as many uncapped, Main Demo; CPUS pins every run to those cores)
 set -euo pipefail
 cd "$(dirname "$0")/.."
-runs=${1:-5}
-frames=${2:-900}
+rounds=${1:-4}
+frames=${2:-600}
 shift $(($# > 2 ? 2 : $#))
 scenes=("${@:-Main Demo}")
 read -r -a scenes <<<"${scenes[*]}"
-size=(--width "${WIDTH:-540}" --height "${HEIGHT:-960}")
+read -r -a sizes <<<"${SIZES:-540x960 1920x1080}"
 
+dotnet build -c Release bench/Spindrop.BareLoop -v q -nologo >/dev/null
+bare=bench/Spindrop.BareLoop/bin/Release/net10.0/Spindrop.BareLoop
 # PROGRAM names another build to measure (an earlier one, beside this one); otherwise this tree is built.
 if [[ -n ${PROGRAM:-} ]]; then program=$PROGRAM; else
   dotnet build -c Release src/Spindrop -v q -nologo >/dev/null
@@ -21,38 +27,56 @@ fi
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
 source bench/programs.sh
+pin=()
+if [[ -n ${CPUS:-} ]]; then pin=(taskset -c "$CPUS"); fi
 
-for ((i = 1; i <= runs; i++)); do
-  for scene in "${scenes[@]}"; do
-    run "$program" --data-dir "$out/data-$scene-$i" --scene "$scene" --autoplay --mute --seed "$i" "${size[@]}" \
-      --fps 60 --frames "$frames" --stats --bare --bare-view "$out/view-$scene-$i" 2>/dev/null | grep -E '^(stats|bare|start|memory)' >"$out/$scene-$i.txt" || true
-    run "$program" --bare-only "$out/view-$scene-$i" "${size[@]}" --fps 60 --frames "$frames" 2>/dev/null \
-      | sed -n 's/^bare memory: /alone /p' >>"$out/$scene-$i.txt" || true
+for ((i = 1; i <= rounds; i++)); do
+  for size in "${sizes[@]}"; do
+    window=(--width "${size%x*}" --height "${size#*x}")
+    for scene in "${scenes[@]}"; do
+      for fps in 60 0; do
+        tag="$size-$scene-$fps-$i"
+        run "${pin[@]}" "$program" --data-dir "$out/data-$tag" --scene "$scene" --autoplay --mute --seed "$i" "${window[@]}" \
+          --fps "$fps" --frames "$frames" --stats 2>/dev/null | grep -E '^(stats|start|memory)' >"$out/ours-$tag" || true
+        run "${pin[@]}" "$bare" "${window[@]}" --fps "$fps" --frames "$frames" 2>/dev/null | grep '^bare' >"$out/bare-$tag" || true
+      done
+    done
   done
 done
 
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "-"; else if (NR % 2) print v[(NR + 1) / 2]; else printf "%.3g\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-figure() { # scene, line prefix, sed pattern picking one number
-  for f in "$out/$1"-*.txt; do grep -E "^$2" "$f" | sed -nE "s/$3/\1/p"; done | median
+pick() { sed -nE "s/$2/\1/p" "$1" | head -1; } # file, pattern picking one number
+figure() { # who, size, scene, fps, pattern: the median over the rounds
+  for ((i = 1; i <= rounds; i++)); do pick "$out/$1-$2-$3-$4-$i" "$5"; done | median
 }
-peak_over_bare() { # scene: each run's peak less the bare loop's alone
-  for f in "$out/$1"-*.txt; do
-    ours=$(sed -nE 's/^memory: peak working set ([0-9]+) MB.*/\1/p' "$f")
-    bare=$(sed -nE 's/^alone peak working set ([0-9]+) MB.*/\1/p' "$f")
-    if [[ -n $ours && -n $bare ]]; then echo $((ours - bare)); fi
+ratio() { # size, scene, fps, our pattern, bare pattern: the median of each round's ours / bare
+  for ((i = 1; i <= rounds; i++)); do
+    a=$(pick "$out/ours-$1-$2-$3-$i" "$4"); b=$(pick "$out/bare-$1-$2-$3-$i" "$5")
+    if [[ -n $a && -n $b ]]; then awk -v a="$a" -v b="$b" 'BEGIN { if (b > 0) printf "%.3f\n", a / b }'; fi
   done | median
 }
-printf '%-6s %14s %14s %12s %12s %12s %14s %10s %10s %10s\n' scene 'ours >17ms %' 'bare >17ms %' 'ours cores' 'bare cores' 'cores ratio' 'first frame s' 'peak MB' 'bare MB' 'over MB'
-for scene in "${scenes[@]}"; do
-  printf '%-6s %14s %14s %12s %12s %12s %14s %10s %10s %10s\n' "$scene" \
-    "$(figure "$scene" 'stats' '.* ([0-9.]+) % over 17 ms.*')" \
-    "$(figure "$scene" 'bare stats' '.* ([0-9.]+) % over 17 ms.*')" \
-    "$(figure "$scene" 'stats' '.*; ([0-9.]+) cores;.*')" \
-    "$(figure "$scene" 'bare stats' '.*; ([0-9.]+) cores;.*')" \
-    "$(figure "$scene" 'bare:' '.*our cores \/ bare cores = ([0-9.]+);.*')" \
-    "$(figure "$scene" 'start' 'start to first frame: ([0-9.]+) s.*')" \
-    "$(figure "$scene" 'memory' 'memory: peak working set ([0-9]+) MB.*')" \
-    "$(figure "$scene" 'alone' 'alone peak working set ([0-9]+) MB.*')" \
-    "$(peak_over_bare "$scene")"
+cores=' ([0-9.]+) cores;'
+fps='; ([0-9.]+) fps;'
+swap='to swap median ([0-9.]+) ms;'
+waits='; ([0-9.]+) waits\/frame;'
+late=' ([0-9.]+) % over 17 ms'
+first_ours='start to first frame: ([0-9.]+) s'
+first_bare='first frame ([0-9.]+) s'
+peak_ours='memory: peak working set ([0-9]+) MB'
+peak_bare='peak working set ([0-9]+) MB$'
+
+printf '%-10s %-5s | %-20s | %-20s | %-20s | %-11s | %-15s | %-11s | %-9s\n' '' '' 'cores at 60' 'fps uncapped' 'to swap ms at 60' 'waits/frame' 'first frame s' 'peak MB' '>17 ms %'
+printf '%-10s %-5s | %6s %6s %6s | %6s %6s %6s | %6s %6s %6s | %5s %5s | %7s %7s | %5s %5s | %9s\n' size scene ours bare ratio ours bare ratio ours bare ratio ours bare ours bare ours bare ours
+for size in "${sizes[@]}"; do
+  for scene in "${scenes[@]}"; do
+    printf '%-10s %-5s | %6s %6s %6s | %6s %6s %6s | %6s %6s %6s | %5s %5s | %7s %7s | %5s %5s | %9s\n' "$size" "$scene" \
+      "$(figure ours "$size" "$scene" 60 ".*;$cores.*")" "$(figure bare "$size" "$scene" 60 ".*;$cores.*")" "$(ratio "$size" "$scene" 60 ".*;$cores.*" ".*;$cores.*")" \
+      "$(figure ours "$size" "$scene" 0 ".*$fps.*")" "$(figure bare "$size" "$scene" 0 ".*$fps.*")" "$(ratio "$size" "$scene" 0 ".*$fps.*" ".*$fps.*")" \
+      "$(figure ours "$size" "$scene" 60 ".*$swap.*")" "$(figure bare "$size" "$scene" 60 ".*$swap.*")" "$(ratio "$size" "$scene" 60 ".*$swap.*" ".*$swap.*")" \
+      "$(figure ours "$size" "$scene" 60 ".*$waits.*")" "$(figure bare "$size" "$scene" 60 ".*$waits.*")" \
+      "$(figure ours "$size" "$scene" 60 ".*$first_ours.*")" "$(figure bare "$size" "$scene" 60 ".*$first_bare.*")" \
+      "$(figure ours "$size" "$scene" 60 ".*$peak_ours.*")" "$(figure bare "$size" "$scene" 60 ".*$peak_bare")" \
+      "$(figure ours "$size" "$scene" 60 ".*$late.*")"
+  done
 done
-echo "($runs runs of $frames frames per scene at ${WIDTH:-540}×${HEIGHT:-960}, medians; cores ratio: each run's ours / bare; bare MB: the bare loop alone in a fresh process)"
+echo "($rounds interleaved rounds of $frames frames per run, medians; ratio: the median of each round's ours / bare; bare: bench/Spindrop.BareLoop)"

@@ -31,12 +31,6 @@ public sealed record DesktopOptions
     /// <summary>Tell the game when the window loses focus or is minimised, so that it pauses.</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
 
-    /// <summary>After the game's frames, run as many frames of a bare raylib loop drawing the same tiles, and compare.</summary>
-    public bool Bare { get; init; }
-
-    /// <summary>With <see cref="Bare"/>, where the bare loop's view is saved for a run of the bare loop alone; null saves nothing.</summary>
-    public string? BareViewPath { get; init; }
-
     /// <summary>Plays a recording instead of the window's input: its scene, input, window size and time steps, to its last frame.</summary>
     public RunReplayer? Replay { get; init; }
 

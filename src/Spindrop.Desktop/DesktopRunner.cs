@@ -16,36 +16,6 @@ public static class DesktopRunner
     public static int Run(HostOptions hostOptions, DesktopOptions options)
         => InWindow(options, (fitNote, stopRequested) => RunHost(hostOptions, options, fitNote, stopRequested));
 
-    /// <summary>
-    /// Runs only the bare loop, drawing the view saved in <paramref name="viewPath"/> by an earlier
-    /// --bare run, and prints its frame and memory figures: the yardstick of a process without the game.
-    /// Returns the exit code (2 for a file it cannot read).
-    /// </summary>
-    public static int RunBare(string viewPath, DesktopOptions options)
-    {
-        BareViewFile saved;
-        try
-        {
-            saved = BareViewFile.Read(viewPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            Console.Error.WriteLine($"spindrop: --bare-only {viewPath}: {e.Message}");
-            return 2;
-        }
-        return InWindow(options, (_, stopRequested) =>
-        {
-            using var shader = new LitShader();
-            var view = saved.Upload();
-            var stats = BareLoop.Run(view, shader, WarmUp(options.Frames), options.Frames ?? int.MaxValue, options.FrameRate ?? 60, stopRequested);
-            BareViewFile.Unload(view);
-            Console.WriteLine("bare " + stats.Summary());
-            Console.WriteLine($"bare: {saved.Draws} tiles");
-            Console.WriteLine("bare memory: " + MemoryFigures.Summary());
-            return 0;
-        });
-    }
-
     /// <summary>Opens the window, runs <paramref name="body"/> (given the note on a window fitted to its screen, and whether a stop was asked) and closes it.</summary>
     private static int InWindow(DesktopOptions options, Func<string?, Func<bool>, int> body)
     {
@@ -101,7 +71,7 @@ public static class DesktopRunner
         using var audio = new RaylibAudio(options.Mute);
         using var renderer = new RaylibRenderer();
         var input = new RaylibInput(options.PauseOnFocusLoss);
-        FrameStats? stats = options.Stats || options.Bare ? new FrameStats(WarmUp(options.Frames)) : null;
+        FrameStats? stats = options.Stats ? new FrameStats(WarmUp(options.Frames)) : null;
         using (var host = GameHost.Create(hostOptions with { Renderer = renderer, Audio = audio }))
         {
             if (fitNote is not null) Debug.Log(fitNote);
@@ -114,24 +84,13 @@ public static class DesktopRunner
                 host.LoadSceneNow(options.StartScene);
             }
             var loop = new FrameLoop(host, options, renderer, input, hostOptions.FrameTime);
-            int frames = loop.Run(stats, stopRequested);
+            loop.Run(stats, stopRequested);
             int exitCode = loop.ScreenshotFailed ? 1 : 0; // a picture asked for and not saved is a failed run
             if (stats is null) return exitCode;
             Console.WriteLine(stats.Summary());
             Console.WriteLine(input.Counters.Summary());
             Console.WriteLine($"start to first frame: {loop.StartToFirstFrame:0.000} s");
             Console.WriteLine("memory: " + MemoryFigures.Summary());
-            if (!options.Bare) return exitCode;
-            if ((loop.BareView ?? renderer.BareView(host)) is { } view)
-            {
-                if (options.BareViewPath is { } path)
-                {
-                    BareViewFile.Write(path, view);
-                    Console.WriteLine($"bare: the view is saved in {path}, for --bare-only");
-                }
-                BareLoop.Compare(view, renderer.Shader, stats, frames, loop.FrameCap, stopRequested);
-            }
-            else Console.WriteLine("bare: no camera draws to the screen, so there is nothing to compare");
             return exitCode;
         }
     }

@@ -32,9 +32,6 @@ public static class Program
         var fps = OptionValues.Whole("--fps", "N", "Frame cap; 0 runs uncapped (default: the game's, 60).", "a frame cap, 0 (uncapped) or more", min: 0);
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Move the game on by 1/60 s every frame, however long the frame took, so a run of N frames plays the same on any machine." };
         var playUnfocused = new Option<bool>("--play-unfocused") { Description = "Keep playing when the window loses focus (to watch several windows at once)." };
-        var bare = new Option<bool>("--bare") { Description = "Benchmark: after the run, draw the tiles seen once warmed up in a bare raylib loop and compare." };
-        var bareView = OptionValues.Text("--bare-view", "FILE", "Benchmark: with --bare, also save the tiles the bare loop draws into FILE, for --bare-only.", "a file name");
-        var bareOnly = OptionValues.Text("--bare-only", "FILE", "Benchmark: only draw the tiles saved by --bare-view in a bare raylib loop, in a fresh window, and print its figures.", "a file saved by --bare-view");
         var scene = OptionValues.OneOf("--scene", "NAME", $"The scene to start in: {OptionValues.Alternatives(sceneNames)} (default: {sceneNames[0]}).", sceneNames);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play, through the same pointer input a player gives." };
         var screenNames = Enum.GetNames<ScreenShowcase.Screen>().Select(n => n.ToLowerInvariant()).ToArray();
@@ -51,7 +48,7 @@ public static class Program
 
         var root = new RootCommand("Spindrop: turn the tower, drop the ball.")
         {
-            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, playUnfocused, bare, bareView, bareOnly, scene, autoplay, show, moment, theme, adFill, adLatency, crashTest, soundTrace, record, replay,
+            seed, dataDir, headless, frames, screenshot, width, height, fullscreen, mute, stats, fps, fixedStep, playUnfocused, scene, autoplay, show, moment, theme, adFill, adLatency, crashTest, soundTrace, record, replay,
         };
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new HelpWithControls((HelpAction)help.Action!, sceneNames);
@@ -60,9 +57,6 @@ public static class Program
         RunReplayer? replayer = null;
         root.SetAction(result =>
         {
-            // The yardstick runs without the game: nothing of it is loaded, no data folder is touched.
-            if (result.GetValue(bareOnly) is { } viewPath)
-                return DesktopRunner.RunBare(Path.GetFullPath(viewPath), WindowOptions(result, sceneNames[0], null));
             var run = new RunOptions
             {
                 Autoplay = result.GetValue(autoplay),
@@ -140,13 +134,6 @@ public static class Program
             }
         }
 
-        if (parsed.GetValue(bareView) is { } viewFile)
-        {
-            if (!parsed.GetValue(bare)) return Usage(["--bare-view saves the view of a --bare run; add --bare."]);
-            if (OutputFile.Problem(viewFile, "view.bin") is { } viewProblem) return Usage([$"--bare-view: {viewProblem}."]);
-        }
-        if (parsed.GetValue(bareOnly) is not null && parsed.GetValue(headless)) return Usage(["--bare-only needs a window; leave out --headless."]);
-
         return parsed.Invoke();
 
         DesktopOptions WindowOptions(ParseResult result, string startScene, RunReplayer? replayer) => new()
@@ -161,8 +148,6 @@ public static class Program
             FrameRate = result.GetValue(fps),
             FixedStep = result.GetValue(fixedStep),
             PauseOnFocusLoss = !result.GetValue(playUnfocused),
-            Bare = result.GetValue(bare),
-            BareViewPath = result.GetValue(bareView) is { } view ? Path.GetFullPath(view) : null,
             StartScene = startScene,
             Replay = replayer,
         };

@@ -89,6 +89,21 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void The_waits_and_the_time_to_the_swap_count_the_measured_frames_alone()
+    {
+        // A warm-up frame that waited 50 times, then frames swapped 4 ms in after waiting 1, 2, 3 times in turn.
+        var stats = new FrameStats(warmUp: 1);
+        stats.Record(0, 0, 20 * Ms, 0, swapped: 15 * Ms, waits: 50);
+        long t = 20 * Ms;
+        for (int i = 0; i < 9; i++, t += 16 * Ms) stats.Record(t, t + Ms, t + 16 * Ms, 0, swapped: t + 4 * Ms, waits: i % 3 + 1);
+
+        Assert.Equal(2.0, stats.WaitsPerFrame, 3);
+        Assert.Equal(4.0, stats.MedianToSwapMs, tolerance: 0.01);
+        Assert.Contains("to swap median 4.00 ms; 2.00 waits/frame; ", stats.Summary());
+        Assert.DoesNotContain("waits/frame", new FrameStats(warmUp: 0).Summary());
+    }
+
+    [Fact]
     public void A_run_shorter_than_the_warm_up_says_so()
     {
         var stats = new FrameStats(warmUp: 10);

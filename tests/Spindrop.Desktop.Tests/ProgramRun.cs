@@ -13,6 +13,9 @@ public sealed class ProgramRun : IDisposable
     /// <summary>The built level simulator, in the test projects that build it.</summary>
     public static readonly string SimulatorPath = Built("SpindropSimulator");
 
+    /// <summary>The built bare yardstick of bench/, in the test projects that build it.</summary>
+    public static readonly string BarePath = Built("BareProgram");
+
     private static string Built(string key) => typeof(ProgramRun).Assembly
         .GetCustomAttributes<AssemblyMetadataAttribute>().SingleOrDefault(a => a.Key == key)?.Value ?? $"(this test project does not build {key})";
 
@@ -52,7 +55,8 @@ public sealed class ProgramRun : IDisposable
         if (workingDirectory is not null) info.WorkingDirectory = workingDirectory;
         foreach (var a in args) info.ArgumentList.Add(a);
         // Test windows open side by side and take the focus from one another; none should pause for it.
-        bool windowRun = program != SimulatorPath && !args.Contains("--headless") && (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)); // not a subcommand
+        bool windowRun = Path.GetFileName(program) == Path.GetFileName(ProgramPath) // the game, not the simulator or the bare yardstick
+                         && !args.Contains("--headless") && (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)); // not a subcommand
         if (windowRun) info.ArgumentList.Add("--play-unfocused");
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;

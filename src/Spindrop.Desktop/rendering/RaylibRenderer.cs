@@ -77,21 +77,6 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _frameOpen = false;
     }
 
-    /// <summary>What the main camera sees now, as the bare benchmark loop draws it; null without a camera on screen.</summary>
-    public BareView? BareView(GameHost host)
-    {
-        var cameras = host.RenderWorld.cameras;
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            var camera = cameras[i];
-            if (camera.targetTexture is not null) continue;
-            var view = new CameraView(camera, host.ScreenWidth, host.ScreenHeight);
-            _world.Gather(host.RenderWorld, view);
-            return new BareView(view.ToRaylib(), view.Near, view.Far, camera.backgroundColor.ToRaylib(), WorldPass.SceneOf(host.RenderWorld, view), _world.LastOpaque.ToArray());
-        }
-        return null;
-    }
-
     /// <summary>A camera drawn over earlier ones clears their picture, or only their depth when it keeps the background.</summary>
     private static void Clear(Engine.Camera camera)
     {

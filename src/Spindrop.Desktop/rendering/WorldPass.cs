@@ -33,9 +33,6 @@ internal sealed class WorldPass : IDisposable
     /// <summary>raylib draw calls made since the count was last reset.</summary>
     public int DrawCalls { get; set; }
 
-    /// <summary>The opaque meshes of the last view drawn, near to far.</summary>
-    public ReadOnlySpan<MeshDraw> LastOpaque => CollectionsMarshal.AsSpan(_opaque);
-
     /// <summary>Draws <paramref name="camera"/>'s view of <paramref name="world"/> into the current target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
     public void Draw(RenderWorld world, Engine.Camera camera, int width, int height)
     {
@@ -50,7 +47,7 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>Collects and sorts what the view shows, without drawing it.</summary>
-    public void Gather(RenderWorld world, in CameraView view)
+    private void Gather(RenderWorld world, in CameraView view)
     {
         _opaque.Clear();
         _blendedMeshes.Clear();
@@ -108,7 +105,7 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>The light, ambient light, eye and fog the lit shader takes for this view of the world.</summary>
-    public static ShaderScene SceneOf(RenderWorld world, in CameraView view)
+    private static ShaderScene SceneOf(RenderWorld world, in CameraView view)
     {
         var light = world.light;
         var direction = light?.direction ?? -Vector3.UnitY;

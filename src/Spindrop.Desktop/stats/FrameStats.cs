@@ -25,12 +25,14 @@ public sealed class FrameStats
     private readonly LongHistogram _wall = new(LongestFrame, 3);
     private readonly LongHistogram _cpu = new(LongestFrame, 3);
     private readonly LongHistogram _threadCpu = new(LongestFrame, 3);
+    private readonly LongHistogram _toSwap = new(LongestFrame, 3);
     private readonly int _warmUp;
     private long _frames, _measured, _late, _overBudget, _threadOverBudget;
     private TimeSpan _startCpu;
     private TimeSpan? _endCpu;
     private long _drawCalls, _startBytes, _endBytes, _startTicks, _endTicks;
     private long _steadyFrames, _steadyBytes;
+    private long _waits, _waitFrames;
     private readonly int[] _lastCollections = new int[3], _collections = new int[3], _steadyCollections = new int[3];
 
     private readonly Func<long> _allocatedBytes;
@@ -57,8 +59,10 @@ public sealed class FrameStats
     /// <paramref name="steady"/> says whether the frame was steady play from its start to its end;
     /// <paramref name="threadCpu"/>, in stopwatch ticks, is the processor time the game's thread ran
     /// from the frame's start to <paramref name="cpuEnd"/>, or negative where it was not measured.
+    /// <paramref name="swapped"/> is the stamp when the buffer swap returned and <paramref name="waits"/>
+    /// the times the game's thread waited up to then; negative where not measured.
     /// </summary>
-    public void Record(long frameStart, long cpuEnd, long frameEnd, int drawCalls, bool steady = true, long threadCpu = -1)
+    public void Record(long frameStart, long cpuEnd, long frameEnd, int drawCalls, bool steady = true, long threadCpu = -1, long swapped = -1, long waits = -1)
     {
         _frames++;
         long bytes = _allocatedBytes();
@@ -91,6 +95,12 @@ public sealed class FrameStats
             if (threadCpu > FrameBudget) _threadOverBudget++;
             _threadCpu.RecordValue(Math.Min(threadCpu, LongestFrame));
         }
+        if (swapped >= frameStart) _toSwap.RecordValue(Math.Min(swapped - frameStart, LongestFrame));
+        if (waits >= 0)
+        {
+            _waits += waits;
+            _waitFrames++;
+        }
         _measured++;
         _drawCalls += drawCalls;
         _endTicks = frameEnd;
@@ -108,6 +118,12 @@ public sealed class FrameStats
     public double MaxCpuMs => _measured == 0 ? 0 : Milliseconds(_cpu.GetMaxValue());
     public double MedianThreadCpuMs => Percentile(_threadCpu, 50);
     public double MaxThreadCpuMs => _threadCpu.TotalCount == 0 ? 0 : Milliseconds(_threadCpu.GetMaxValue());
+    /// <summary>Median time from a frame's start until its buffer swap returned: the game's work and its waits for the renderer.</summary>
+    public double MedianToSwapMs => _toSwap.TotalCount == 0 ? 0 : Milliseconds(_toSwap.GetValueAtPercentile(50));
+
+    /// <summary>Times per frame the game's thread waited up to the swap.</summary>
+    public double WaitsPerFrame => _waitFrames == 0 ? 0 : _waits / (double)_waitFrames;
+
     public double DrawCallsPerFrame => _measured == 0 ? 0 : _drawCalls / (double)_measured;
     /// <summary>Share of frames longer than 17 ms, in percent.</summary>
     public double LatePercent => _measured == 0 ? 0 : 100.0 * _late / _measured;
@@ -136,6 +152,8 @@ public sealed class FrameStats
             ? $"stats: only {_frames} frames, all of them warm-up; run more frames to measure"
             : $"stats: {_measured} frames measured after {_warmUp} warm-up; {FramesPerSecond:0.0} fps; frame CPU median {MedianCpuMs:0.00} ms, p99 {P99CpuMs:0.00} ms, max {MaxCpuMs:0.00} ms, {_overBudget} over 16.7 ms; "
               + (_threadCpu.TotalCount == 0 ? "" : $"game thread CPU median {MedianThreadCpuMs:0.00} ms, max {MaxThreadCpuMs:0.00} ms, {_threadOverBudget} over 16.7 ms; ")
+              + (_toSwap.TotalCount == 0 ? "" : $"to swap median {MedianToSwapMs:0.00} ms; ")
+              + (_waitFrames == 0 ? "" : $"{WaitsPerFrame:0.00} waits/frame; ")
               + $"wall median {MedianWallMs:0.00} ms, p99 {P99WallMs:0.00} ms, {LatePercent:0.0} % over 17 ms; {CoresUsed:0.00} cores; {DrawCallsPerFrame:0.0} draw calls/frame; {BytesPerFrame:0} bytes allocated/frame, "
               + $"GCs gen0/1/2 {Gcs(_collections)}; steady play {_steadyFrames} frames: {SteadyBytesPerFrame:0.00} B/frame, GCs gen0/1/2 {Gcs(_steadyCollections)}";
     }

@@ -43,9 +43,6 @@ internal sealed class FrameLoop
     /// <summary>Seconds from process start to the first frame on screen.</summary>
     public double StartToFirstFrame { get; private set; }
 
-    /// <summary>With <c>--bare</c>, what the screen camera saw as the warm-up ended: the run's last frame may be a screen over an emptied tower.</summary>
-    public BareView? BareView { get; private set; }
-
     /// <summary>Runs frames until the end; returns how many ran.</summary>
     public int Run(FrameStats? stats, Func<bool> stopRequested)
     {
@@ -57,6 +54,7 @@ internal sealed class FrameLoop
         {
             long frameStart = Stopwatch.GetTimestamp();
             long threadStart = ThreadClock.Nanoseconds();
+            long waitsAtStart = stats is null ? -1 : ThreadWaits.Count();
             if (!closing && (Raylib.WindowShouldClose() || stopRequested()))
             {
                 // One last frame still runs, so input that came before the stop reaches the game and the
@@ -95,14 +93,15 @@ internal sealed class FrameLoop
             long threadCpu = ThreadTicks(threadStart, ThreadClock.Nanoseconds());
             int drawCalls = _renderer.DrawCalls;
             _renderer.EndFrame();
+            long swapped = Stopwatch.GetTimestamp();
+            long waits = waitsAtStart < 0 ? -1 : ThreadWaits.Count() - waitsAtStart;
             if (frame == 1)
             {
                 StartToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
                 Debug.Log(DesktopRunner.FIRST_FRAME_LOG);
             }
             _pacer.Wait();
-            stats?.Record(frameStart, cpuEnd, Stopwatch.GetTimestamp(), drawCalls, steadyAtStart && _steadyPlay(), threadCpu);
-            if (_options.Bare && frame == stats?.WarmUp) BareView = _renderer.BareView(_host);
+            stats?.Record(frameStart, cpuEnd, Stopwatch.GetTimestamp(), drawCalls, steadyAtStart && _steadyPlay(), threadCpu, swapped, waits);
             if (last) break;
         }
         return frame;
