@@ -44,6 +44,7 @@ internal sealed class RaylibInput
     private void FeedGamepad(WindowInput window, InputDevice device)
     {
         device.Stick(window.StickX);
+        device.StickUp(window.StickUp);
         for (int i = 0; i < _padHeld.Length; i++)
         {
             bool held = window.PadDown[i];

@@ -25,6 +25,9 @@ internal sealed class WindowInput
     /// <summary>The first gamepad's left stick, sideways; 0 without a gamepad.</summary>
     public float StickX { get; set; }
 
+    /// <summary>The first gamepad's left stick, up positive (raylib's axis runs down); 0 without a gamepad.</summary>
+    public float StickUp { get; set; }
+
     /// <summary>Which of the gamepad buttons the game reads are down, in the order of <see cref="PadButtons"/>.</summary>
     public bool[] PadDown { get; } = new bool[PadButtons.Length];
 
@@ -36,6 +39,9 @@ internal sealed class WindowInput
     {
         (GamepadButton.RightFaceDown, Engine.KeyCode.GamepadA), (GamepadButton.MiddleRight, Engine.KeyCode.GamepadStart),
         (GamepadButton.LeftTrigger1, Engine.KeyCode.GamepadLeftShoulder), (GamepadButton.RightTrigger1, Engine.KeyCode.GamepadRightShoulder),
+        (GamepadButton.RightFaceRight, Engine.KeyCode.GamepadB),
+        (GamepadButton.LeftFaceUp, Engine.KeyCode.GamepadDpadUp), (GamepadButton.LeftFaceDown, Engine.KeyCode.GamepadDpadDown),
+        (GamepadButton.LeftFaceLeft, Engine.KeyCode.GamepadDpadLeft), (GamepadButton.LeftFaceRight, Engine.KeyCode.GamepadDpadRight),
     };
 
     /// <summary>Where the first press since the last frame happened, when the window counted one; the pointer may have moved on since.</summary>
@@ -74,6 +80,7 @@ internal sealed class WindowInput
         Wheel = Raylib.GetMouseWheelMove();
         bool pad = Raylib.IsGamepadAvailable(0);
         StickX = pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f;
+        StickUp = pad ? -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY) : 0f;
         for (int i = 0; i < PadButtons.Length; i++) PadDown[i] = pad && Raylib.IsGamepadButtonDown(0, PadButtons[i].Button);
         Focused = Raylib.IsWindowFocused();
         Minimised = Raylib.IsWindowMinimized();

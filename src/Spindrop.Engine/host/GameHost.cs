@@ -295,6 +295,7 @@ public sealed class GameHost : IDisposable
         Destruction.Clear();
         PauseRequests.Clear();
         Ui.Owners.Clear();
+        Ui.Focus.Clear();
         MainThread.Clear();
         Store.Flush(retry: true); // the last chance to keep what changed
         Store.WaitForWrites();

@@ -25,6 +25,9 @@ public static class Input
     /// <summary>The gamepad's left stick, sideways, from -1 to 1.</summary>
     public static float gamepadStickX => Device.StickX;
 
+    /// <summary>The gamepad's left stick, up and down, from -1 (down) to 1 (up).</summary>
+    public static float gamepadStickY => Device.StickY;
+
     /// <summary>True in the frame after the window lost the focus or was minimised.</summary>
     public static bool focusLost => Device.FocusWentAway;
 

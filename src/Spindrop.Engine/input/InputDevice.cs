@@ -10,7 +10,7 @@ namespace Spindrop.Engine;
 /// </summary>
 public sealed class InputDevice
 {
-    public const int KeyCount = (int)KeyCode.GamepadRightShoulder + 1;
+    public const int KeyCount = (int)KeyCode.GamepadDpadRight + 1;
 
     private readonly bool[] _rawHeld = new bool[KeyCount];
     private readonly bool[] _queuedDown = new bool[KeyCount];
@@ -18,9 +18,9 @@ public sealed class InputDevice
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _up = new bool[KeyCount];
-    private bool _rawPointerHeld, _queuedPointerDown, _queuedPointerUp;
+    private bool _rawPointerHeld, _queuedPointerDown, _queuedPointerUp, _pointerReported;
     private Vector2 _latestPointer;
-    private float _latestStick, _queuedScroll;
+    private float _latestStick, _latestStickUp, _queuedScroll;
     private bool _queuedFocusLoss;
     private bool _keysQueued, _keyEdgesShown;
 
@@ -31,7 +31,11 @@ public sealed class InputDevice
     internal bool PointerHeld { get; private set; }
     internal bool PointerWentUp { get; private set; }
     internal Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True once the pointer's place has been reported at all; before, its position means nothing.</summary>
+    internal bool PointerKnown { get; private set; }
     internal float StickX { get; private set; }
+    internal float StickY { get; private set; }
     internal float ScrollDelta { get; private set; }
     internal bool FocusWentAway { get; private set; }
 
@@ -40,6 +44,7 @@ public sealed class InputDevice
     {
         Recorder?.PointerDown(position);
         _latestPointer = position;
+        _pointerReported = true;
         if (!_rawPointerHeld) _queuedPointerDown = true;
         _rawPointerHeld = true;
     }
@@ -49,6 +54,7 @@ public sealed class InputDevice
     {
         Recorder?.PointerMove(position);
         _latestPointer = position;
+        _pointerReported = true;
     }
 
     /// <summary>The primary pointer went up.</summary>
@@ -56,6 +62,7 @@ public sealed class InputDevice
     {
         Recorder?.PointerUp(position);
         _latestPointer = position;
+        _pointerReported = true;
         if (_rawPointerHeld) _queuedPointerUp = true;
         _rawPointerHeld = false;
     }
@@ -87,6 +94,14 @@ public sealed class InputDevice
         _latestStick = x;
     }
 
+    /// <summary>The gamepad's left stick, up and down, from -1 (down) to 1 (up).</summary>
+    public void StickUp(float y)
+    {
+        y = Math.Clamp(y, -1f, 1f);
+        if (BitConverter.SingleToInt32Bits(y) != BitConverter.SingleToInt32Bits(_latestStickUp)) Recorder?.StickUp(y);
+        _latestStickUp = y;
+    }
+
     /// <summary>The wheel turned by <paramref name="notches"/>; turns before one frame add up.</summary>
     public void Scroll(float notches)
     {
@@ -115,8 +130,10 @@ public sealed class InputDevice
         PointerWentUp = _queuedPointerUp;
         PointerHeld = _rawPointerHeld || _queuedPointerDown;
         PointerPosition = _latestPointer;
+        PointerKnown |= _pointerReported;
         _queuedPointerDown = _queuedPointerUp = false;
         StickX = _latestStick;
+        StickY = _latestStickUp;
         ScrollDelta = _queuedScroll;
         FocusWentAway = _queuedFocusLoss;
         _queuedScroll = 0f;

@@ -16,4 +16,10 @@ public enum KeyCode
     GamepadStart,
     GamepadLeftShoulder,
     GamepadRightShoulder,
+    /// <summary>The gamepad's right face button (B on most pads).</summary>
+    GamepadB,
+    GamepadDpadUp,
+    GamepadDpadDown,
+    GamepadDpadLeft,
+    GamepadDpadRight,
 }

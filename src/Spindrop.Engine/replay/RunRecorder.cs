@@ -74,6 +74,12 @@ public sealed class RunRecorder
         _pendingWriter.Write(x);
     }
 
+    internal void StickUp(float y)
+    {
+        Begin(TapeEvent.StickUp);
+        _pendingWriter.Write(y);
+    }
+
     internal void Scroll(float notches)
     {
         Begin(TapeEvent.Scroll);

@@ -90,6 +90,7 @@ public sealed class RunReplayer
             case TapeEvent.KeyDown: input.KeyDown(ReadKey()); break;
             case TapeEvent.KeyUp: input.KeyUp(ReadKey()); break;
             case TapeEvent.Stick: input.Stick(_reader.ReadSingle()); break;
+            case TapeEvent.StickUp: input.StickUp(_reader.ReadSingle()); break;
             case TapeEvent.Scroll: input.Scroll(_reader.ReadSingle()); break;
             case TapeEvent.LostFocus: input.LostFocus(); break;
             case TapeEvent.ScreenSize: host.SetScreenSize(_reader.Read7BitEncodedInt(), _reader.Read7BitEncodedInt()); break;

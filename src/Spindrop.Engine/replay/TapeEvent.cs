@@ -14,4 +14,5 @@ internal enum TapeEvent : byte
     Stick = 9,
     Scroll = 10,
     LostFocus = 11,
+    StickUp = 12,
 }

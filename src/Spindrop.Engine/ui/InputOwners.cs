@@ -80,6 +80,12 @@ internal sealed class InputOwners
         }
     }
 
+    /// <summary>The screens taking part, in the order they were added.</summary>
+    public IReadOnlyList<IScreen> Screens => _screens;
+
+    /// <summary>The screen that owns <paramref name="key"/> this frame, or null.</summary>
+    public IScreen? KeyOwner(KeyCode key) => _keyOwners[(int)key];
+
     public bool TookPress(IScreen screen) => _pressWentDown && _pressOwner == screen;
 
     public bool PressIsFree => _pressHeld && _pressFree;

@@ -27,6 +27,8 @@ public sealed class UiSystem
 
     internal InputOwners Owners { get; } = new();
 
+    internal FocusModel Focus { get; } = new();
+
     /// <summary>See <see cref="Canvas.textScale"/>.</summary>
     internal float TextScale { get; set; } = 1f;
 
@@ -112,6 +114,25 @@ public sealed class UiSystem
     private static CanvasFrame ChildFrame(CanvasFrame parent, Transform child)
         => child.gameObject.GetComponent<RectTransform>() is { } rt ? parent.Child(rt) : parent;
 
+    /// <summary>
+    /// Where to draw the focus ring over <paramref name="canvas"/> this frame: round the focused button
+    /// when the ring shows and the button lies on that canvas, in window pixels, with the alpha of the
+    /// groups it fades with and the window pixels per canvas unit.
+    /// </summary>
+    public bool TryGetFocusRing(Canvas canvas, out Rect screenRect, out float alpha, out float scale)
+    {
+        screenRect = default;
+        alpha = 1f;
+        scale = canvas.scaleFactor;
+        var button = Focus.Focused;
+        if (!Focus.RingShown || !button.IsAlive() || !button!.isActiveAndEnabled || RectTransform.FindCanvas(button.transform) != canvas) return false;
+        for (var t = button.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true } group) alpha *= group.alpha;
+        if (alpha <= 0f || button.GetComponent<RectTransform>() is not { } rect) return false;
+        screenRect = rect.GetScreenRect();
+        return true;
+    }
+
     /// <summary>The top-most raycast target under a window point, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint) => Raycast(screenPoint, int.MinValue, out _);
 
@@ -173,12 +194,14 @@ public sealed class UiSystem
         try
         {
             modal = Owners.TopModal(out modalOrder);
+            Focus.Choose(Owners, device);
             Owners.ResolveKeys(device);
         }
         catch (Exception e)
         {
             host.ReportException(e);
         }
+        Focus.Navigate(host, Owners, Time.unscaledDeltaTime);
         var over = _orderedCount == 0 && !_orderDirty ? null : Raycast(position, modalOrder, out hitOrder);
         Owners.ResolvePointer(device, modal, over is not null && hitOrder > modalOrder, over is not null);
         IsPointerOverUi = over is not null || modal is not null;
