@@ -55,6 +55,12 @@ public static class KeyBindings
             || (DefaultSecondKept(action) && ScreenInput.GetKeyDown(screen, DefaultSeconds[a]));
     }
 
+    /// <summary>True for the keys that go back or close a screen: Escape, and the gamepad's B.</summary>
+    public static bool IsBack(KeyCode key) => key is KeyCode.Escape or KeyCode.GamepadB;
+
+    /// <summary>Escape or the gamepad's B went down this frame and was routed to <paramref name="screen"/>.</summary>
+    public static bool BackWentDown(IScreen screen) => ScreenInput.GetKeyDown(screen, KeyCode.Escape) || ScreenInput.GetKeyDown(screen, KeyCode.GamepadB);
+
     /// <summary>
     /// Binds <paramref name="key"/> to <paramref name="action"/>; refused (false, with the reason) for a
     /// key the game keeps for itself or one another action uses.

@@ -22,10 +22,15 @@ internal static class ConsentPanelBuilder
         var policy = PanelParts.Button(c, "Privacy", Middle, new Vector2(0f, -120f), new Vector2(520f, 100f),
             ConsentPanel.PRIVACY, ButtonLook.Quiet, () => panel!.OnClickPrivacy());
         var no = PanelParts.Button(c, "No", Middle, new Vector2(-190f, -300f), AnswerSize, PopUpPanel.NO, ButtonLook.Main, () => panel!.OnClickNo());
-        PanelParts.Button(c, "Yes", Middle, new Vector2(190f, -300f), AnswerSize, PopUpPanel.YES, ButtonLook.Main, () => panel!.OnClickYes());
+        var yes = PanelParts.Button(c, "Yes", Middle, new Vector2(190f, -300f), AnswerSize, PopUpPanel.YES, ButtonLook.Main, () => panel!.OnClickYes());
 
-        // The question must be answered by a choice: no key closes it or picks an answer for the player.
-        PanelParts.Modal(root, DrawLayers.Dialogs, closesOnEscape: false, pausesGame: false);
+        // The question must be answered by a choice: no key closes it, and the focus starts on the policy
+        // (or on nothing without it), so that no answer is picked for the player.
+        var modal = PanelParts.Modal(root, DrawLayers.Dialogs, closesOnEscape: false, pausesGame: false);
+        modal._startFocus = policy;
+        modal.AddFocusOnly(policy);
+        modal.AddFocusOnly(no);
+        modal.AddFocusOnly(yes);
         var animator = PanelParts.Animate(root.gameObject);
         panel = root.gameObject.AddComponent<ConsentPanel>(p =>
         {

@@ -3,11 +3,11 @@ namespace Spindrop.Game;
 /// <summary>
 /// Draws the local ad network's ad over everything: one of the game's house ads, marked "Ad", with a
 /// countdown. While it shows it is a modal screen that holds a pause, so it takes every press and key
-/// and the game's clock stands still. An interstitial's close button (and Escape) works once the
-/// network lets it close; a rewarded video can be closed at any time but pays only when watched to
+/// and the game's clock stands still. An interstitial's close button (and Escape, the pad's B or the
+/// main-button key, which the focus on it shows) works once the network lets it close; a rewarded video can be closed at any time but pays only when watched to
 /// its end. Its parts are built once and its texts set as an ad comes up, so a frame of it allocates nothing.
 /// </summary>
-public sealed class HouseAdScreen : MonoBehaviour, IScreen
+public sealed class HouseAdScreen : MonoBehaviour, IFocusScreen
 {
     public const string AD_MARK = "Ad";
     public const string CLOSE_TEXT = "Close";
@@ -32,6 +32,7 @@ public sealed class HouseAdScreen : MonoBehaviour, IScreen
     private Ad? _shown;
     private int _shows;
     private GameObject? _line;
+    private Button[]? _closeButtons;
 
     /// <summary>The ad on screen, or null.</summary>
     public Ad? Shown => _shown;
@@ -42,6 +43,16 @@ public sealed class HouseAdScreen : MonoBehaviour, IScreen
 
     // Every key a screen can own stops here while the ad shows, even before it may close.
     bool IScreen.WantsKey(KeyCode key) => _shown is not null;
+
+    bool IFocusScreen.takesFocus => _shown is not null;
+
+    bool IFocusScreen.arrowsMoveFocus => true;
+
+    IReadOnlyList<Button> IFocusScreen.focusButtons => _closeButtons ??= new[] { _close };
+
+    Button? IFocusScreen.startFocus => _close;
+
+    bool IFocusScreen.TakeMove(Button focused, FocusMove move) => false;
 
     protected override void OnEnable() => ScreenInput.Add(this);
 
@@ -54,7 +65,8 @@ public sealed class HouseAdScreen : MonoBehaviour, IScreen
             if (showing is not null) Present(showing);
         }
         if (_shown is null) return;
-        bool closeKey = ScreenInput.GetKeyDown(this, KeyCode.Escape) || ScreenInput.GetKeyDown(this, KeyCode.Return) || ScreenInput.GetKeyDown(this, KeyCode.Space);
+        bool closeKey = KeyBindings.BackWentDown(this) || ScreenInput.GetKeyDown(this, KeyCode.Return) || ScreenInput.GetKeyDown(this, KeyCode.Space)
+            || KeyBindings.WentDown(this, GameAction.MainButton);
         if (closeKey) OnClickClose();
         if (_shown is not null) Refresh();
     }

@@ -1,10 +1,10 @@
 namespace Spindrop.Game;
 
 /// <summary>
-/// The link to the game's page in the store, for the player to rate it: a click opens the page and
+/// The link to the game's page in the store, for the player to rate it: its button opens the page and
 /// remembers that the link was used, whether or not the system could open it.
 /// </summary>
-public sealed class RatingButton : MonoBehaviour, IPointerClickHandler
+public sealed class RatingButton : MonoBehaviour
 {
     public const string ANDROID_STORE_PREFIX = "market://details?id=";
     public const string IOS_STORE_PREFIX = "https://apps.apple.com/app/id";
@@ -15,8 +15,6 @@ public sealed class RatingButton : MonoBehaviour, IPointerClickHandler
         get => PrefManager.GetInt(PrefManager.RATED_KEY, 0) == 1;
         private set => PrefManager.SetBool(PrefManager.RATED_KEY, value);
     }
-
-    public void OnPointerClick(PointerEventData eventData) => OpenUrl();
 
     /// <summary>Opens the store page: the Android store by package name, elsewhere the iOS store by app id.</summary>
     public static void OpenUrl()

@@ -43,7 +43,7 @@ internal static class LevelFailedPanelBuilder
 
         LevelFailedPanel? panel = null;
         var offer = UiNodes.Rect(c, "Continue", Middle, new Vector2(0f, -185f), new Vector2(640f, 160f));
-        PanelParts.Button(offer.transform, "Continue button", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(640f, 124f),
+        var continueButton = PanelParts.Button(offer.transform, "Continue button", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(640f, 124f),
             "CONTINUE", ButtonLook.Accent, () => panel!.OnClickContinue(), UiSprites.Play);
         var timeOutTrack = UiNodes.Rect(offer.transform, "Time-out", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(560f, 14f));
         UiNodes.Picture(timeOutTrack, UiSprites.Pill, Track);
@@ -71,8 +71,8 @@ internal static class LevelFailedPanelBuilder
             rows._rooms.AddRange([BADGE_ROOM, OFFER_ROOM]);
         });
 
-                // Escape is left to the pause screen: the failed screen has nothing to close.
-        PanelParts.Modal(root, DrawLayers.Panels, closesOnEscape: false, pausesGame: false, restart);
+        // Escape is left to the pause screen: the failed screen has nothing to close.
+        PanelParts.Modal(root, DrawLayers.Panels, closesOnEscape: false, pausesGame: false, restart).AddFocusOnly(continueButton);
         // The death's paint flies over a clear window first; the card has come in as the last of it goes.
         var animator = PanelParts.Animate(root.gameObject, clearFor: MomentEffectsBuilder.DEATH_BURST_SECONDS - PanelParts.SHOW_SECONDS);
         panel = root.gameObject.AddComponent<LevelFailedPanel>(p =>

@@ -14,6 +14,7 @@ internal static class LevelPassPanelBuilder
         var skinBanner = SkinUnlockBanner.Build(card.transform, new Vector2(0f, -LevelPassPanel.SKIN_ROOM / 2f - 10f));
         var rating = RatingLink(card);
         var animator = PanelParts.Animate(root.gameObject, fromScale: 0.6f);
+        PlayFocus.Add(root.gameObject, DrawLayers.Panels, rating.GetComponent<Button>()!);
         return root.gameObject.AddComponent<LevelPassPanel>(p =>
         {
             p.anim = animator;
@@ -28,9 +29,8 @@ internal static class LevelPassPanelBuilder
     /// <summary>The link, hidden; the panel places it when it shows.</summary>
     private static RectTransform RatingLink(RectTransform card)
     {
-        // The button gives the press its look; the link does the opening.
         var button = PanelParts.Button(card.transform, "Rate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 110f),
-            "RATE SPINDROP", ButtonLook.Quiet, onClick: null, UiSprites.Star);
+            "RATE SPINDROP", ButtonLook.Quiet, RatingButton.OpenUrl, UiSprites.Star);
         button.gameObject.AddComponent<RatingButton>();
         button.gameObject.SetActive(false);
         return button.GetComponent<RectTransform>()!;

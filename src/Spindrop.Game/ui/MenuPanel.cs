@@ -12,6 +12,7 @@ public sealed class MenuPanel : MonoBehaviour
     public const string LEVEL_FORMAT = "Level {0}";
     public const string GONE_LOG = "The menu is gone.";
     public const string HINT_TEXT = "drag or press ← → to turn the tower";
+    public const string PAD_HINT_TEXT = "tilt the stick to turn the tower";
     internal const int HINT_FONT_SIZE = 50;
 
     /// <summary>Seconds the menu takes to fade once play has begun.</summary>
@@ -29,6 +30,7 @@ public sealed class MenuPanel : MonoBehaviour
     private readonly Action<bool> _onSoundStateChanged;
     private readonly Action _showHint;
     private bool _leaving;
+    private bool _padHint;
 
     public MenuPanel()
     {
@@ -57,9 +59,10 @@ public sealed class MenuPanel : MonoBehaviour
         KeyBindings.Changed -= _showHint;
     }
 
-    /// <summary>How to turn the tower, with the turn keys bound now; the default keys keep the arrows.</summary>
+    /// <summary>How to turn the tower: with the pad when it was used last, else with the turn keys bound now; the default keys keep the arrows.</summary>
     public static string HintText()
     {
+        if (ScreenFocus.padLast) return PAD_HINT_TEXT;
         if (KeyBindings.IsDefault(GameAction.TurnLeft) && KeyBindings.IsDefault(GameAction.TurnRight)) return HINT_TEXT;
         string left = KeyBindings.Describe(KeyBindings.Get(GameAction.TurnLeft)), right = KeyBindings.Describe(KeyBindings.Get(GameAction.TurnRight));
         return $"drag or press {left} {right} to turn the tower";
@@ -67,6 +70,7 @@ public sealed class MenuPanel : MonoBehaviour
 
     private void ShowHint()
     {
+        _padHint = ScreenFocus.padLast;
         string hint = HintText();
         _hintTxt.text = hint;
         // Long key names ("LeftControl") shrink the line to the plate the arrows fit.
@@ -75,6 +79,7 @@ public sealed class MenuPanel : MonoBehaviour
 
     protected override void Update()
     {
+        if (_padHint != ScreenFocus.padLast) ShowHint();
         if (_leaving)
         {
             _group.alpha -= Time.unscaledDeltaTime / LEAVE_SECONDS;

@@ -45,7 +45,8 @@ internal static class MenuPanelBuilder
         music.gameObject.AddComponent<MusicButton>(m => m._musicEnableAndDisableSprites = new[] { UiSprites.Note, UiSprites.NoteOff });
         var settings = RoundButton(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(130f + 2f * (CORNER_BUTTON + 40f), BUTTON_ROW_Y), () => menu!.OnClickSettings());
         settings.image!.sprite = UiSprites.Gear;
-        BuildSkinsButton(root.transform, () => menu!.OnClickSkins());
+        var skins = BuildSkinsButton(root.transform, () => menu!.OnClickSkins());
+        PlayFocus.Add(root.gameObject, DrawLayers.Panels, sound, music, settings, skins);
 
         root.gameObject.SetActive(false);
         menu = root.gameObject.AddComponent<MenuPanel>(m =>
@@ -81,7 +82,7 @@ internal static class MenuPanelBuilder
         });
     }
 
-    private static void BuildSkinsButton(Transform parent, Action onClick)
+    private static Button BuildSkinsButton(Transform parent, Action onClick)
     {
         var button = PanelParts.Button(parent, "Skins", new Vector2(1f, 0f), new Vector2(-130f, BUTTON_ROW_Y), new Vector2(SKINS_BUTTON, SKINS_BUTTON),
             "", ButtonLook.Quiet, onClick);
@@ -89,5 +90,6 @@ internal static class MenuPanelBuilder
         button.image.color = Glass;
         var icon = UiNodes.Picture(UiNodes.Rect(button.transform, "Skin", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(132f, 132f)), null, Color.white);
         button.gameObject.AddComponent<SelectedSkinIcon>(s => s._icon = icon);
+        return button;
     }
 }

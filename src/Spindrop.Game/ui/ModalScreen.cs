@@ -2,10 +2,12 @@ namespace Spindrop.Game;
 
 /// <summary>
 /// Makes the panel on its object a modal screen while it is switched on: it takes every press, so
-/// nothing beneath reacts; the main-button key (Enter or Space unless the player bound another) presses its main button (the last of its buttons in use) and,
-/// where it closes on Escape, Escape presses the first. A screen that stops play holds a pause meanwhile.
+/// nothing beneath reacts. The keys and the pad reach its buttons through the focus, which starts on its
+/// main button (the last of its buttons in use) unless it names another; the main-button key (Enter or
+/// Space unless the player bound another) or the pad's A presses the focused one and, where it closes on
+/// Escape, Escape or the pad's B presses the first. A screen that stops play holds a pause meanwhile.
 /// </summary>
-public sealed class ModalScreen : MonoBehaviour, IScreen
+public sealed class ModalScreen : MonoBehaviour, IFocusScreen
 {
     internal int _drawOrder = DrawLayers.Panels;
     internal bool _closesOnEscape;
@@ -14,6 +16,12 @@ public sealed class ModalScreen : MonoBehaviour, IScreen
     /// <summary>The buttons the keys press, in display order; those switched off are passed over.</summary>
     internal List<Button> _buttons = new();
 
+    /// <summary>Every button the focus reaches: those above and any others (a grid's tiles, an offer).</summary>
+    internal List<Button> _focusButtons = new();
+
+    /// <summary>Where the focus starts instead of the main button, when set.</summary>
+    internal Button? _startFocus;
+
     private ShowHidable? _panel;
     private CanvasGroup? _fade;
 
@@ -21,15 +29,26 @@ public sealed class ModalScreen : MonoBehaviour, IScreen
 
     bool IScreen.isModal => isActiveAndEnabled;
 
-    bool IScreen.WantsKey(KeyCode key) => key switch
-    {
-        KeyCode.Escape => _closesOnEscape && Answering && FirstUsable() is not null,
-        _ => KeyBindings.Does(key, GameAction.MainButton) && Answering && LastUsable() is not null,
-    };
+    bool IScreen.WantsKey(KeyCode key) => Answering && (KeyBindings.IsBack(key)
+        ? _closesOnEscape && FirstUsable() is not null
+        : KeyBindings.Does(key, GameAction.MainButton) && ScreenFocus.Focused(this) is not null);
+
+    bool IFocusScreen.takesFocus => isActiveAndEnabled && Answering;
+
+    bool IFocusScreen.arrowsMoveFocus => true;
+
+    IReadOnlyList<Button> IFocusScreen.focusButtons => _focusButtons;
+
+    Button? IFocusScreen.startFocus => _startFocus ?? LastUsable();
+
+    bool IFocusScreen.TakeMove(Button focused, FocusMove move) => false;
 
     // A screen fading out has given its answer, and one still keeping the window clear before it comes
     // in has not been seen: a key then reaches nothing.
     private bool Answering => (_panel is null || _panel.CurrentShowState is ShowState.ShowAnimation or ShowState.Show) && (_fade is null || _fade.alpha > 0f);
+
+    /// <summary>A button the keys do not press but the focus reaches.</summary>
+    internal void AddFocusOnly(Button button) => _focusButtons.Add(button);
 
     protected override void Awake()
     {
@@ -51,8 +70,8 @@ public sealed class ModalScreen : MonoBehaviour, IScreen
 
     protected override void Update()
     {
-        if (ScreenInput.GetKeyDown(this, KeyCode.Escape)) Press(FirstUsable());
-        else if (KeyBindings.WentDown(this, GameAction.MainButton)) Press(LastUsable());
+        if (KeyBindings.BackWentDown(this)) Press(FirstUsable());
+        else if (KeyBindings.WentDown(this, GameAction.MainButton)) ScreenFocus.PressFocused(this);
     }
 
     private static void Press(Button? button)

@@ -6,16 +6,21 @@ namespace Spindrop.Game;
 /// again, or a tap beside the buttons, goes on. Its buttons go on, restart the level, open the
 /// settings and quit. While shown it is a modal screen: a tap reaches nothing under it.
 /// </summary>
-public sealed class PausePrompt : MonoBehaviour, IScreen
+public sealed class PausePrompt : MonoBehaviour, IFocusScreen
 {
     public const string PAUSED_TEXT = "Paused";
     public const string FOCUS_TEXT = "The window lost focus";
+    public const string PAD_HINT = "Start or B to go on";
 
     internal GameObject _panel = null!;
     internal Text _reasonTxt = null!;
     internal Text _hintTxt = null!;
 
+    /// <summary>Go on, restart, settings and quit; the focus starts on the first.</summary>
+    internal List<Button> _buttons = new();
+
     private bool _restarting;
+    private bool _padHint;
 
     public bool Paused => _panel.activeSelf;
 
@@ -23,7 +28,17 @@ public sealed class PausePrompt : MonoBehaviour, IScreen
 
     bool IScreen.isModal => Paused;
 
-    bool IScreen.WantsKey(KeyCode key) => KeyBindings.Does(key, GameAction.Pause) || (Paused && KeyBindings.Does(key, GameAction.MainButton));
+    bool IScreen.WantsKey(KeyCode key) => KeyBindings.Does(key, GameAction.Pause) || (Paused && (KeyBindings.Does(key, GameAction.MainButton) || key == KeyCode.GamepadB));
+
+    bool IFocusScreen.takesFocus => Paused;
+
+    bool IFocusScreen.arrowsMoveFocus => true;
+
+    IReadOnlyList<Button> IFocusScreen.focusButtons => _buttons;
+
+    Button? IFocusScreen.startFocus => _buttons.Count > 0 ? _buttons[0] : null;
+
+    bool IFocusScreen.TakeMove(Button focused, FocusMove move) => false;
 
     protected override void OnEnable() => ScreenInput.Add(this);
 
@@ -38,7 +53,9 @@ public sealed class PausePrompt : MonoBehaviour, IScreen
         // Only a loss is acted on: a window that never had the focus (a test display) plays on.
         if (Input.focusLost && !Paused) SetPaused(true, FOCUS_TEXT);
         else if (KeyBindings.WentDown(this, GameAction.Pause)) SetPaused(!Paused, "");
-        else if (Paused && KeyBindings.WentDown(this, GameAction.MainButton)) OnClickGoOn();
+        else if (Paused && ScreenInput.GetKeyDown(this, KeyCode.GamepadB)) OnClickGoOn();
+        else if (Paused && KeyBindings.WentDown(this, GameAction.MainButton) && !ScreenFocus.PressFocused(this)) OnClickGoOn();
+        if (Paused && _padHint != ScreenFocus.padLast) ShowHint();
     }
 
     public void OnClickGoOn()
@@ -63,9 +80,16 @@ public sealed class PausePrompt : MonoBehaviour, IScreen
     {
         _panel.SetActive(paused);
         _reasonTxt.text = reason;
-        _hintTxt.text = $"{KeyBindings.Describe(KeyBindings.Get(GameAction.Pause))} or tap to go on";
+        ShowHint();
         if (paused) Pause.Request(this);
         else Pause.Release(this);
+    }
+
+    /// <summary>How to go on, named for the pad when it was used last.</summary>
+    private void ShowHint()
+    {
+        _padHint = ScreenFocus.padLast;
+        _hintTxt.text = _padHint ? PAD_HINT : $"{KeyBindings.Describe(KeyBindings.Get(GameAction.Pause))} or tap to go on";
     }
 
     /// <summary>
@@ -95,10 +119,13 @@ public sealed class PausePrompt : MonoBehaviour, IScreen
 
         var bottom = new Vector2(0.5f, 0f);
         var size = new Vector2(470f, 120f);
-        PanelParts.Button(block.transform, "Go on", bottom, new Vector2(-250f, 210f), size, "GO ON", ButtonLook.Main, () => prompt!.OnClickGoOn());
-        PanelParts.Button(block.transform, "Restart", bottom, new Vector2(250f, 210f), size, "RESTART", ButtonLook.Quiet, () => prompt!.OnClickRestart());
-        PanelParts.Button(block.transform, "Settings", bottom, new Vector2(-250f, 70f), size, "SETTINGS", ButtonLook.Quiet, () => prompt!.OnClickSettings());
-        PanelParts.Button(block.transform, "Quit", bottom, new Vector2(250f, 70f), size, "QUIT", ButtonLook.Quiet, () => prompt!.OnClickQuit());
+        var buttons = new[]
+        {
+            PanelParts.Button(block.transform, "Go on", bottom, new Vector2(-250f, 210f), size, "GO ON", ButtonLook.Main, () => prompt!.OnClickGoOn()),
+            PanelParts.Button(block.transform, "Restart", bottom, new Vector2(250f, 210f), size, "RESTART", ButtonLook.Quiet, () => prompt!.OnClickRestart()),
+            PanelParts.Button(block.transform, "Settings", bottom, new Vector2(-250f, 70f), size, "SETTINGS", ButtonLook.Quiet, () => prompt!.OnClickSettings()),
+            PanelParts.Button(block.transform, "Quit", bottom, new Vector2(250f, 70f), size, "QUIT", ButtonLook.Quiet, () => prompt!.OnClickQuit()),
+        };
 
         panel.gameObject.SetActive(false);
         prompt = root.AddComponent<PausePrompt>(p =>
@@ -106,6 +133,7 @@ public sealed class PausePrompt : MonoBehaviour, IScreen
             p._panel = panel.gameObject;
             p._reasonTxt = reason;
             p._hintTxt = hint;
+            p._buttons.AddRange(buttons);
         });
         return prompt;
     }

@@ -41,12 +41,15 @@ public sealed class PlayerSkinSelectionPanel : ShowHidable
 
     protected override void Awake()
     {
+        var modal = GetComponent<ModalScreen>();
         foreach (var skin in ResourceManager.PlayerSkins)
         {
             var tile = Instantiate(_skinTileUIPrefab, _content.transform);
             tile.MViewModel = new SkinTileUI.ViewModel(skin, ResourceManager.IsSkinLocked(skin.id));
             tile.Clicked += SkinTileUIOnClicked;
             _tiles.Add(tile);
+            // A locked tile keeps the focus too: pressed, it says which level opens it.
+            if (modal is not null && tile.GetComponent<Button>() is { } button) modal.AddFocusOnly(button);
         }
         string? selected = ResourceManager.GetSelectedSkin();
         foreach (var tile in _tiles)

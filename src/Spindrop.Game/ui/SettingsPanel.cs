@@ -2,15 +2,16 @@ namespace Spindrop.Game;
 
 /// <summary>
 /// The settings, opened from the menu and the pause screen: one row a setting, whose caption shows its
-/// value and whose press turns it to the next; a key row waits for the key to bind ("press a key",
-/// Escape cancels). Every change is stored and acts at once. A modal screen that stops play while open;
-/// Escape or the back button closes it.
+/// value and whose press (or, focused, left and right) turns it to the next; a key row waits for the key
+/// to bind ("press a key", Escape or the pad's B cancels). Every change is stored and acts at once. A modal
+/// screen that stops play while open; Escape, the pad's B or the back button closes it.
 /// </summary>
-public sealed class SettingsPanel : MonoBehaviour, IScreen
+public sealed class SettingsPanel : MonoBehaviour, IFocusScreen
 {
     public const string TITLE_TEXT = "Settings";
     public const string CAPTURE_TEXT = "press a key";
     public const string CAPTURE_HINT = "Press the key to bind, or Esc to cancel";
+    public const string PAD_CAPTURE_HINT = "Press the key to bind, or B to cancel";
 
     private static readonly HostLocal<SettingsPanel?> Live = new();
 
@@ -24,6 +25,9 @@ public sealed class SettingsPanel : MonoBehaviour, IScreen
     internal GameObject _panel = null!;
     internal Text _statusTxt = null!;
     internal readonly Dictionary<SettingsRow, Text> _captions = new();
+
+    /// <summary>The rows' buttons, in the order of <see cref="SettingsRow"/>; the focus starts on the first.</summary>
+    internal readonly List<Button> _rows = new();
 
     private readonly Action _refresh;
     private readonly Action<bool> _refreshSwitch;
@@ -41,7 +45,26 @@ public sealed class SettingsPanel : MonoBehaviour, IScreen
 
     bool IScreen.isModal => IsOpen;
 
-    bool IScreen.WantsKey(KeyCode key) => IsOpen && (_capturing is not null || key == KeyCode.Escape);
+    bool IScreen.WantsKey(KeyCode key) => IsOpen && (_capturing is not null || KeyBindings.IsBack(key)
+        || (KeyBindings.Does(key, GameAction.MainButton) && ScreenFocus.Focused(this) is not null));
+
+    bool IFocusScreen.takesFocus => IsOpen;
+
+    bool IFocusScreen.arrowsMoveFocus => true;
+
+    IReadOnlyList<Button> IFocusScreen.focusButtons => _rows;
+
+    Button? IFocusScreen.startFocus => _rows.Count > 0 ? _rows[0] : null;
+
+    /// <summary>Left and right on a row with a value step the value; the focus stays.</summary>
+    bool IFocusScreen.TakeMove(Button focused, FocusMove move)
+    {
+        if (_capturing is not null || move is not (FocusMove.Left or FocusMove.Right)) return false;
+        int row = _rows.IndexOf(focused);
+        if (row < 0 || !Step((SettingsRow)row, move == FocusMove.Right)) return false;
+        Refresh();
+        return true;
+    }
 
     protected override void Awake() => Instance = this;
 
@@ -89,34 +112,49 @@ public sealed class SettingsPanel : MonoBehaviour, IScreen
     {
         if (!IsOpen) return;
         if (_capturing is { } action) TakeKey(action);
-        else if (ScreenInput.GetKeyDown(this, KeyCode.Escape)) Close();
+        else if (KeyBindings.BackWentDown(this)) Close();
+        else if (KeyBindings.WentDown(this, GameAction.MainButton)) ScreenFocus.PressFocused(this);
     }
 
     /// <summary>A press on a row: the next value of its setting, or the wait for a key.</summary>
     public void OnClickRow(SettingsRow row)
     {
+        if (Step(row, forwards: true))
+        {
+            Refresh();
+            return;
+        }
         switch (row)
         {
-            case SettingsRow.Sound: AudioManager.IsSoundEnable = !AudioManager.IsSoundEnable; break;
-            case SettingsRow.Music: AudioManager.IsMusicEnable = !AudioManager.IsMusicEnable; break;
-            case SettingsRow.FullScreen: Settings.FullScreen = !Screen.fullScreen; break;
-            case SettingsRow.FrameCap: Settings.FrameCap = FrameCap.Next(Settings.FrameCap); break;
-            case SettingsRow.ColorBlindSafe: Settings.ColorBlindSafe = !Settings.ColorBlindSafe; break;
-            case SettingsRow.CalmEffects: Settings.CalmEffects = !Settings.CalmEffects; break;
-            case SettingsRow.TextSize: Settings.TextSize = (TextSize)(((int)Settings.TextSize + 1) % 3); break;
             case SettingsRow.DefaultKeys: KeyBindings.Reset(); break;
             case SettingsRow.Back: Close(); return;
             default:
                 _capturing = SettingsRows.ActionOf(row);
-                _statusTxt.text = CAPTURE_HINT;
+                _statusTxt.text = ScreenFocus.padLast ? PAD_CAPTURE_HINT : CAPTURE_HINT;
                 break;
         }
         Refresh();
     }
 
+    /// <summary>Turns a row's setting to its next (or previous) value; false for a row without a value to step.</summary>
+    private static bool Step(SettingsRow row, bool forwards)
+    {
+        switch (row)
+        {
+            case SettingsRow.Sound: AudioManager.IsSoundEnable = !AudioManager.IsSoundEnable; return true;
+            case SettingsRow.Music: AudioManager.IsMusicEnable = !AudioManager.IsMusicEnable; return true;
+            case SettingsRow.FullScreen: Settings.FullScreen = !Screen.fullScreen; return true;
+            case SettingsRow.FrameCap: Settings.FrameCap = forwards ? FrameCap.Next(Settings.FrameCap) : FrameCap.Previous(Settings.FrameCap); return true;
+            case SettingsRow.ColorBlindSafe: Settings.ColorBlindSafe = !Settings.ColorBlindSafe; return true;
+            case SettingsRow.CalmEffects: Settings.CalmEffects = !Settings.CalmEffects; return true;
+            case SettingsRow.TextSize: Settings.TextSize = (TextSize)(((int)Settings.TextSize + (forwards ? 1 : 2)) % 3); return true;
+            default: return false;
+        }
+    }
+
     private void TakeKey(GameAction action)
     {
-        if (ScreenInput.GetKeyDown(this, KeyCode.Escape))
+        if (KeyBindings.BackWentDown(this))
         {
             _capturing = null;
             _statusTxt.text = "";

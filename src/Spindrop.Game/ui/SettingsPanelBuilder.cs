@@ -23,12 +23,14 @@ internal static class SettingsPanelBuilder
 
         SettingsPanel? panel = null;
         var captions = new Dictionary<SettingsRow, Text>();
+        var rows = new List<Button>();
         foreach (var row in Enum.GetValues<SettingsRow>())
         {
             var look = row == SettingsRow.Back ? ButtonLook.Main : ButtonLook.Quiet;
             var button = PanelParts.Button(card.transform, row.ToString(), top, new Vector2(0f, -TOP - (int)row * ROW_STEP), new Vector2(880f, ROW_HEIGHT),
                 "", look, () => panel!.OnClickRow(row));
             captions[row] = button.GetComponentInChildren<Text>(includeInactive: true)!;
+            rows.Add(button);
         }
 
         panel = canvas.AddComponent<SettingsPanel>(p =>
@@ -36,6 +38,7 @@ internal static class SettingsPanelBuilder
             p._panel = root.gameObject;
             p._statusTxt = status;
             foreach (var (row, text) in captions) p._captions[row] = text;
+            p._rows.AddRange(rows);
         });
         return panel;
     }
