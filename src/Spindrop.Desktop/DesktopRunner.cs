@@ -6,9 +6,6 @@ namespace Spindrop.Desktop;
 /// <summary>Runs the game in a raylib window until it closes, then disposes the host so the store is flushed.</summary>
 public static class DesktopRunner
 {
-    /// <summary>The smallest window the screens lay out in: the HUD's smallest text stays readable down to here.</summary>
-    public const int MinWidth = 270, MinHeight = 480;
-
     /// <summary>Logged once the first frame is on screen: from then on the game reads the window's input.</summary>
     public const string FIRST_FRAME_LOG = "The first frame is on screen.";
 
@@ -19,7 +16,7 @@ public static class DesktopRunner
     /// <summary>Opens the window, runs <paramref name="body"/> (given the note on a window fitted to its screen, and whether a stop was asked) and closes it.</summary>
     private static int InWindow(DesktopOptions options, Func<string?, Func<bool>, int> body)
     {
-        int width = Math.Clamp(options.Width, MinWidth, WindowFit.LargestSide), height = Math.Clamp(options.Height, MinHeight, WindowFit.LargestSide);
+        var (width, height, raiseNote) = WindowFit.Bound(options.Width, options.Height);
         using (var display = DisplayCheck.Open())
         {
             if (display.Problem is { } why)
@@ -38,13 +35,14 @@ public static class DesktopRunner
             Console.Error.WriteLine("Could not open a window (is a display available? Try --headless).");
             return 1;
         }
-        string? fitNote = FitToScreen(width, height);
+        string? fitted = FitToScreen(width, height);
+        string? fitNote = raiseNote is null ? fitted : fitted is null ? raiseNote : $"{raiseNote} {fitted}";
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         using var signals = new StopSignals();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
-            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            Raylib.SetWindowMinSize(WindowFit.SmallestWidth, WindowFit.SmallestHeight);
             if (options.Fullscreen) FrameLoop.ToggleFullScreen();
             return body(fitNote, () => signals.Requested);
         }

@@ -6,7 +6,7 @@ namespace Spindrop.Desktop.Tests;
 
 public sealed class WindowScreenTests : WindowTest
 {
-    private static readonly string[] Screens = { "failed", "passed", "dialog", "skins", "menu" };
+    private static readonly string[] Screens = { "failed", "passed", "dialog", "skins", "menu", "ad", "video" };
 
     public WindowScreenTests(XServer x) : base(x) { }
 
@@ -42,8 +42,16 @@ public sealed class WindowScreenTests : WindowTest
         {
             string data = Path.Combine(Scratch, screen);
             string png = Path.Combine(data, ScreenShowcase.PictureFile(Enum.Parse<ScreenShowcase.Screen>(screen, ignoreCase: true)));
-            var run = ProgramRun.Start(X.Display, "--scene", MainScene.Name, "--seed", "3", "--frames", "170", "--fixed-step", "--mute", "--width", $"{width}", "--height", $"{height}",
-                "--show", screen, "--data-dir", data);
+            string[] ads = [];
+            if (screen is "ad" or "video")
+            {
+                // Ads start once the consent question is answered; every load fills at once.
+                Directory.CreateDirectory(data);
+                File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"ConsentActive\":1}}");
+                ads = ["--ad-fill", "1", "--ad-latency", "0"];
+            }
+            var run = ProgramRun.Start(X.Display, ["--scene", MainScene.Name, "--seed", "3", "--frames", "170", "--fixed-step", "--mute", "--width", $"{width}", "--height", $"{height}",
+                "--show", screen, "--data-dir", data, .. ads]);
             return (screen, png, run);
         }).ToList();
         try

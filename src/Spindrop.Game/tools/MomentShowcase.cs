@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// Brings about one of play's big moments soon after the level starts and ends the run a few frames
 /// later, so that the last frame (kept with --screenshot) shows it: a death where the ball bounces,
 /// a combo of four (the next rings are turned so their gaps lie under the ball and it drops through
-/// them), or a pass (the ball is put just above the end point). It logs the moment when it comes.
+/// them, the menu sent away first), or a pass (the ball is put just above the end point). It logs the moment when it comes.
 /// </summary>
 public sealed class MomentShowcase : MonoBehaviour
 {
@@ -56,6 +56,8 @@ public sealed class MomentShowcase : MonoBehaviour
                 ball.IsDied = true;
                 break;
             case Moment.Combo:
+                // The rings are turned by hand, not by the player, so the menu is sent away as a first turn would.
+                if (UIManager.Instance?._menuPanel is { isActiveAndEnabled: true } menu) menu.Leave();
                 var stages = level.Stages;
                 for (int i = 0; i < Math.Min(ComboShown + 1, stages.Count); i++) TurnGapUnder(stages[i], ball.transform.position);
                 break;

@@ -57,7 +57,13 @@ public sealed class ScreenShowcase : MonoBehaviour
             if (!_logged && _opened.CurrentShowState == ShowState.Show) LogParts(_opened);
             return;
         }
-        if (_adShown || Time.time < _openAt || LevelManager.Instance is not { CurrentState: LevelManager.State.Playing } level) return;
+        if (_adShown)
+        {
+            // The ad screen comes up once the network shows the ad; the game plays on once it is closed.
+            if (!_logged && FindObjectOfType<HouseAdScreen>() is { Shown: not null } ad) LogParts(ad._panel.transform);
+            return;
+        }
+        if (Time.time < _openAt || LevelManager.Instance is not { CurrentState: LevelManager.State.Playing } level) return;
         // Not while the curtain of a load is still going out: the picture would show it, and a screen's
         // restart pressed then is refused (no real death comes this early in a level).
         if (SharedUIManager.Instance is not null && SharedUIManager.FadeEffectPanel.CurrentShowState != ShowState.Hide) return;

@@ -91,9 +91,15 @@ public sealed class MenuPanel : MonoBehaviour
         {
             // The ball turns the tower only from a free press or a turn key, and never while paused;
             // a level that ends without a turn (a tool's, or a ball set down elsewhere) ends the menu too.
-            _leaving = true;
-            _group.blocksRaycasts = false;
+            Leave();
         }
+    }
+
+    /// <summary>Sends the menu away as the first turn does: it fades out and lets presses through at once.</summary>
+    public void Leave()
+    {
+        _leaving = true;
+        _group.blocksRaycasts = false;
     }
 
     public void OnClickSound() => AudioManager.IsSoundEnable = PrefManager.GetInt(PrefManager.SOUND_ENABLE_KEY, 1) != 1;
