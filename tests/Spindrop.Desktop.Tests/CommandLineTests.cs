@@ -107,6 +107,17 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Version_prints_the_bare_version_that_saves_and_recordings_carry_without_a_display_or_a_data_folder()
+    {
+        using var run = ProgramRun.Start(null, ["--version"], workingDirectory: _dir);
+        Assert.Equal(0, run.WaitForExit());
+        string printed = run.StandardOutput.Trim();
+        Assert.Matches(@"^\d+\.\d+\.\d+$", printed); // no commit hash after it
+        Assert.Equal(new Spindrop.Engine.HostOptions().Version, printed);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_dir));
+    }
+
+    [Fact]
     public void A_headless_run_uses_the_given_data_folder_and_stops_after_its_frames()
     {
         using var run = ProgramRun.Start(null, "--headless", "--frames", "30", "--stats", "--data-dir", _dir);

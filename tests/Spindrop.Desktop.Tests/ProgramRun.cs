@@ -56,7 +56,8 @@ public sealed class ProgramRun : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         // Test windows open side by side and take the focus from one another; none should pause for it.
         bool windowRun = Path.GetFileName(program) == Path.GetFileName(ProgramPath) // the game, not the simulator or the bare yardstick
-                         && !args.Contains("--headless") && (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)); // not a subcommand
+                         && !args.Contains("--headless") && !args.Contains("--version") // the version stands alone
+                         && (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)); // not a subcommand
         if (windowRun) info.ArgumentList.Add("--play-unfocused");
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;

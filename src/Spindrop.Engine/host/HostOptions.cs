@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Spindrop.Engine;
 
 /// <summary>How a host is set up.</summary>
@@ -71,5 +73,6 @@ public sealed record HostOptions
 
     public string Identifier { get; init; } = "com.spindrop.game";
 
-    public string Version { get; init; } = "1.0.0";
+    /// <summary>The game's version, from the build (every assembly of the game carries the same).</summary>
+    public string Version { get; init; } = typeof(HostOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
 }
