@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Spindrop.Engine;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Spindrop.Engine;
 /// stops being active and enabled; always paired with an earlier OnEnable) → OnDestroy.
 /// The loop only calls the per-frame hooks a type overrides.
 /// </summary>
+[DynamicallyAccessedMembers(HookMasks.Hooks)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
