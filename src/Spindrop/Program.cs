@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         if (args is ["simulate", ..])
         {
             Console.Error.WriteLine("spindrop: the level simulator is a program of its own now: spindrop-simulate (dotnet run --project src/Spindrop.Simulate -- --levels 1..100), with the same options.");
