@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spindrop.Game;
 
 namespace Spindrop.Simulate;
 
@@ -17,8 +18,10 @@ internal readonly record struct LevelRange(int First, int Last)
             && int.TryParse(ends[0], style, CultureInfo.InvariantCulture, out int first)
             && int.TryParse(ends[^1], style, CultureInfo.InvariantCulture, out int last))
         {
-            if (first >= 1 && last >= first) return new LevelRange(first, last);
-            problem = first < 1 ? "levels start at 1" : $"the range ends below its start ({last} < {first})";
+            if (first >= 1 && last >= first && last <= LevelManager.HighestLevel) return new LevelRange(first, last);
+            problem = first < 1 ? "levels start at 1"
+                : last < first ? $"the range ends below its start ({last} < {first})"
+                : $"the game's last level is {LevelManager.HighestLevel}";
             return null;
         }
         problem = "give a range such as 1..100, or one level";

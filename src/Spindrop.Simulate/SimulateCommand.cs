@@ -15,13 +15,23 @@ internal static class SimulateCommand
 {
     private const int DefaultSeed = 1;
 
+    // A level's pass rate is known to a tenth of a percent long before this; the bound keeps a typo from playing for days.
+    private const int MostRuns = 10_000;
+    private static readonly string RunsExpected = $"a number of runs from 1 to {MostRuns}";
+
     // The bands a designer tunes by: the first levels teach, the middle ones build, the last ones test.
     private static readonly LevelRange[] Bands = [new(1, 20), new(21, 50), new(51, 100), new(101, int.MaxValue)];
 
     public static RootCommand Build()
     {
-        var levels = LevelOption.Create("--levels", "RANGE", "The levels to play, such as 1..100 or 7 (default: 1..100).");
-        var runs = OptionValues.Whole("--runs", "N", "Runs of each level, each on its own seed (default: 5).", "a number of runs, 1 or more", min: 1);
+        var levels = LevelOption.Create("--levels", "RANGE", $"The levels to play, such as 1..100 or 7, from 1 to the game's last, {LevelManager.HighestLevel} (default: 1..100).");
+        var runs = OptionValues.Whole("--runs", "N", $"Runs of each level, each on its own seed, at most {MostRuns} (default: 5).", RunsExpected, min: 1);
+        runs.Validators.Add(result =>
+        {
+            // Read from the token: a value the parser refused has no value to get.
+            if (result.Tokens is [var token] && int.TryParse(token.Value, CultureInfo.InvariantCulture, out int n) && n > MostRuns)
+                result.AddError($"--runs expects {RunsExpected}, not '{n}'.");
+        });
         var seed = OptionValues.Whole("--seed", "S", $"Seed the runs' seeds are drawn from, so a table can be made again (default: {DefaultSeed}).", "a whole number");
         var outDir = OptionValues.Text("--out", "DIR", "Folder for levels.csv, runs.csv and difficulty.png (default: simulation).", "a folder");
         var worker = OptionValues.Text("--worker", "K/N", "Play the K-th share of N and print each run (the simulator's own worker processes).", "a share such as 0/8");
@@ -36,8 +46,7 @@ internal static class SimulateCommand
             int runCount = result.GetValue(runs) ?? 5;
             int baseSeed = result.GetValue(seed) ?? DefaultSeed;
             if (result.GetValue(worker) is { } share) return Work(share, range, runCount, baseSeed);
-            string folder = Path.GetFullPath(result.GetValue(outDir) ?? "simulation");
-            return Simulate(range, runCount, baseSeed, folder);
+            return Simulate(range, runCount, baseSeed, result.GetValue(outDir) ?? "simulation");
         });
         return command;
     }
@@ -68,6 +77,8 @@ internal static class SimulateCommand
             Console.Error.WriteLine($"{SimulateProgram.Name}: --worker expects a share such as 0/8, not '{share}'.");
             return 2;
         }
+        SimulationWorkers.EndWithParent();
+        using var interrupt = StopSignals.IgnoreInterrupt();
         int index = 0;
         foreach (var (level, run) in Runs(range, runs))
         {
@@ -79,55 +90,77 @@ internal static class SimulateCommand
         return 0;
     }
 
-    private static int Simulate(LevelRange range, int runs, int baseSeed, string folder)
+    private static int Simulate(LevelRange range, int runs, int baseSeed, string outDir)
     {
+        if (OutputFolder.Problem(outDir) is { } problem) return Usage($"--out: {problem}.");
+        string folder = Path.GetFullPath(outDir);
+        var files = new ResultFiles(folder);
         try
         {
-            Directory.CreateDirectory(folder);
+            files.RemoveEarlier();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{SimulateProgram.Name}: --out: cannot make the folder '{folder}': {e.Message}");
-            return 2;
+            return Usage($"--out: cannot remove the earlier results in '{folder}': {e.Message.TrimEnd('.')}.");
         }
+
         int total = range.Count * runs;
         int workerCount = Math.Clamp(Environment.ProcessorCount, 1, total);
         var clock = Stopwatch.StartNew();
-        var workers = new SimulationWorkers(workerCount, ["--levels", range.ToString(), "--runs", $"{runs}", "--seed", $"{baseSeed}"]);
-        var played = new List<SimulatedRun>(total);
-        AnsiConsole.Progress()
-            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
-            .Start(progress =>
-            {
-                var task = progress.AddTask($"levels {range}, {runs} run{(runs == 1 ? "" : "s")} each, {workerCount} workers", maxValue: total);
-                foreach (var run in workers.Runs())
-                {
-                    played.Add(run);
-                    task.Increment(1);
-                }
-            });
-        string? problem = workers.Problem();
-        if (problem is not null || played.Count != total)
+        var played = new List<SimulatedRun>();
+        using var signals = new StopSignals();
+        string? failed;
+        using (var workers = new SimulationWorkers(workerCount, ["--levels", range.ToString(), "--runs", $"{runs}", "--seed", $"{baseSeed}"]))
         {
-            Console.Error.WriteLine($"{SimulateProgram.Name}: the simulation did not finish: {problem ?? $"{played.Count} of {total} runs came back"}.");
+            try
+            {
+                AnsiConsole.Progress()
+                    .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
+                    .Start(progress =>
+                    {
+                        var task = progress.AddTask($"levels {range}, {runs} run{(runs == 1 ? "" : "s")} each, {workerCount} workers", maxValue: total);
+                        foreach (var run in workers.Runs(signals.Token))
+                        {
+                            played.Add(run);
+                            task.Increment(1);
+                        }
+                    });
+                failed = workers.Problem();
+            }
+            catch (OperationCanceledException)
+            {
+                failed = null;
+            }
+        }
+        if (signals.Signal is not null)
+        {
+            int whole = played.GroupBy(r => r.Result.Level).Count(g => g.Count() == runs);
+            Console.Error.WriteLine($"{SimulateProgram.Name}: stopped after {played.Count} of {total} runs ({whole} of {range.Count} levels with all their runs); no results were written to '{folder}'.");
+            return signals.ExitCode;
+        }
+        if (failed is not null || played.Count != total)
+        {
+            Console.Error.WriteLine($"{SimulateProgram.Name}: the simulation did not finish: {failed ?? $"{played.Count} of {total} runs came back"}; no results were written.");
             return 1;
         }
         clock.Stop();
 
         played.Sort((a, b) => (a.Result.Level, a.Run).CompareTo((b.Result.Level, b.Run)));
         var summaries = played.GroupBy(r => r.Result.Level).Select(g => LevelSummary.Of(g.Key, g.ToList())).ToList();
-        string levelsPath = Path.Combine(folder, SimulationFiles.LevelsFile), runsPath = Path.Combine(folder, SimulationFiles.RunsFile);
-        string chartPath = Path.Combine(folder, DifficultyChart.FileName);
-        SimulationFiles.WriteLevels(levelsPath, summaries);
-        SimulationFiles.WriteRuns(runsPath, played);
-        DifficultyChart.Save(chartPath, summaries, runs, baseSeed);
+        files.Write(summaries, played, runs, baseSeed);
 
         AnsiConsole.WriteLine("By level: the share of the ball's path that is enemy tile and gap and the share of runs passed (%), the runs that died or did not end, those with errors, the mean score and play seconds.");
         AnsiConsole.Write(Table(summaries));
         AnsiConsole.Write(BandTable(summaries));
         AnsiConsole.MarkupLineInterpolated($"Simulated {total} runs of levels {range} on {workerCount} workers in {clock.Elapsed.TotalSeconds:0.0} s.");
-        AnsiConsole.MarkupLineInterpolated($"Wrote {levelsPath}, {runsPath} and {chartPath}.");
+        AnsiConsole.MarkupLineInterpolated($"Wrote {files.Levels}, {files.Runs} and {files.Chart}.");
         return 0;
+    }
+
+    private static int Usage(string message)
+    {
+        Console.Error.WriteLine($"{SimulateProgram.Name}: {message}");
+        return SimulateProgram.UsageError;
     }
 
     private static Table Table(IReadOnlyList<LevelSummary> levels)

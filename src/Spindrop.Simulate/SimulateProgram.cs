@@ -4,7 +4,7 @@ namespace Spindrop.Simulate;
 public static class SimulateProgram
 {
     public const string Name = "spindrop-simulate";
-    private const int UsageError = 2;
+    public const int UsageError = 2;
 
     public static int Main(string[] args)
     {

@@ -7,9 +7,11 @@ namespace Spindrop.Simulate;
 /// Runs the simulation's levels in worker processes of this program, one per core. The engine's
 /// facades (Time, Input, the current host) and the game's class-level state are one per process, so
 /// hosts cannot share a process; each worker plays its share, one host at a time, and prints a line
-/// per run. Worker k of n takes every n-th run, so each gets easy and hard levels alike.
+/// per run. Worker k of n takes every n-th run, so each gets easy and hard levels alike. A worker's
+/// standard input is a pipe this process alone holds: however this process ends, even killed, the
+/// pipe closes and the worker, which watches it, ends too.
 /// </summary>
-internal sealed class SimulationWorkers
+internal sealed class SimulationWorkers : IDisposable
 {
     private readonly BlockingCollection<string> _lines = new();
     private readonly List<Process> _processes = new();
@@ -22,11 +24,29 @@ internal sealed class SimulationWorkers
         for (int k = 0; k < count; k++) _processes.Add(Start(k, count, workArgs));
     }
 
-    /// <summary>Each run as it finishes, until every worker has ended.</summary>
-    public IEnumerable<SimulatedRun> Runs()
+    /// <summary>Each run as it finishes, until every worker has ended; a cancel ends it with OperationCanceledException.</summary>
+    public IEnumerable<SimulatedRun> Runs(CancellationToken stop)
     {
-        foreach (var line in _lines.GetConsumingEnumerable())
+        foreach (var line in _lines.GetConsumingEnumerable(stop))
             if (TrialLine.Read(line) is { } run) yield return run;
+    }
+
+    /// <summary>Ends every worker still playing and waits for it to be gone.</summary>
+    public void Dispose()
+    {
+        foreach (var p in _processes)
+        {
+            try
+            {
+                if (!p.HasExited) p.Kill();
+                p.WaitForExit();
+            }
+            catch (InvalidOperationException)
+            {
+                // already gone
+            }
+            p.Dispose();
+        }
     }
 
     /// <summary>Why the simulation cannot be trusted: a worker that failed, with its last words; null when all ended well.</summary>
@@ -41,10 +61,23 @@ internal sealed class SimulationWorkers
         return null;
     }
 
+    /// <summary>In a worker: ends this process once the simulator's end of its standard input closes, as it does when the simulator ends, killed or not.</summary>
+    public static void EndWithParent()
+    {
+        var watch = new Thread(() =>
+        {
+            var input = Console.OpenStandardInput();
+            var buffer = new byte[64];
+            while (input.Read(buffer) > 0) { }
+            Environment.Exit(1);
+        }) { IsBackground = true, Name = "parent watch" };
+        watch.Start();
+    }
+
     private Process Start(int index, int count, IReadOnlyList<string> workArgs)
     {
         var (program, prefix) = ThisProgram();
-        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(program) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // A worker plays the same few paths for minutes: compiled fully at once they run about three
         // times faster than through the tiers, which pay off only for a short, start-bound run.
         info.Environment.TryAdd("DOTNET_TieredCompilation", "0");

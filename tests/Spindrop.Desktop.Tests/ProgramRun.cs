@@ -106,6 +106,9 @@ public sealed class ProgramRun : IDisposable
         return WaitForExit();
     }
 
+    /// <summary>Sends the program a signal, such as 2 for Ctrl+C or 9 to kill it.</summary>
+    public void Signal(int signal) => kill(_process.Id, signal);
+
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 

@@ -32,6 +32,7 @@ public sealed class SimulatorRunTests : IDisposable
         }
 
         string first = Path.Combine(_dir, "first");
+        Assert.Equal(["difficulty.png", "levels.csv", "runs.csv"], Directory.EnumerateFileSystemEntries(first).Select(Path.GetFileName).Order());
         var runs = File.ReadAllLines(Path.Combine(first, "runs.csv"));
         Assert.Equal("level,run,seed,stages,enemy_share,gap_share,outcome,score,frames,play_seconds,simulation_ms,failures,first_failure", runs[0]);
         Assert.Equal(["2,1", "2,2", "3,1", "3,2", "4,1", "4,2"], runs[1..].Select(r => string.Join(',', r.Split(',')[..2])));
