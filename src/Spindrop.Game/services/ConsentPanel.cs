@@ -30,7 +30,7 @@ public sealed class ConsentPanel : ShowHidable
 
     public void OnClickNo() => Answer(false);
 
-    public void OnClickPrivacy() => Application.OpenURL(GameSettings.Default.ConsentSetting.privatePolicyUrl ?? "");
+    public void OnClickPrivacy() => Links.Open(GameSettings.Default.ConsentSetting.privatePolicyUrl);
 
     private void Answer(bool consent)
     {

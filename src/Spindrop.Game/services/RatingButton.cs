@@ -2,7 +2,7 @@ namespace Spindrop.Game;
 
 /// <summary>
 /// The link to the game's page in the store, for the player to rate it: its button opens the page and
-/// remembers that the link was used, whether or not the system could open it.
+/// remembers that the link was used, whether or not the system could open it (a toast then says it could not).
 /// </summary>
 public sealed class RatingButton : MonoBehaviour
 {
@@ -19,7 +19,7 @@ public sealed class RatingButton : MonoBehaviour
     /// <summary>Opens the store page: the Android store by package name, elsewhere the iOS store by app id.</summary>
     public static void OpenUrl()
     {
-        Application.OpenURL(Application.platform == RuntimePlatform.Android
+        Links.Open(Application.platform == RuntimePlatform.Android
             ? ANDROID_STORE_PREFIX + Application.identifier
             : IOS_STORE_PREFIX + GameSettings.Default.IosAppId);
         Rated = true;

@@ -10,16 +10,18 @@ public class ConsentPanelTests
     private sealed class Rig : IDisposable
     {
         public readonly ScriptedAdNetwork Network = new();
-        public readonly FakeAddressOpener Opener = new();
+        public readonly FakeAddressOpener Opener;
+        public readonly RecordingToast Toast = new();
         public readonly GameHost Host;
         public readonly AdsManager Ads;
         public readonly ConsentPanel Panel;
 
-        public Rig(bool privacyButton = true)
+        public Rig(bool privacyButton = true, bool opens = true)
         {
+            Opener = new FakeAddressOpener { Opens = opens };
             var settings = AdsFixture.Settings(consent: true);
             settings._consentSetting = new ConsentSetting { enable = true, privatePolicy = privacyButton, privatePolicyUrl = Policy };
-            Host = TestHost.Create(new HostOptions { Ads = Network, AddressOpener = Opener, FrameTime = 0.05f });
+            Host = TestHost.Create(new HostOptions { Ads = Network, AddressOpener = Opener, Toast = Toast, FrameTime = 0.05f });
             Resources.Register(GameSettings.DEFAULT_NAME, settings);
             SharedUIManager.Build();
             Ads = new GameObject("AdsManager").AddComponent<AdsManager>();
@@ -59,9 +61,22 @@ public class ConsentPanelTests
         for (int i = 0; i < 3; i++) rig.Host.Tap(privacy);
 
         Assert.Equal(new[] { Policy, Policy, Policy }, rig.Opener.Opened);
+        Assert.Empty(rig.Toast.Shown);
         Assert.Equal(ShowState.Show, rig.Panel.CurrentShowState);
         Assert.False(PlayerPrefs.HasKey(PrefManager.CONSENT_ACTIVE_KEY));
         Assert.False(rig.Ads.Initialized);
+    }
+
+    [Fact]
+    public void A_policy_the_system_could_not_open_is_told_by_a_toast_and_the_dialog_stays()
+    {
+        using var rig = new Rig(opens: false);
+
+        rig.Host.Tap(rig.Panel.ButtonNamed("Privacy"));
+
+        Assert.Equal(new[] { Policy }, rig.Opener.Opened);
+        Assert.Equal(new[] { Links.COULD_NOT_OPEN_TOAST }, rig.Toast.Shown);
+        Assert.Equal(ShowState.Show, rig.Panel.CurrentShowState);
     }
 
     [Theory]

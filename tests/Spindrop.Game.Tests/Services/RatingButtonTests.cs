@@ -25,17 +25,21 @@ public class RatingButtonTests
         Assert.Equal(1, PlayerPrefs.GetInt(PrefManager.RATED_KEY, 0));
     }
 
-    [Fact]
-    public void Rated_is_stored_even_when_the_system_could_not_open_the_page()
+    [Theory]
+    [InlineData(true, new string[0])]
+    [InlineData(false, new[] { Links.COULD_NOT_OPEN_TOAST })]
+    public void Rated_is_stored_whether_or_not_the_system_could_open_the_page_and_a_toast_says_when_it_could_not(bool opens, string[] toasts)
     {
-        var opener = new FakeAddressOpener { Opens = false };
-        using var host = TestHost.Create(new HostOptions { AddressOpener = opener });
+        var opener = new FakeAddressOpener { Opens = opens };
+        var toast = new RecordingToast();
+        using var host = TestHost.Create(new HostOptions { AddressOpener = opener, Toast = toast });
         Resources.Register(GameSettings.DEFAULT_NAME, AdsFixture.Settings());
 
         RatingButton.OpenUrl();
 
         Assert.Single(opener.Opened);
         Assert.True(RatingButton.Rated);
+        Assert.Equal(toasts, toast.Shown);
     }
 
     [Fact]

@@ -4,11 +4,6 @@ namespace Spindrop.Game.Tests.Tools;
 
 public class CaptureToolsTests : IDisposable
 {
-    private sealed class RecordingToast : IToast
-    {
-        public readonly List<string> Shown = new();
-        public void Show(string message) => Shown.Add(message);
-    }
 
     /// <summary>The data folder sits one level down, so that what lands beside it stays in the test's own folder.</summary>
     private readonly string _root = Directory.CreateTempSubdirectory("spindrop-capture-").FullName;

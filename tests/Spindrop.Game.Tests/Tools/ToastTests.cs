@@ -38,11 +38,6 @@ public class ToastTests
         }
     }
 
-    private sealed class RecordingToast : IToast
-    {
-        public readonly List<string> Shown = new();
-        public void Show(string message) => Shown.Add(message);
-    }
 
     [Fact]
     public void On_Android_a_toast_takes_the_bridge_steps_in_order_and_the_context_is_looked_up_afresh()
