@@ -35,7 +35,8 @@ internal static class OptionValues
         {
             if (Token(result, name, expected) is not { } text) return null;
             var style = System.Globalization.NumberStyles.AllowDecimalPoint;
-            if (double.TryParse(text, style, System.Globalization.CultureInfo.InvariantCulture, out double value) && value <= max) return value;
+            // "Infinity" and "NaN" parse whatever the style says: only a finite number in range is a value.
+            if (double.TryParse(text, style, System.Globalization.CultureInfo.InvariantCulture, out double value) && value >= 0 && value <= max) return value;
             result.AddError($"{name} expects {expected}, not '{text}'.");
             return null;
         };
@@ -79,6 +80,11 @@ internal static class OptionValues
             return null;
         }
         string text = result.Tokens[0].Value;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError($"{name} expects {expected}, but the value is empty.");
+            return null;
+        }
         if (text.StartsWith("--", StringComparison.Ordinal))
         {
             result.AddError($"{name} expects {expected}, but '{text}' is an option, not a value.");

@@ -56,6 +56,7 @@ public static class Program
 
         // Set before the parse: a root command without its own action would need a subcommand.
         RunReplayer? replayer = null;
+        string dataFolderOfRun = "";
         root.SetAction(result =>
         {
             var run = new RunOptions
@@ -67,7 +68,7 @@ public static class Program
                 SoundTrace = result.GetValue(soundTrace),
                 ThemeName = result.GetValue(theme),
             };
-            string dataFolder = result.GetValue(dataDir) is { } dir ? Path.GetFullPath(dir) : DataFolders.Default();
+            string dataFolder = dataFolderOfRun;
             var ads = new LocalAdNetworkSettings();
             if (result.GetValue(adFill) is double fill) ads = ads with { FillRate = fill };
             if (result.GetValue(adLatency) is double latency) ads = ads with { Latency = latency };
@@ -109,15 +110,22 @@ public static class Program
         });
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return Usage(parsed.Errors.Select(e => e.Message));
+        dataFolderOfRun = parsed.GetValue(dataDir) is { } given ? Path.GetFullPath(given) : DataFolders.Default();
         if (parsed.GetValue(screenshot) is { } shot)
         {
             if (parsed.GetValue(headless)) return Usage(["--screenshot needs a window; leave out --headless."]);
+            if (DataFolderFiles.Clash(shot, dataFolderOfRun) is { } own) return Usage([$"--screenshot would write over the game's own file: {own}; give another name."]);
             if (OutputFile.Problem(shot, "shot.png") is { } problem) return Usage([$"--screenshot: {problem}."]);
         }
         if (parsed.GetValue(theme) is { } themeName && ThemeNames.Problem(themeName) is { } themeProblem)
             return Usage([$"--theme: {themeProblem}."]);
-        if (parsed.GetValue(record) is { } recordPath && OutputFile.Problem(recordPath, "run.spindrop") is { } recordProblem)
-            return Usage([$"--record: {recordProblem}."]);
+        if (parsed.GetValue(record) is { } recordPath)
+        {
+            // The part file is written for the whole run: it must not be one of the game's files either.
+            if ((DataFolderFiles.Clash(recordPath, dataFolderOfRun) ?? DataFolderFiles.Clash(RecordingFile.PartPath(recordPath), dataFolderOfRun)) is { } own)
+                return Usage([$"--record would write over the game's own file: {own}; give another name."]);
+            if (OutputFile.Problem(recordPath, "run.spindrop") is { } recordProblem) return Usage([$"--record: {recordProblem}."]);
+        }
         if (parsed.GetValue(replay) is { } replayPath)
         {
             // A replay is the recorded run: whatever would make it another run is refused.

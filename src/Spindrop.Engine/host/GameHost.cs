@@ -23,11 +23,11 @@ public sealed class GameHost : IDisposable
     {
         Options = options;
         CurrentHost.Value = this;
-        Logger = new Logger(options.DataDirectory is null ? null : Path.Combine(options.DataDirectory, "spindrop.log"), options.Console);
+        Logger = new Logger(options.DataDirectory is null ? null : Path.Combine(options.DataDirectory, DataFolders.LogFile), options.Console);
         // A seed drawn here is still known, so a crash report can name the run it came from.
         Seed = options.Seed ?? System.Random.Shared.Next();
         RandomSource = new System.Random(Seed);
-        Store = options.DataDirectory is null ? new MemoryStore() : new FileStore(Path.Combine(options.DataDirectory, "prefs.json"));
+        Store = options.DataDirectory is null ? new MemoryStore() : new FileStore(Path.Combine(options.DataDirectory, DataFolders.PrefsFile));
         Recorder = options.Recorder;
         Recorder?.Attach(this);
         InputDevice.Recorder = Recorder;

@@ -112,7 +112,7 @@ public static class RecordingFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadBounded(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -126,6 +126,28 @@ public static class RecordingFile
         {
             throw new RecordingException($"{path}: {e.Message}", e.InnerException);
         }
+    }
+
+    /// <summary>The largest file taken for a recording: a recording takes a few kB a minute, so this is days of play.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
+    /// <summary>
+    /// The file's bytes, refused before a byte is read when it is not a regular file of a sane size: a device
+    /// or a pipe has no size to go by and could be read without end, or block the start.
+    /// </summary>
+    private static byte[] ReadBounded(string path)
+    {
+        if (Directory.Exists(path)) throw new RecordingException($"{path}: is a folder, not a recording");
+        var info = new FileInfo(path);
+        if (!info.Exists) throw new RecordingException($"{path}: cannot be read (there is no such file)");
+        // Devices, pipes and /proc files all show a size of 0, as an empty file does: none of them is a recording.
+        if (info.Length == 0) throw new RecordingException($"{path}: is empty or not a regular file, so it is not a recording");
+        if (info.Length > MaxFileBytes)
+            throw new RecordingException($"{path}: is {info.Length / (1 << 20)} MB, larger than any recording (at most {MaxFileBytes >> 20} MB)");
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+        var bytes = new byte[info.Length];
+        file.ReadExactly(bytes);
+        return bytes;
     }
 
     public static RunRecording Read(byte[] bytes)

@@ -17,6 +17,9 @@ internal sealed class FileReplacer
     private bool _busy;
     private volatile bool _anyEnded;
 
+    /// <summary>Added to the file's name for the new content until it is whole.</summary>
+    public const string TempSuffix = ".tmp";
+
     public FileReplacer(string path) => _path = path;
 
     /// <summary>Starts writing <paramref name="content"/>; <paramref name="stamp"/> comes back with how it went.</summary>
@@ -96,7 +99,7 @@ internal sealed class FileReplacer
     private void Replace(byte[] content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-        string temp = _path + ".tmp";
+        string temp = _path + TempSuffix;
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(content);

@@ -10,6 +10,12 @@ namespace Spindrop.Engine;
 /// </summary>
 public sealed class FileStore : KeyValueStore
 {
+    /// <summary>Between the file's name and the time in the name of a copy set aside as unreadable.</summary>
+    public const string SetAsideMark = ".corrupt-";
+
+    /// <summary>Added to the file's name for a new version until it is whole.</summary>
+    public const string TempSuffix = FileReplacer.TempSuffix;
+
     private readonly string _path;
     private readonly FileReplacer _replacer;
 
@@ -74,7 +80,7 @@ public sealed class FileStore : KeyValueStore
     /// <summary>A name beside the file that no earlier damaged copy holds, so none is ever overwritten.</summary>
     private string FreeAsideName()
     {
-        string stem = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        string stem = $"{_path}{SetAsideMark}{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         string aside = stem;
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stem}-{n}";
         return aside;

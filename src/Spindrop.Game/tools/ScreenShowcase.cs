@@ -32,7 +32,8 @@ public sealed class ScreenShowcase : MonoBehaviour
     private const float AD_DELAY = 0.3f;
 
     public const string PART_LINE = "Screen part:";
-    public const string PICTURE_FORMAT = "showcase-{0}.png";
+    public const string PICTURE_PREFIX = "showcase-";
+    public const string PICTURE_FORMAT = PICTURE_PREFIX + "{0}.png";
     public const string PICTURE_SAVED_LOG = "Showcase picture saved.";
 
     internal Screen _screen;

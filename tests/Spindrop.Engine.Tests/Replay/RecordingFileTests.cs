@@ -63,7 +63,7 @@ public sealed class RecordingFileTests
         { "cut before its first frame", b => b[..20], "is damaged: it is cut short before its first frame" },
         { "bytes added", b => [.. b, 0], "is damaged: it has bytes added after its end" },
         { "another kind of file", _ => "{\"ints\":{}}"u8.ToArray(), "is not a Spindrop run recording" },
-        { "empty", _ => [], "is not a Spindrop run recording" },
+        { "empty", _ => [], "is empty or not a regular file, so it is not a recording" },
     };
 
     [Theory]

@@ -16,6 +16,8 @@ public sealed class BadInputTests(ITestOutputHelper output) : IDisposable
         Leaves = NoStack,
     };
 
+    private static BadInputCase Refused(string name, string[] args, string says) => new("command line", name, args, 2, says) { Leaves = NoStack };
+
     private static BadInputCase DataFile(string name, string file, Func<string, string> damage, string says, string? field = null) => new("data file", name, ShortRun, 2, says)
     {
         Damage = (data, _) => File.WriteAllText(Path.Combine(data, file), damage(File.ReadAllText(Path.Combine(data, file)))),
@@ -57,6 +59,39 @@ public sealed class BadInputTests(ITestOutputHelper output) : IDisposable
             Leaves = (save, run) => NoStack(save, run) ?? (File.Exists(Path.Combine(save, "spindrop.log")) ? "the run started" : null),
         };
 
+        yield return Refused("--data-dir empty", ["--headless", "--data-dir", ""], "--data-dir expects a folder, but the value is empty");
+        yield return Refused("--ad-latency -Infinity", ["--headless", "--ad-latency", "-Infinity"], "--ad-latency expects a number of seconds, 0 to 60, not '-Infinity'");
+        yield return Refused("--ad-fill NaN", ["--headless", "--ad-fill", "NaN"], "--ad-fill expects a share from 0 to 1, not 'NaN'");
+        yield return Refused("--replay empty", ["--headless", "--replay", ""], "--replay expects a recording file, but the value is empty");
+        yield return Refused("--replay a device without end", ["--headless", "--replay", "/dev/zero"], "/dev/zero: is empty or not a regular file");
+        yield return Refused("--replay a folder", ["--headless", "--replay", Save], ": is a folder, not a recording");
+        yield return Refused("--replay a file of 65 MB", ["--headless", "--replay", Save + "/big.spindrop"], "big.spindrop: is 65 MB, larger than any recording (at most 64 MB)") with
+        {
+            Damage = (_, save) =>
+            {
+                using var big = File.Create(Path.Combine(save, "big.spindrop"));
+                big.SetLength(65L << 20); // sparse: no disk is spent, and none of it may be read
+            },
+        };
+        foreach (var (option, name, says) in new[]
+        {
+            ("--record", "prefs.json", "the save, prefs.json"),
+            ("--record", "prefs.json.tmp", "the save's next version, prefs.json.tmp"),
+            ("--record", "events.jsonl", "the analytics events, events.jsonl"),
+            ("--record", "crashes/crash.txt", "the crash reports, crashes/"),
+            ("--screenshot", "spindrop.log", "the log, spindrop.log"),
+            ("--screenshot", "showcase-menu.png", "a showcase picture, showcase-menu.png"),
+        })
+            yield return Refused($"{option} over {name}", [option, $"{Save}/{name}", "--frames", "3", "--data-dir", Save], $"{option} would write over the game's own file: {says}") with
+            {
+                Damage = (_, save) => File.WriteAllText(Path.Combine(save, "prefs.json"), "{}"),
+                Leaves = (save, run) => NoStack(save, run) ?? (File.ReadAllText(Path.Combine(save, "prefs.json")) != "{}" ? "the save was written" : null),
+            };
+        yield return Refused("--record over the save through a link", ["--record", "{save}/link/prefs.json", "--headless", "--frames", "3", "--data-dir", Save], "--record would write over the game's own file: the save, prefs.json") with
+        {
+            Damage = (_, save) => Directory.CreateSymbolicLink(Path.Combine(save, "link"), save),
+        };
+
         yield return DataFile("stages.json cut short", "stages.json", t => t[..(t.Length / 2)], "data/stages.json: not valid JSON");
         yield return DataFile("stages.json negative weight", "stages.json", t => t.Replace("\"weight\": 4", "\"weight\": -4"), "data/stages.json: template 'half-open': weight -4 must be zero or more");
         yield return DataFile("stages.json level 1 left out by a huge range", "stages.json",
@@ -80,6 +115,13 @@ public sealed class BadInputTests(ITestOutputHelper output) : IDisposable
         yield return DamagedSave("prefs.json cut short", "{\"ints\":{\"CurrentLevel\":4");
         yield return DamagedSave("prefs.json float beyond range", "{\"floats\":{\"x\":1e39}}");
         yield return DamagedSave("prefs.json level beyond int", "{\"ints\":{\"CurrentLevel\":99999999999}}");
+        yield return new("save", "a saved level above the last one", ["--headless", "--scene", "Main", "--frames", "30", "--data-dir", Save], 0, "is above the last level")
+        {
+            Damage = (_, save) => File.WriteAllText(Path.Combine(save, "prefs.json"), "{\"ints\":{\"CurrentLevel\":2147483647,\"BestScore\":77}}"),
+            Leaves = (save, run) => new FileStore(Path.Combine(save, "prefs.json")) is var kept && (kept.GetInt("CurrentLevel"), kept.GetInt("BestScore")) != (1, 77)
+                ? $"the save holds level {kept.GetInt("CurrentLevel")} and best {kept.GetInt("BestScore")}"
+                : Count(run.StandardOutput, "is above the last level") == 1 ? null : "the reset was not said exactly once:\n" + run.StandardOutput,
+        };
         yield return new("save", "prefs.json is a folder", ["--headless", "--scene", "Main", "--autoplay", "--seed", "1", "--frames", "1500", "--data-dir", Save], 0, "Could not save preferences")
         {
             Damage = (_, save) => Directory.CreateDirectory(Path.Combine(save, "prefs.json")),
