@@ -13,7 +13,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>What the screen shows where no camera clears it.</summary>
     private static readonly Raylib_cs.Color Empty = new(40, 44, 60, 255);
 
-    private readonly FontSet _fonts = new(SystemFont.Find());
+    private readonly FontSet _fonts = new(BundledFont.Find());
     private readonly TextureCache _textures = new();
     private readonly MeshCache _meshes = new();
     private readonly RenderTargets _targets = new();

@@ -4,7 +4,7 @@ namespace Spindrop.Desktop;
 
 /// <summary>
 /// The UI font at two sizes (a large one for titles and scores, a small one for labels), made from
-/// a system TrueType font with the codepoints the game writes; raylib's own font when none is found.
+/// the game's TrueType font with the codepoints the game writes; raylib's own font when none is found.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Spindrop.Desktop;
 
@@ -9,7 +8,7 @@ namespace Spindrop.Desktop;
 /// wait measured from the frame's own end does. It sleeps until shortly before the deadline and
 /// spins the rest, because a sleep may wake a little late but a spin does not.
 /// </summary>
-internal sealed partial class FramePacer
+internal sealed class FramePacer
 {
     /// <summary>
     /// Bounds of the share left to the spin: a quiet machine wakes within tens of microseconds, a
@@ -65,25 +64,5 @@ internal sealed partial class FramePacer
         return longest;
     }
 
-    private static void Sleep(long ticks)
-    {
-        long nanoseconds = (long)(ticks * (1e9 / Stopwatch.Frequency));
-        if (OperatingSystem.IsWindows())
-        {
-            Thread.Sleep((int)(nanoseconds / 1_000_000));
-            return;
-        }
-        var time = new TimeSpec { Seconds = nanoseconds / 1_000_000_000, Nanoseconds = nanoseconds % 1_000_000_000 };
-        NanoSleep(time, 0); // woken early by a signal, the spin covers the rest
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds, Nanoseconds;
-    }
-
-    // Thread.Sleep counts whole milliseconds; nanosleep wakes within tens of microseconds.
-    [LibraryImport("libc", EntryPoint = "nanosleep")]
-    private static partial int NanoSleep(in TimeSpec request, nint remaining);
+    private static void Sleep(long ticks) => PreciseSleep.For((long)(ticks * (1e9 / Stopwatch.Frequency)));
 }
