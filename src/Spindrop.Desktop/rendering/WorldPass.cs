@@ -38,7 +38,12 @@ internal sealed class WorldPass : IDisposable
     {
         var view = new CameraView(camera, width, height);
         Gather(world, view);
-        view.Begin();
+        if (TakeBackdrop(view, height > 0 ? (float)width / height : 1f, out float backdropDepth) is { } backdrop)
+        {
+            DrawBackdrop(view, backdrop);
+            CameraView.Begin(view.ToRaylib(), view.Near, backdropDepth);
+        }
+        else view.Begin();
         _shader.SetScene(SceneOf(world, view));
         var opaque = CollectionsMarshal.AsSpan(_opaque);
         foreach (ref readonly var draw in opaque) DrawMesh(draw);
@@ -78,6 +83,59 @@ internal sealed class WorldPass : IDisposable
         }
         SpanSort.Sort(CollectionsMarshal.AsSpan(_opaque), default(DrawOrder));
         SpanSort.Sort(CollectionsMarshal.AsSpan(_blended), default(DrawOrder));
+    }
+
+    /// <summary>
+    /// The first blended thing to draw, when it is an opaque sprite square to the view that fills it (a
+    /// sky hung behind the tower): taken out of the blended list to be drawn before everything else.
+    /// </summary>
+    private SpriteRenderer? TakeBackdrop(in CameraView view, float aspect, out float depth)
+    {
+        depth = 0f;
+        if (_blended.Count == 0 || _blended[0].Renderer is not SpriteRenderer { sprite: { } picture } sprite) return null;
+        _textures.Get(picture.texture);
+        if (sprite.color.a < 1f || !_textures.IsOpaque(picture.texture) || !Fills(sprite, view, aspect)) return null;
+        depth = _blended[0].Depth;
+        _blended.RemoveAt(0);
+        return sprite;
+    }
+
+    /// <summary>True when the sprite's plane faces the view squarely and its quad covers the whole view there.</summary>
+    private static bool Fills(SpriteRenderer sprite, in CameraView view, float aspect)
+    {
+        var node = sprite.transform;
+        if (MathF.Abs(Vector3.Dot(node.forward, view.Forward)) < 0.99999f || !Matrix4x4.Invert(node.localToWorldMatrix, out var toLocal)) return false;
+        float depth = view.Depth(node.position);
+        if (depth <= view.Near || depth >= view.Far) return false;
+        float halfHeight = depth * MathF.Tan(view.FieldOfView * (MathF.PI / 360f)), halfWidth = halfHeight * aspect;
+        var low = sprite.corner;
+        var high = low + sprite.size;
+        var middle = view.Eye + view.Forward * depth;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float x = corner % 2 == 0 ? -halfWidth : halfWidth, y = corner < 2 ? -halfHeight : halfHeight;
+            var p = Vector3.Transform(middle + view.Right * x + view.Up * y, toLocal);
+            if (p.X < low.X || p.X > high.X || p.Y < low.Y || p.Y > high.Y) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Drawn first with the depth test off, and the rest of the view then ends at the backdrop's
+    /// plane: the picture of drawing it last behind the tower, without a software renderer testing
+    /// the depth of every pixel it covers.
+    /// </summary>
+    private void DrawBackdrop(in CameraView view, SpriteRenderer backdrop)
+    {
+        view.Begin();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        _billboards.DrawSprite(backdrop);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        CameraView.End();
+        DrawCalls++;
     }
 
     private void AddMesh(MeshRenderer renderer, float depth)
