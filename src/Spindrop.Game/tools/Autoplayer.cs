@@ -2,9 +2,10 @@ namespace Spindrop.Game;
 
 /// <summary>
 /// Plays the game as a person would: it looks at the stage under the ball (rays around the ball's
-/// path, once per stage), picks the gap to drop through and drags the pointer to turn it under the
-/// ball, never touching game state. It turns while the ball is high, keeps clear of enemy tiles
-/// when a landing is near, taps the restart button after a death, and closes an ad once it may.
+/// path, once per stage), picks the gap to drop through and drags the pointer (or holds the turn keys,
+/// or leans the stick) to turn it under the ball, never touching game state. It turns while the ball is
+/// high, keeps clear of enemy tiles when a landing is near and, dragging, taps the restart button after a
+/// death and closes an ad once it may.
 /// </summary>
 public sealed class Autoplayer : MonoBehaviour
 {
@@ -44,6 +45,14 @@ public sealed class Autoplayer : MonoBehaviour
 
     /// <summary>When set, a continue offered after a death is taken instead of a restart.</summary>
     internal bool _takeContinues;
+
+    internal AutoplaySteering _steering;
+
+    /// <summary>When set, it steers onto enemy tiles instead of round them: a death by play, for a test.</summary>
+    internal bool _seeksDeath;
+
+    private KeyCode _heldKey;
+    private float _stick;
     private bool _tapDown;
     private Vector2 _tapAt;
     private HouseAdScreen? _adScreen;
@@ -56,6 +65,9 @@ public sealed class Autoplayer : MonoBehaviour
     private float SlotDegrees => 360f / _slots.Length;
 
     protected override void Awake() => _slots = new PathTile[LookCount(StageLibrary.Current.Catalog)];
+
+    // A test that takes the controls over must find no key held and the stick at rest.
+    protected override void OnDisable() => StopSteering();
 
     /// <summary>The least common multiple of the patterns' slot counts, so no slot is looked at off its middle; one a degree at most.</summary>
     internal static int LookCount(StageCatalog catalog)
@@ -74,17 +86,18 @@ public sealed class Autoplayer : MonoBehaviour
 
     protected override void Update()
     {
-        if (AnswerConsent() || CloseAd()) return;
+        bool drags = _steering == AutoplaySteering.Drag;
+        if (drags && (AnswerConsent() || CloseAd())) return;
         var level = LevelManager.Instance;
         if (level is null) return;
         if (level.CurrentState == LevelManager.State.Over)
         {
             StopSteering();
-            TapToRestart();
+            if (drags) TapToRestart();
             return;
         }
         var stage = level.CurrentStage;
-        if (level.CurrentState != LevelManager.State.Playing || stage is null || level.Player.IsDied)
+        if (level.CurrentState != LevelManager.State.Playing || stage is null || level.Player.IsDied || (!drags && Pause.isPaused))
         {
             StopSteering();
             return;
@@ -108,7 +121,12 @@ public sealed class Autoplayer : MonoBehaviour
         // Where the ball will be on the stage once the drags made so far have played out.
         float ballAngle = LocalAngle(stage.transform, ball.transform.position) + _pendingTurn;
         int under = SlotOf(ballAngle);
-        float error = ball.Boosted ? 0f : TurnTowardsTarget(ball, stage, ballAngle, under);
+        float error = ball.Boosted ? 0f : _seeksDeath ? TowardsEnemy(ballAngle, under) : TurnTowardsTarget(ball, stage, ballAngle, under);
+        if (_steering != AutoplaySteering.Drag)
+        {
+            Lean(error);
+            return;
+        }
         if (MathF.Abs(error) < SlotDegrees * 0.25f)
         {
             RestFinger();
@@ -118,6 +136,55 @@ public sealed class Autoplayer : MonoBehaviour
         float drag = Math.Clamp(error * Gain / DegreesPerPixel, -MaxDragPixels, MaxDragPixels);
         Drag(drag);
     }
+
+    /// <summary>Onto the middle of the nearest enemy tile of the stage; through a gap to the next stage when it has none.</summary>
+    private float TowardsEnemy(float ballAngle, int under)
+    {
+        if (_slots[under] == PathTile.Enemy) return Offset(ballAngle, SlotCentre(under));
+        float best = float.NaN;
+        for (int s = 0; s < Slots; s++)
+        {
+            if (_slots[s] != PathTile.Enemy) continue;
+            float offset = Offset(ballAngle, SlotCentre(s));
+            if (float.IsNaN(best) || MathF.Abs(offset) < MathF.Abs(best)) best = offset;
+        }
+        if (!float.IsNaN(best)) return best;
+        return _slots[under] == PathTile.Gap ? Offset(ballAngle, GapCentre(under)) : BestGap(ballAngle, out float gap) ? gap : 0f;
+    }
+
+    /// <summary>
+    /// Holds the turn key that way, or leans the stick as far as the turn asks, while the turn still to
+    /// make is more than a quarter slot; a held key turns the ball <see cref="KeyDegrees"/> a frame.
+    /// </summary>
+    private void Lean(float error)
+    {
+        float frames = Time.deltaTime * GameplayTuning.FrameRate;
+        if (MathF.Abs(error) < SlotDegrees * 0.25f) error = 0f;
+        if (_steering == AutoplaySteering.TurnKeys)
+        {
+            var key = error > 0f ? KeyBindings.Get(GameAction.TurnRight) : error < 0f ? KeyBindings.Get(GameAction.TurnLeft) : KeyCode.None;
+            if (key != _heldKey)
+            {
+                if (_heldKey != KeyCode.None) Device.KeyUp(_heldKey);
+                if (key != KeyCode.None) Device.KeyDown(key);
+                _heldKey = key;
+            }
+            if (key != KeyCode.None) _pendingTurn += MathF.Sign(error) * KeyDegrees * frames;
+        }
+        else
+        {
+            // The turn left in one frame at most, and never inside the dead zone, where it would turn nothing.
+            float lean = Math.Clamp(error / KeyDegrees, -1f, 1f);
+            if (error != 0f && MathF.Abs(lean) <= GameplayTuning.StickDeadZone) lean = MathF.Sign(error) * (GameplayTuning.StickDeadZone + 0.05f);
+            if (lean != _stick) Device.Stick(lean);
+            _stick = lean;
+            _pendingTurn += lean * KeyDegrees * frames;
+        }
+        _framesSinceDrag = 0;
+    }
+
+    /// <summary>Degrees a held turn key moves the ball along the stage each frame.</summary>
+    private const float KeyDegrees = GameplayTuning.KeySweep * DegreesPerPixel;
 
     /// <summary>Degrees the ball should move along the stage now; 0 to hold still.</summary>
     private float TurnTowardsTarget(Player ball, Stage stage, float ballAngle, int under)
@@ -275,6 +342,10 @@ public sealed class Autoplayer : MonoBehaviour
     private void StopSteering()
     {
         Release();
+        if (_heldKey != KeyCode.None) Device.KeyUp(_heldKey);
+        _heldKey = KeyCode.None;
+        if (_stick != 0f) Device.Stick(0f);
+        _stick = 0f;
         // A death stops the tower where it is, so a turn still on its way never comes.
         _pendingTurn = 0f;
         _lastTowerAngle = float.NaN;
