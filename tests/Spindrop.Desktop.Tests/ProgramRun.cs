@@ -19,6 +19,8 @@ public sealed class ProgramRun : IDisposable
     private static string Built(string key) => typeof(ProgramRun).Assembly
         .GetCustomAttributes<AssemblyMetadataAttribute>().SingleOrDefault(a => a.Key == key)?.Value ?? $"(this test project does not build {key})";
 
+    private const string ResetSignals = "/usr/bin/env";
+
     private readonly Process _process;
     private readonly StringBuilder _out = new(), _err = new();
 
@@ -51,6 +53,14 @@ public sealed class ProgramRun : IDisposable
         Assert.True(File.Exists(program), $"the program was not built at {program}");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (OperatingSystem.IsLinux() && File.Exists(ResetSignals))
+        {
+            // A test run started in the background inherits SIGINT ignored, and so would the program: the
+            // Ctrl+C tests need it back. env execs, so the program keeps the pid the tests signal.
+            info.FileName = ResetSignals;
+            info.ArgumentList.Add("--default-signal=INT,QUIT");
+            info.ArgumentList.Add(host);
+        }
         info.ArgumentList.Add(program);
         if (workingDirectory is not null) info.WorkingDirectory = workingDirectory;
         foreach (var a in args) info.ArgumentList.Add(a);
