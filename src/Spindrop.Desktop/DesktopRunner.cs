@@ -43,7 +43,7 @@ public static class DesktopRunner
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
             Raylib.SetWindowMinSize(WindowFit.SmallestWidth, WindowFit.SmallestHeight);
-            if (options.Fullscreen) FrameLoop.ToggleFullScreen();
+            if (options.Fullscreen) FullScreen.Toggle();
             return body(fitNote, () => signals.Requested);
         }
         finally
@@ -77,13 +77,18 @@ public static class DesktopRunner
             audio.ReportState();
             if (options.Replay is null)
             {
-                host.FullScreen = FrameLoop.IsFullScreen;
+                host.FullScreen = FullScreen.IsOn;
                 host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 host.LoadSceneNow(options.StartScene);
             }
-            var loop = new FrameLoop(host, options, renderer, input, hostOptions.FrameTime);
-            loop.Run(stats, stopRequested);
-            int exitCode = loop.ScreenshotFailed ? 1 : 0; // a picture asked for and not saved is a failed run
+            IFrameSource source = options.Replay is { } replay ? new ReplayFrameSource(host, replay) : new WindowFrameSource(host, input);
+            var observers = new List<IFrameObserver>();
+            if (stats is not null) observers.Add(new FrameStatsObserver(stats, hostOptions.SteadyPlay ?? (static () => true)));
+            var screenshot = options.ScreenshotPath is { } shotPath ? new LastFrameScreenshot(renderer, shotPath) : null;
+            if (screenshot is not null) observers.Add(screenshot);
+            var loop = new FrameLoop(host, renderer, source, observers, options, countWaits: stats is not null);
+            loop.Run(stopRequested);
+            int exitCode = screenshot is { Failed: true } ? 1 : 0; // a picture asked for and not saved is a failed run
             if (stats is null) return exitCode;
             Console.WriteLine(stats.Summary());
             Console.WriteLine(input.Counters.Summary());

@@ -11,11 +11,11 @@ namespace Spindrop.Desktop;
 internal sealed class RaylibInput
 {
     private readonly WindowInput _window = new();
-    private readonly bool[] _keyHeld = new bool[KeyMap.Pairs.Length];
-    private readonly bool[] _padHeld = new bool[WindowInput.PadButtons.Length];
+    private readonly bool[] _keyDown = new bool[InputDevice.KeyCount];
     private readonly bool _reportFocusLoss;
-    private bool _pointerHeld, _focused, _minimised;
-    private Vector2 _pointer;
+    private PolledInput? _polled;
+    private InputDevice? _device;
+    private bool _focused, _minimised;
 
     public RaylibInput(bool reportFocusLoss = true) => _reportFocusLoss = reportFocusLoss;
 
@@ -34,29 +34,23 @@ internal sealed class RaylibInput
     /// <summary>Turns one frame of window input into the device's presses, moves, releases and keys.</summary>
     public void Feed(WindowInput window, InputDevice device)
     {
+        if (device != _device) (_device, _polled) = (device, new PolledInput(device));
+        var polled = _polled!;
         FullScreenKey = false;
-        FeedPointer(window, device);
-        FeedKeys(window, device);
-        FeedGamepad(window, device);
+        FeedPointer(window, device, polled);
+        FeedKeys(window, polled);
+        FeedGamepad(window, device, polled);
         FeedFocus(window, device);
     }
 
-    private void FeedGamepad(WindowInput window, InputDevice device)
+    private void FeedGamepad(WindowInput window, InputDevice device, PolledInput polled)
     {
         device.Stick(window.StickX);
         device.StickUp(window.StickUp);
-        for (int i = 0; i < _padHeld.Length; i++)
+        for (int i = 0; i < WindowInput.PadButtons.Length; i++)
         {
-            bool held = window.PadDown[i];
-            if (held == _padHeld[i]) continue;
-            _padHeld[i] = held;
             var key = WindowInput.PadButtons[i].Key;
-            if (held)
-            {
-                device.KeyDown(key);
-                Counters.SawKey(key);
-            }
-            else device.KeyUp(key);
+            if (polled.Held(key, window.PadDown[i]) && window.PadDown[i]) Counters.SawKey(key);
         }
     }
 
@@ -71,59 +65,30 @@ internal sealed class RaylibInput
         _minimised = window.Minimised;
     }
 
-    private void FeedPointer(WindowInput window, InputDevice device)
+    private void FeedPointer(WindowInput window, InputDevice device, PolledInput polled)
     {
         if (window.Wheel != 0f) device.Scroll(window.Wheel);
-        var position = window.Position;
-        bool held = window.Touching || window.MouseDown;
-        // A click shorter than a frame is still a press and a release.
-        bool pressed = window.MousePressed || (held && !_pointerHeld);
-        bool released = window.MouseReleased || (!held && _pointerHeld);
-
-        if (pressed && !_pointerHeld)
-        {
-            // The press goes down where it happened; on a slow frame the pointer may be far along the
-            // drag by now, and that way reaches the game as a move in the next frame.
-            var pressAt = window.PressedAt ?? position;
-            device.PointerDown(pressAt);
-            Counters.PointerDowns++;
-            _pointerHeld = true;
-            _pointer = pressAt;
-            if (!released) return;
-        }
-        if (position != _pointer)
-        {
-            device.PointerMove(position);
-            if (_pointerHeld) Counters.HeldDragX += MathF.Abs(position.X - _pointer.X);
-        }
-        if (released)
-        {
-            device.PointerUp(position);
-            Counters.PointerUps++;
-        }
-        _pointerHeld = held && !released;
-        _pointer = position;
+        var poll = polled.Pointer(window.Position, window.Touching || window.MouseDown, window.MousePressed, window.MouseReleased, window.PressedAt);
+        if (poll.WentDown) Counters.PointerDowns++;
+        if (poll.WentUp) Counters.PointerUps++;
+        Counters.HeldDragX += poll.HeldDragX;
     }
 
-    private void FeedKeys(WindowInput window, InputDevice device)
+    private void FeedKeys(WindowInput window, PolledInput polled)
     {
-        // The pressed queue keeps taps shorter than a frame, which the held state would miss.
+        // The pressed queue keeps taps shorter than a frame, which the held state would miss; the state only lets keys go.
         foreach (var key in window.Pressed)
         {
             if (key == KeyboardKey.F11) FullScreenKey = true;
             var code = KeyMap.ToKeyCode(key);
             if (code == KeyCode.None) continue;
-            device.KeyDown(code);
+            polled.Pressed(code);
             Counters.SawKey(code);
-            for (int i = 0; i < KeyMap.Pairs.Length; i++)
-                if (KeyMap.Pairs[i].Raylib == key) _keyHeld[i] = true;
         }
-        var pairs = KeyMap.Pairs;
-        for (int i = 0; i < pairs.Length; i++)
-        {
-            if (!_keyHeld[i] || window.IsKeyDown(pairs[i].Raylib)) continue;
-            _keyHeld[i] = false;
-            device.KeyUp(pairs[i].Key);
-        }
+        // Enter and the keypad's Enter are one key to the game: it is let go once neither is down.
+        Array.Clear(_keyDown);
+        foreach (var (code, key) in KeyMap.Pairs) _keyDown[(int)code] |= window.IsKeyDown(key);
+        foreach (var (code, _) in KeyMap.Pairs)
+            if (!_keyDown[(int)code]) polled.Held(code, false);
     }
 }
