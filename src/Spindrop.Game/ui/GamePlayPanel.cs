@@ -10,6 +10,9 @@ public sealed class GamePlayPanel : MonoBehaviour
 {
     internal Prefab<GotScoreTileUI> _gotScoreTilePrefab = null!;
     internal RectTransform _gotScorePoint = null!;
+
+    /// <summary>The top of the labels' band, just under the score.</summary>
+    internal RectTransform _labelCeiling = null!;
     internal Text _scoreTxt = null!;
     internal Text _bestTxt = null!;
     internal Slider _progressSlider = null!;
@@ -53,12 +56,15 @@ public sealed class GamePlayPanel : MonoBehaviour
 
     protected override void Update()
     {
-        _labels.Layout(Time.deltaTime, _gotScorePoint.anchoredPosition);
+        _labels.Layout(Time.deltaTime, _gotScorePoint.anchoredPosition, LabelRoom());
         var level = LevelManager;
         if (level is null) return;
         _progressSlider.normalizedValue = level.Progress;
         ShowScore(level.Score);
     }
+
+    /// <summary>How far above the score point the labels may reach: up to the band's top, clear of the score and the level discs.</summary>
+    private float LabelRoom() => _labelCeiling.GetCanvasRect().center.Y - _gotScorePoint.GetCanvasRect().center.Y;
 
     private bool IsFreshGame => LevelManager is { GameType: GameType.New };
 
@@ -80,7 +86,7 @@ public sealed class GamePlayPanel : MonoBehaviour
         rect.anchorMax = _gotScorePoint.anchorMax;
         rect.anchoredPosition = _gotScorePoint.anchoredPosition;
         label.Show(points);
-        _labels.Add(rect, details.Combo);
+        _labels.Add(label, details.Combo);
         if (_bestTxt.gameObject.activeSelf) _bestTxt.gameObject.SetActive(false);
     }
 

@@ -6,6 +6,8 @@ namespace Spindrop.Game;
 /// </summary>
 internal static class HudBuilder
 {
+    private const float SCORE_Y = -310f, SCORE_HEIGHT = 160f;
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Color Ink = Color.white;
     private static readonly Color Track = new(1f, 1f, 1f, 0.28f);
@@ -28,17 +30,20 @@ internal static class HudBuilder
         var endLevel = LevelNumber(root.transform, "End level", 370f);
 
         // Score and best sit tight under the bar: the top of the ball's bounce comes up to a quarter of the height.
-        var score = UiNodes.Label(UiNodes.Rect(root.transform, "Score", Top, new Vector2(0f, -310f), new Vector2(900f, 160f)), 150, Ink);
+        var score = UiNodes.Label(UiNodes.Rect(root.transform, "Score", Top, new Vector2(0f, SCORE_Y), new Vector2(900f, SCORE_HEIGHT)), 150, Ink);
         var best = UiNodes.Label(UiNodes.Rect(root.transform, "Best", Top, new Vector2(0f, -425f), new Vector2(900f, 64f)), 52, new Color(1f, 1f, 1f, 0.85f));
 
         var labels = UiNodes.Stretched(root.transform, "Score labels");
         // Beside the rod, level with the ball, so the labels rise clear of the score and the tower.
         var point = UiNodes.Rect(labels.transform, "Score point", new Vector2(0.5f, 0.62f), new Vector2(230f, 0f), new Vector2(10f, 10f));
+        // The labels' band ends a little under the score's box, which lies under the level discs.
+        var ceiling = UiNodes.Rect(labels.transform, "Score label ceiling", Top, new Vector2(230f, SCORE_Y - SCORE_HEIGHT / 2f - 16f), new Vector2(10f, 0f));
 
         return root.AddComponent<GamePlayPanel>(p =>
         {
             p._gotScoreTilePrefab = GotScoreTileUI.Template(Ink);
             p._gotScorePoint = point;
+            p._labelCeiling = ceiling;
             p._scoreTxt = score;
             p._bestTxt = best;
             p._progressSlider = slider;

@@ -7,7 +7,7 @@ public class ComboLabelTests
     /// <summary>The text boxes of the "+" labels that can be seen now, in canvas units.</summary>
     private static List<Rect> VisibleLabels(ControllerRig rig)
         => rig.Hud!.GotScoreContent.GetComponentsInChildren<GotScoreTileUI>()
-            .Where(l => l.gameObject.activeInHierarchy && l.GetComponent<CanvasGroup>()!.alpha > 0.01f)
+            .Where(l => l.gameObject.activeInHierarchy && l.GetComponent<CanvasGroup>()!.alpha * l._earlyFade.alpha > 0.01f)
             .Select(l => l._text.GetComponent<RectTransform>()!.GetCanvasRect())
             .ToList();
 
@@ -47,5 +47,35 @@ public class ComboLabelTests
         Assert.Equal(new[] { "", "", "\u00D73", "\u00D74" }, shown);
         rig.Host.RunFrames(90);
         Assert.False(counter.Showing);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1f)]
+    [InlineData(540, 960, 1.4f)]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1280, 720, 1.4f)]
+    public void A_long_combo_keeps_its_labels_in_their_band_under_the_score_fading_the_oldest_early_and_each_goes_after_five_seconds(int width, int height, float textScale)
+    {
+        using var rig = new ControllerRig(level: 40, patterns: Enumerable.Repeat(ControllerRig.Solid, 14).ToArray(), withHud: true);
+        rig.Host.SetScreenSize(width, height);
+        Canvas.textScale = textScale;
+        var hud = rig.Hud!;
+        Rect Of(Component c) => c.GetComponent<RectTransform>()!.GetCanvasRect();
+        var labels = hud.GotScoreContent.GetComponentsInChildren<GotScoreTileUI>(includeInactive: true);
+        bool fadedEarly = false;
+        for (int frame = 0; frame < 14 * 6; frame++)
+        {
+            if (frame % 6 == 0) rig.HoldBallAt(Below(frame / 6)); // ten rings a second: "+400", "+440", … in a row
+            else rig.Host.Step();
+            var ceiling = MathF.Min(Of(hud._scoreTxt).yMin, MathF.Min(Of(hud._startLvlTxt).yMin, Of(hud._endLvlTxt).yMin));
+            foreach (var box in VisibleLabels(rig))
+                Assert.True(box.yMax <= ceiling, $"frame {frame}: a label reaches {box.yMax:0}, over the band's top at {ceiling:0}");
+            foreach (var label in hud.GotScoreContent.GetComponentsInChildren<GotScoreTileUI>())
+                fadedEarly |= label.GetComponent<CanvasGroup>()!.alpha > 0.9f && label._earlyFade.alpha < 0.9f;
+        }
+        Assert.True(fadedEarly, "no label left the full band early");
+
+        rig.Host.RunFrames((int)(5.1f / rig.Host.Options.FrameTime));
+        Assert.DoesNotContain(hud.GotScoreContent.GetComponentsInChildren<GotScoreTileUI>(includeInactive: true), l => l.gameObject.activeSelf);
     }
 }
