@@ -205,7 +205,7 @@ internal sealed class UiDrawer : IDisposable
         float size = text.fontSize * draw.scale.Y;
         if (size < 1f) return;
         var font = _fonts.For(size);
-        var look = TextLook.Of(text, draw, font.Texture.Id);
+        var look = TextLook.Of(text, draw, font.Texture.Id, _fonts.LetterSpacing);
         var bytes = _text.For(text.chars);
         fixed (byte* p = bytes)
         {
@@ -216,7 +216,7 @@ internal sealed class UiDrawer : IDisposable
             {
                 // A fading text lays its unfaded picture over the screen faded, so the fade repaints nothing.
                 float fade = draw.alpha;
-                var still = fade is > 0f and < 1f ? TextLook.Of(text, draw with { color = draw.color.WithAlpha(draw.color.a / fade), alpha = 1f }, font.Texture.Id) : look;
+                var still = fade is > 0f and < 1f ? TextLook.Of(text, draw with { color = draw.color.WithAlpha(draw.color.a / fade), alpha = 1f }, font.Texture.Id, _fonts.LetterSpacing) : look;
                 var d = still.Offset;
                 int margin = (int)MathF.Ceiling(MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y))) + PictureMargin;
                 int width = (int)MathF.Ceiling(extent.X) + 2 * margin, height = (int)MathF.Ceiling(extent.Y) + 2 * margin;

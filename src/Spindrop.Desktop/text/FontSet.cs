@@ -23,10 +23,16 @@ internal sealed class FontSet : IDisposable
         }
         if (!_loaded) Large = Small = Raylib.GetFontDefault();
         Source = _loaded ? path! : "raylib's built-in font";
+        // The TrueType letters carry their own side space; the pixel font's run into one another
+        // unless a texel's width is left between them, as raylib's own DrawText leaves.
+        LetterSpacing = _loaded ? TextLook.TrueTypeSpacing : 1f / Large.BaseSize;
     }
 
     public Font Large { get; }
     public Font Small { get; }
+
+    /// <summary>Space between letters, as a share of the text's pixel size.</summary>
+    public float LetterSpacing { get; }
 
     /// <summary>The font file in use, or a note that raylib's own font is.</summary>
     public string Source { get; }
