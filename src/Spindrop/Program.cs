@@ -86,6 +86,14 @@ public static class Program
                 Analytics = new LocalAnalytics(dataFolder),
                 CrashReporter = new LocalCrashReporter(dataFolder),
             };
+            // One game writes a data folder at a time; a replay writes none and may run beside the game.
+            using var folderLock = replayer is null ? DataFolderLock.TryTake(dataFolder) : null;
+            if (replayer is null && folderLock is null)
+            {
+                Console.Error.WriteLine($"spindrop: {DataFolderLock.HeldMessage} ({dataFolder}).");
+                if (!result.GetValue(headless)) NoticeWindow.Show(DataFolderLock.HeldMessage + ".");
+                return UsageError;
+            }
             var recorder = result.GetValue(record) is null ? null : RecordedRun.StartRecording(run);
             FileStream? recording = null;
             if (recorder is not null)
