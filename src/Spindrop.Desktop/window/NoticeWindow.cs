@@ -27,7 +27,7 @@ public static class NoticeWindow
         try
         {
             Raylib.SetTargetFPS(30);
-            using var fonts = new FontSet(SystemFont.Find());
+            using var fonts = new FontSet(BundledFont.Find());
             var font = fonts.For(TextSize);
             string[] lines = Wrap(font, text, Width - 40);
             long end = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
