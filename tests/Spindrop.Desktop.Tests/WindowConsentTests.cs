@@ -60,4 +60,43 @@ public sealed class WindowConsentTests : WindowTest
         Assert.Contains("\"ConsentActive\":1", File.ReadAllText(Path.Combine(answering, "prefs.json")).Replace(" ", ""));
         Assert.Contains("\"name\":\"level_start\"", File.ReadAllText(Path.Combine(answering, "events.jsonl")));
     }
+
+    /// <summary>A key pressed and held a little, as a player's finger would, then time for the game to take it.</summary>
+    private void Key(string window, string key)
+    {
+        XDoTool("keydown", "--window", window, key);
+        Thread.Sleep(50);
+        XDoTool("keyup", "--window", window, key);
+        Thread.Sleep(120);
+    }
+
+    [WindowFact("xdotool")]
+    public void A_first_start_is_answered_and_the_settings_changed_with_keys_alone()
+    {
+        string dir = Path.Combine(Scratch, "keys");
+        using var run = ProgramRun.Start(X.Display, "--mute", "--data-dir", dir);
+        string window = FindWindow(run);
+        run.WaitForLine($"{ShowHidable.SHOWN_LOG} ConsentPanel");
+
+        // Escape dismisses nothing; the focus starts on the policy, down goes to "No" and right to "Yes".
+        Key(window, "Escape");
+        Thread.Sleep(300);
+        Assert.DoesNotContain($"{ShowHidable.HIDDEN_LOG} ConsentPanel", run.StandardOutput);
+        Key(window, "Down");
+        Key(window, "Right");
+        Key(window, "Return");
+        run.WaitForLine($"{ShowHidable.HIDDEN_LOG} ConsentPanel");
+        run.WaitForLine("Start-up:");
+        WaitForSaved(Path.Combine(dir, "prefs.json"), "\"ConsentActive\": 1", run);
+
+        // Over the menu Tab steps through its buttons: the third is the gear, whose settings open on Enter.
+        for (int i = 0; i < 3; i++) Key(window, "Tab");
+        Key(window, "Return");
+        run.WaitForLine($"{ShowHidable.SHOWN_LOG} {SettingsPanel.TITLE_TEXT}");
+        for (int i = 0; i < (int)SettingsRow.FrameCap; i++) Key(window, "Down");
+        Key(window, "Right");
+        WaitForSaved(Path.Combine(dir, "prefs.json"), "\"FrameCap\": 120", run);
+        Assert.True(run.Stop() == 0, run.Output);
+        Assert.Contains("Start-up: \"Main\" in play", run.StandardOutput);
+    }
 }

@@ -21,7 +21,7 @@ internal static class PanelParts
     private const float HIDE_SECONDS = 0.18f;
     private const int CORNER = 56;
 
-    private static readonly Color DimColor = new(0.02f, 0.03f, 0.07f, 0.66f);
+    internal static readonly Color DimColor = new(0.02f, 0.03f, 0.07f, 0.66f);
     // Stands in until the theme's "panel" colour is taken, and on the shared dialog, which outlives every theme.
     private static readonly Color CardColor = new(0.07f, 0.1f, 0.2f, 0.9f);
 

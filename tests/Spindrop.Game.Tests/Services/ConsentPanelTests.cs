@@ -88,16 +88,27 @@ public class ConsentPanelTests
         Assert.Equal(offered, rig.Panel.ButtonNamed("Privacy").gameObject.activeInHierarchy);
     }
 
-    [Fact]
-    public void Keys_neither_close_the_question_nor_answer_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Keys_neither_close_the_question_nor_answer_it_the_focus_starting_on_the_policy_or_on_nothing_without_it(bool privacyButton)
     {
-        using var rig = new Rig();
-        foreach (var key in new[] { KeyCode.Escape, KeyCode.Return, KeyCode.Space })
+        using var rig = new Rig(privacyButton);
+        var screen = rig.Panel.GetComponent<ModalScreen>()!;
+        Assert.Same(privacyButton ? rig.Panel.ButtonNamed("Privacy") : null, ScreenFocus.Focused(screen));
+        var keys = new[] { KeyCode.Escape, KeyCode.GamepadB, KeyCode.Return, KeyCode.Space, KeyCode.GamepadA };
+        foreach (var key in keys)
         {
             rig.Host.InputDevice.KeyTap(key);
             rig.Host.RunFrames(2);
         }
         Assert.Equal(ShowState.Show, rig.Panel.CurrentShowState);
         Assert.False(PlayerPrefs.HasKey(PrefManager.CONSENT_ACTIVE_KEY));
+        Assert.Equal(privacyButton ? 3 : 0, rig.Opener.Opened.Count); // the press keys press the policy, when there is one
+
+        // The first step goes to the first answer either way.
+        rig.Host.InputDevice.KeyTap(KeyCode.Tab);
+        rig.Host.Step();
+        Assert.Same(rig.Panel._noBtn, ScreenFocus.Focused(screen));
     }
 }

@@ -99,6 +99,32 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void With_the_pad_start_pauses_the_hint_names_its_buttons_the_dpad_and_A_reach_the_buttons_and_B_goes_on()
+    {
+        using var rig = new MainSceneRig(autoplay: false);
+        var pause = EngineObject.FindObjectOfType<PausePrompt>()!;
+        Tap(rig.Host, KeyCode.GamepadStart);
+        Assert.True(pause.Paused);
+        Assert.Equal(PausePrompt.PAD_HINT, pause._hintTxt.text);
+        Assert.Equal("Go on", ScreenFocus.Focused(pause)!.name);
+
+        Tap(rig.Host, KeyCode.GamepadDpadDown);
+        Assert.Equal("Settings", ScreenFocus.Focused(pause)!.name);
+        Tap(rig.Host, KeyCode.GamepadA);
+        Assert.True(SettingsPanel.Instance!.IsOpen);
+        Tap(rig.Host, KeyCode.GamepadB);
+        Assert.False(SettingsPanel.Instance.IsOpen);
+        Assert.Equal("Settings", ScreenFocus.Focused(pause)!.name); // back where it was before the settings
+
+        Tap(rig.Host, KeyCode.Escape); // a key makes the hint name the keys again, and Escape goes on
+        Assert.False(pause.Paused);
+        Tap(rig.Host, KeyCode.Escape);
+        Assert.Equal("Esc or tap to go on", pause._hintTxt.text);
+        Tap(rig.Host, KeyCode.GamepadB);
+        Assert.False(pause.Paused);
+    }
+
+    [Fact]
     public void The_pause_screen_opens_the_settings_over_itself_and_escape_closes_only_them()
     {
         using var rig = new MainSceneRig(autoplay: false);
@@ -172,5 +198,64 @@ public sealed class SettingsTests : IDisposable
         Assert.False(ScreenEffects.ShakesAndFlashes);
         again.Host.Tap(Row(SettingsRow.CalmEffects));
         Assert.True(ScreenEffects.ShakesAndFlashes);
+    }
+
+    private static void Tap(GameHost host, KeyCode key)
+    {
+        host.InputDevice.KeyTap(key);
+        host.RunFrames(2);
+    }
+
+    public static TheoryData<SettingsRow, KeyCode, string> SidewaysSteps => new()
+    {
+        { SettingsRow.FrameCap, KeyCode.RightArrow, "Frame cap: 120" },
+        { SettingsRow.FrameCap, KeyCode.LeftArrow, "Frame cap: uncapped" }, // back round the cycle
+        { SettingsRow.TextSize, KeyCode.GamepadDpadLeft, "Text size: larger" },
+        { SettingsRow.TextSize, KeyCode.GamepadDpadRight, "Text size: large" },
+        { SettingsRow.Sound, KeyCode.RightArrow, "Sound: off" },
+        { SettingsRow.CalmEffects, KeyCode.LeftArrow, "Calm effects: on" },
+        { SettingsRow.TurnLeftKey, KeyCode.RightArrow, "Turn left: ←" }, // a key row has no value to step
+    };
+
+    [Theory]
+    [MemberData(nameof(SidewaysSteps))]
+    public void Left_and_right_on_the_focused_row_step_its_value_and_the_focus_stays(SettingsRow row, KeyCode key, string caption)
+    {
+        using var rig = new MainSceneRig(autoplay: false, dataDirectory: _dir);
+        var panel = SettingsPanel.Instance!;
+        panel.Open();
+        rig.Host.Step();
+        Assert.Same(Row(SettingsRow.Sound), ScreenFocus.Focused(panel));
+        ScreenFocus.Focus(panel, Row(row));
+
+        Tap(rig.Host, key);
+
+        Assert.Equal(caption, Caption(row));
+        Assert.Same(Row(row), ScreenFocus.Focused(panel));
+    }
+
+    [Fact]
+    public void A_key_row_pressed_through_the_focus_takes_the_next_key_even_an_arrow_and_the_pads_B_cancels_a_capture_then_closes()
+    {
+        using var rig = new MainSceneRig(autoplay: false, dataDirectory: _dir);
+        var panel = SettingsPanel.Instance!;
+        panel.Open();
+        rig.Host.Step();
+        ScreenFocus.Focus(panel, Row(SettingsRow.TurnLeftKey));
+
+        Tap(rig.Host, KeyCode.Return);
+        Assert.Equal("Turn left: " + SettingsPanel.CAPTURE_TEXT, Caption(SettingsRow.TurnLeftKey));
+        Tap(rig.Host, KeyCode.DownArrow);
+        Assert.Equal(KeyCode.DownArrow, KeyBindings.Get(GameAction.TurnLeft));
+        Assert.Same(Row(SettingsRow.TurnLeftKey), ScreenFocus.Focused(panel));
+
+        Tap(rig.Host, KeyCode.GamepadA);
+        Assert.Equal("Turn left: " + SettingsPanel.CAPTURE_TEXT, Caption(SettingsRow.TurnLeftKey));
+        Assert.Equal(SettingsPanel.PAD_CAPTURE_HINT, panel._statusTxt.text);
+        Tap(rig.Host, KeyCode.GamepadB);
+        Assert.Equal("Turn left: ↓", Caption(SettingsRow.TurnLeftKey));
+        Assert.True(panel.IsOpen);
+        Tap(rig.Host, KeyCode.GamepadB);
+        Assert.False(panel.IsOpen);
     }
 }
