@@ -58,7 +58,7 @@ public class SystemAddressOpenerTests
     public void An_address_longer_than_the_limit_is_refused()
     {
         using var host = TestHost.Create();
-        Assert.False(Opener().Open("https://spindrop.example/" + new string('a', SystemAddressOpener.MaxLength)));
+        Assert.False(Opener().Open("https://spindrop.example/" + new string('a', AddressRule.MaxLength)));
         Assert.Empty(_started);
         Assert.Equal(1, Warnings(host));
     }

@@ -44,6 +44,21 @@ public class PlayerSkinTests
     }
 
     [Fact]
+    public void An_unknown_stored_skin_is_told_once_a_run_cut_short_and_kept_as_stored()
+    {
+        string stored = new('x', 1 << 20);
+        using var rig = new Rig(stored);
+        rig.Ball.Init();
+        PlayerBuilder.Build(Vector3.Zero).Init(); // the next level's ball
+
+        var warnings = rig.Host.Logger.Recent.Where(l => l.Text.Contains("is not in the catalogue")).ToList();
+        Assert.Single(warnings);
+        Assert.Contains($"'{new string('x', 64)}…'", warnings[0].Text);
+        Assert.InRange(warnings[0].Text.Length, 64, 160);
+        Assert.Equal(stored, PrefManager.GetString(ResourceManager.SELECTED_SKIN_KEY, null));
+    }
+
+    [Fact]
     public void A_new_selection_redresses_the_ball_at_once_keeping_the_boosted_colour()
     {
         using var rig = new Rig();

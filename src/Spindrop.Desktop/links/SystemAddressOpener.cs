@@ -8,14 +8,10 @@ namespace Spindrop.Desktop;
 /// <summary>
 /// Opens web and store addresses in the desktop's handler for them (xdg-open on Linux, open on macOS,
 /// the shell's URL handler through explorer on Windows). Only http, https and market addresses with a host go out, unchanged, as the one
-/// argument of the handler, started without a shell; anything else is refused with one log line.
+/// argument of the handler, started without a shell; anything else (<see cref="AddressRule"/>) is refused with one log line.
 /// </summary>
 public sealed class SystemAddressOpener : IAddressOpener
 {
-    public const int MaxLength = 2048;
-
-    private static readonly string[] Schemes = { "http", "https", "market" };
-
     private readonly string? _handler;
     private readonly Action<ProcessStartInfo> _start;
 
@@ -31,7 +27,7 @@ public sealed class SystemAddressOpener : IAddressOpener
 
     public bool Open(string address)
     {
-        if (Refusal(address) is { } why)
+        if (AddressRule.Refusal(address) is { } why)
         {
             Debug.LogWarning($"Not opening the address '{Printable(address)}': {why}.");
             return false;
@@ -54,21 +50,6 @@ public sealed class SystemAddressOpener : IAddressOpener
             Debug.LogWarning($"Could not open the address '{address}': {_handler} did not start ({e.Message}).");
             return false;
         }
-    }
-
-    /// <summary>Why the address may not be opened, or null when it may.</summary>
-    public static string? Refusal(string? address)
-    {
-        if (string.IsNullOrEmpty(address)) return "there is no address";
-        if (address.Length > MaxLength) return $"it is longer than {MaxLength} characters";
-        foreach (char c in address)
-            if (char.IsWhiteSpace(c) || char.IsControl(c) || c is '"' or '\'' or '`' or '<' or '>' or '\\')
-                return "it holds spaces, quotes or other characters that an address carries only escaped";
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return "it is not an address";
-        if (Array.IndexOf(Schemes, uri.Scheme) < 0) return $"only http, https and market addresses are opened, not {uri.Scheme}:";
-        // The scheme must be written out in full: "https:example.org" leaves the handler to guess.
-        if (!address.StartsWith(uri.Scheme + "://", StringComparison.OrdinalIgnoreCase) || uri.Host.Length == 0) return "it names no host";
-        return null;
     }
 
     // Explorer hands a URL to the shell's handler for its scheme, as ShellExecute would, without a command shell.

@@ -21,7 +21,7 @@ public static class Resources
     /// <summary>
     /// The asset with this name: a registered object, else what <paramref name="read"/> makes of the
     /// data file "{name}.json" (which may hold comments and trailing commas). Returns null when neither
-    /// exists; throws <see cref="DataFileException"/> for a file that does not parse or holds null, and
+    /// exists; throws <see cref="DataFileException"/> for a folder in its place, a file that does not parse or holds null, and
     /// passes on the one <paramref name="read"/> throws.
     /// </summary>
     public static T? Load<T>(string name, Func<DataNode, T> read) where T : class
@@ -30,8 +30,10 @@ public static class Resources
         if (host.Assets.TryGetValue(name, out var asset)) return asset as T;
         string relative = name + ".json";
         string path = Path.Combine(host.Options.ContentDirectory, relative);
-        if (!File.Exists(path)) return null;
         string file = Path.Combine("data", relative);
+        // A folder under the file's name is no missing file: the designer must be told what is there.
+        if (Directory.Exists(path)) throw new DataFileException(file, "it is a folder, not a file");
+        if (!File.Exists(path)) return null;
         T value;
         try
         {

@@ -3,6 +3,12 @@ namespace Spindrop.Game;
 /// <summary>The ball's dressing: it wears the selected skin and changes into each newly selected one at once.</summary>
 public sealed partial class Player
 {
+    /// <summary>Most of a stored skin id that a warning quotes: the save is anyone's to edit, and an id may be any length.</summary>
+    private const int QuotedSkinIdLength = 64;
+
+    /// <summary>An unknown selection is said once a run, not at every level start.</summary>
+    private static readonly HostLocal<bool> UnknownSkinTold = new();
+
     protected override void OnEnable() => ResourceManager.PlayerSkinSelectionChanged += ResourceManagerOnPlayerSkinSelectionChanged;
 
     protected override void OnDisable() => ResourceManager.PlayerSkinSelectionChanged -= ResourceManagerOnPlayerSkinSelectionChanged;
@@ -26,7 +32,13 @@ public sealed partial class Player
         var catalogue = ResourceManager.PlayerSkins._playerSkins;
         if (skin.meshPrefab is null && catalogue.Count > 0)
         {
-            Debug.LogWarning($"The selected skin '{selected}' is not in the catalogue; the ball wears '{catalogue[0].id}'.");
+            // The stored id stays as it is: a later catalogue may know it again.
+            if (!UnknownSkinTold.Value)
+            {
+                string quoted = selected is { Length: > QuotedSkinIdLength } ? selected[..QuotedSkinIdLength] + "…" : selected ?? "";
+                Debug.LogWarning($"The selected skin '{quoted}' is not in the catalogue; the ball wears '{catalogue[0].id}'.");
+                UnknownSkinTold.Value = true;
+            }
             skin = catalogue[0];
         }
         if (skin.meshPrefab is null) throw new InvalidOperationException("The skin catalogue holds no skin with a model for the ball to wear.");

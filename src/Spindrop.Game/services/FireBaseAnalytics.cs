@@ -26,10 +26,11 @@ public sealed class FireBaseAnalytics : Singleton<FireBaseAnalytics>
         if (Instance != this) return; // a copy that removes itself at the end of the frame starts nothing
         var reporter = PlatformServices.crashReporter;
         var mainThread = GameHost.Current.MainThread;
-        PlatformServices.analytics.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        var analytics = PlatformServices.analytics;
+        analytics.CheckAndFixDependenciesAsync().ContinueWith(check =>
         {
             string? problem = check.IsCompletedSuccessfully
-                ? check.Result == DependencyStatus.Available ? null : check.Result.ToString()
+                ? check.Result == DependencyStatus.Available ? null : check.Result + (analytics.DependencyProblem is { } why ? $" ({why})" : "")
                 : check.Exception?.GetBaseException().Message ?? "the check was cancelled";
             if (problem is not null)
             {

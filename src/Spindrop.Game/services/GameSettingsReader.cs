@@ -22,7 +22,7 @@ internal static class GameSettingsReader
         if (consent.IsNull) throw Missing(GameSettings.CONSENT_SETTING);
         return new GameSettings
         {
-            _iosAppId = Required(file[GameSettings.IOS_APP_ID].AsText(), GameSettings.IOS_APP_ID),
+            _iosAppId = ToAppId(file[GameSettings.IOS_APP_ID].AsText()),
             _adsSettings = new AdsSettings
             {
                 minAndMaxGameOversBetweenInterstitialAds = ToPair(ads["minAndMaxGameOversBetweenInterstitialAds"]),
@@ -87,8 +87,21 @@ internal static class GameSettingsReader
         };
         if (setting.privatePolicy && !IsWebAddress(setting.privatePolicyUrl))
             throw Broken($"\"{path}.privatePolicyUrl\" is {Quoted(setting.privatePolicyUrl)}; the privacy-policy button needs an https:// address");
+        if (setting.privatePolicy && AddressRule.Refusal(setting.privatePolicyUrl) is { } why)
+            throw Broken($"\"{path}.privatePolicyUrl\" is {Quoted(Shortened(setting.privatePolicyUrl))}, which the privacy-policy button could not open: {why}");
         return setting;
     }
+
+    /// <summary>The app id, checked as the rating button uses it: inside the store's address.</summary>
+    private static string ToAppId(string? id)
+    {
+        Required(id, GameSettings.IOS_APP_ID);
+        if (AddressRule.Refusal(RatingButton.IOS_STORE_PREFIX + id) is { } why)
+            throw Broken($"\"{GameSettings.IOS_APP_ID}\" is {Quoted(Shortened(id))}, which makes a store address the rating button could not open: {why}");
+        return id!;
+    }
+
+    private static string? Shortened(string? text) => text is { Length: > 80 } ? text[..80] + "…" : text;
 
     private static bool IsWebAddress(string? text)
         => Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0;

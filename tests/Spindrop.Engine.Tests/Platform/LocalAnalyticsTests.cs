@@ -52,6 +52,7 @@ public sealed class LocalAnalyticsTests : IDisposable
         File.WriteAllText(blocker, "");
         var blocked = new LocalAnalytics(blocker);
         Assert.Equal(DependencyStatus.Missing, await blocked.CheckAndFixDependenciesAsync());
+        Assert.StartsWith($"cannot write events.jsonl in '{blocker}': ", blocked.DependencyProblem);
 
         blocked.LogEvent("lost");
         blocked.LogEvent("lost too");

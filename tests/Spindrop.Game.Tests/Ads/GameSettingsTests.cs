@@ -56,6 +56,8 @@ public class GameSettingsTests
     [InlineData("_adsSettings.iosAdmobSetting.interstitialPriority", "\"high\"", "_adsSettings.iosAdmobSetting.interstitialPriority")]
     [InlineData("_consentSetting.enable", null, "there is no \"_consentSetting.enable\"")]
     [InlineData("_consentSetting.privatePolicyUrl", "\"http://spindrop.example/privacy\"", "\"_consentSetting.privatePolicyUrl\" is 'http://spindrop.example/privacy'")]
+    [InlineData("_iosAppId", "\"12 34\"", "\"_iosAppId\" is '12 34', which makes a store address the rating button could not open: it holds spaces")]
+    [InlineData("_consentSetting.privatePolicyUrl", "\"https://spindrop.example/a b\"", "\"_consentSetting.privatePolicyUrl\" is 'https://spindrop.example/a b', which the privacy-policy button could not open: it holds spaces")]
     public void A_broken_field_stops_with_one_line_naming_the_file_and_the_field(string path, string? value, string expected)
     {
         var root = JsonNode.Parse(Authored, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;

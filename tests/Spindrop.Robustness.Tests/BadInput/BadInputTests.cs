@@ -105,6 +105,15 @@ public sealed class BadInputTests(ITestOutputHelper output) : IDisposable
             Damage = (data, _) => File.Delete(Path.Combine(data, "stages.json")),
             Leaves = NoStack,
         };
+        yield return new("data file", "stages.json replaced by a folder", ShortRun, 2, "data/stages.json: it is a folder, not a file")
+        {
+            Damage = (data, _) =>
+            {
+                File.Delete(Path.Combine(data, "stages.json"));
+                Directory.CreateDirectory(Path.Combine(data, "stages.json"));
+            },
+            Leaves = NoStack,
+        };
         yield return new("data file", "a stray StageCatalog.json beside the data files", ShortRun, 0, "")
         {
             Damage = (data, _) => File.WriteAllText(Path.Combine(data, "StageCatalog.json"), "{}"),

@@ -86,6 +86,7 @@ public sealed class SmallDiskTests(ITestOutputHelper output) : IDisposable
 
         Assert.DoesNotContain("   at ", run.Output);
         Assert.Equal(1, Count(run.StandardOutput, "cannot open the log file"));
+        Assert.Contains("Could not resolve all analytics dependencies: Missing (cannot write events.jsonl in", run.StandardOutput);
         Assert.Equal(1, Count(run.StandardOutput, "Could not save preferences"));
         Assert.Equal(3, new FileStore(Path.Combine(_mount, "prefs.json")).GetInt("CurrentLevel"));
     }

@@ -38,13 +38,17 @@ public sealed class LocalAnalytics : IAnalytics
         {
             Directory.CreateDirectory(_folder);
             using var _ = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            DependencyProblem = null;
             return DependencyStatus.Available;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            DependencyProblem = $"cannot write {FileName} in '{_folder}': {e.Message}";
             return DependencyStatus.Missing;
         }
     });
+
+    public string? DependencyProblem { get; private set; }
 
     public void LogEvent(string name)
     {
