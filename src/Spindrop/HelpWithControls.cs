@@ -13,9 +13,11 @@ internal sealed class HelpWithControls : SynchronousCommandLineAction
         ("← / → or A / D", "turn the tower"),
         ("mouse wheel", "turn the tower (a notch turns it 15°)"),
         ("gamepad: stick or shoulders", "turn the tower"),
-        ("gamepad: A / Start", "a screen's main button / pause"),
+        ("gamepad: A / B / Start", "press the focused button / go back, as Escape does / pause"),
         ("Escape", "pause (Escape, Enter or a tap goes on); on a dialog, the skin screen or the settings: close it"),
-        ("Enter or Space", "on a screen: its main button (restart, \"Ok\" or \"Yes\", back)"),
+        ("↑ ↓ ← →, d-pad or stick", "on a screen: move the focus to the nearest button that way"),
+        ("Tab / Shift+Tab", "move the focus to the next / previous button, also over play"),
+        ("Enter or Space", "press the focused button (a screen starts on its main one: restart, \"Ok\", back)"),
         ("F11", "full screen on or off (the settings' full screen, kept for the next start)"),
         ("C", "save a screenshot and an icon beside the data folder"),
     ];

@@ -18,12 +18,12 @@ public sealed class RunReplayTests
             Lines.Add(string.Create(CultureInfo.InvariantCulture,
                 $"{Time.frameCount} {SceneManager.GetActiveScene().name} dt {Time.deltaTime:R} real {Time.realtimeSinceStartup:R} "
                 + $"pointer {p.X:R},{p.Y:R} {Input.GetMouseButtonDown(0)} {Input.GetMouseButton(0)} {Input.GetMouseButtonUp(0)} keys {keys} "
-                + $"wheel {Input.mouseScrollDelta:R} stick {Input.gamepadStickX:R} focus lost {Input.focusLost} "
+                + $"wheel {Input.mouseScrollDelta:R} stick {Input.gamepadStickX:R},{Input.gamepadStickY:R} focus lost {Input.focusLost} "
                 + $"screen {Screen.width}x{Screen.height} {Screen.fullScreen} random {Random.value:R}"));
         }
     }
 
-    private static readonly KeyCode[] Keys = [KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Escape, KeyCode.B, KeyCode.GamepadA, KeyCode.GamepadLeftShoulder];
+    private static readonly KeyCode[] Keys = [KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Escape, KeyCode.B, KeyCode.GamepadA, KeyCode.GamepadLeftShoulder, KeyCode.GamepadDpadDown];
 
     private static HostOptions Options() => new()
     {
@@ -49,9 +49,11 @@ public sealed class RunReplayTests
             if (frame == 40) input.KeyDown(KeyCode.LeftArrow);
             if (frame == 55) input.KeyUp(KeyCode.LeftArrow);
             input.Stick(frame is > 45 and < 90 ? MathF.Sin(frame * 0.2f) * 1.3f : 0f);
+            input.StickUp(frame is > 60 and < 100 ? MathF.Cos(frame * 0.3f) : 0f);
             if (frame % 11 == 5) input.Scroll(frame % 2 == 0 ? 1f : -0.5f);
             if (frame == 50) input.Scroll(2f);
             if (frame == 35) input.KeyTap(KeyCode.GamepadA);
+            if (frame == 36) input.KeyTap(KeyCode.GamepadDpadDown);
             if (frame == 45) input.KeyDown(KeyCode.GamepadLeftShoulder);
             if (frame == 52) input.KeyUp(KeyCode.GamepadLeftShoulder);
             if (frame == 65) input.LostFocus();

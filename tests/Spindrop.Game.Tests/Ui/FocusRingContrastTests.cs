@@ -24,6 +24,7 @@ public class FocusRingContrastTests
             var behind = new List<(string What, Color Color)>
             {
                 ("platform", theme.platformColor), ("enemy", theme.enemyColor), ("rod", theme.rodColor), ("ball", theme.ballColor),
+                ("colour-blind safe platform", ColorBlindPalette.Platform), ("colour-blind safe enemy", ColorBlindPalette.Enemy),
             };
             foreach (int y in new[] { 0, sky.height / 2, sky.height - 1 })
             {
