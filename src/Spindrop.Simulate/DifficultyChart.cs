@@ -12,7 +12,9 @@ internal static class DifficultyChart
     public const string FileName = "difficulty.png";
     public const int Width = 1000, Height = 420;
 
-    public static void Save(string path, IReadOnlyList<LevelSummary> levels, int runs, int seed)
+    public static void Save(string path, IReadOnlyList<LevelSummary> levels, int runs, int seed) => Draw(levels, runs, seed).SavePng(path, Width, Height);
+
+    public static Plot Draw(IReadOnlyList<LevelSummary> levels, int runs, int seed)
     {
         var plot = new Plot();
         double[] x = levels.Select(l => (double)l.Level).ToArray();
@@ -47,7 +49,7 @@ internal static class DifficultyChart
         // Twice the longest play keeps its line below the legend, in the middle of the chart.
         plot.Axes.SetLimitsY(0, Math.Max(1, levels.Max(l => l.MeanPlaySeconds)) * 2, plot.Axes.Right);
         plot.ShowLegend(Alignment.UpperLeft);
-        plot.SavePng(path, Width, Height);
+        return plot;
     }
 
     private static void Line(Plot plot, double[] x, double[] y, Color color, string label)

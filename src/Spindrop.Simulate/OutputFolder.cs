@@ -3,14 +3,18 @@ namespace Spindrop.Simulate;
 /// <summary>Checks before a run that its results can be written into the --out folder, so a long run never ends in lost results.</summary>
 internal static class OutputFolder
 {
-    /// <summary>Why <paramref name="folder"/> cannot take the results, or null when it can (it is made when missing).</summary>
-    public static string? Problem(string folder)
+    /// <summary>
+    /// Why <paramref name="folder"/> cannot take the results, as the rest of a sentence that starts with
+    /// "--out", or null when it can (it is made when missing). Nothing is made where a result would write
+    /// over one of the game's own files in <paramref name="dataFolder"/>.
+    /// </summary>
+    public static string? Problem(string folder, string dataFolder)
     {
-        if (folder.Length == 0) return "the folder's name is empty; give a folder such as simulation";
         try
         {
             string full = Path.GetFullPath(folder);
-            if (File.Exists(full)) return $"'{full}' is a file, not a folder";
+            if (new ResultFiles(full).GameFileInTheWay(dataFolder) is { } own) return $" would write over the game's own file: {own}; give another folder";
+            if (File.Exists(full)) return $": '{full}' is a file, not a folder";
             Directory.CreateDirectory(full);
             // A probe file proves the folder takes writes; permissions alone do not tell (read-only mounts, ACLs).
             using (File.Create(Path.Combine(full, $".spindrop-simulate-probe-{Environment.ProcessId}"), 1, FileOptions.DeleteOnClose)) { }
@@ -18,7 +22,7 @@ internal static class OutputFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"cannot write into '{folder}': {e.Message.TrimEnd('.')}";
+            return $": cannot write into '{folder}': {e.Message.TrimEnd('.')}";
         }
     }
 }

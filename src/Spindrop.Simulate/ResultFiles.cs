@@ -1,3 +1,5 @@
+using Spindrop.Game;
+
 namespace Spindrop.Simulate;
 
 /// <summary>
@@ -13,6 +15,14 @@ internal sealed class ResultFiles(string folder)
 
     private IEnumerable<string> All => [Levels, Runs, Chart];
 
+    /// <summary>Which of the game's own files in <paramref name="dataFolder"/> a result would be written over, through a link say; null when none.</summary>
+    public string? GameFileInTheWay(string dataFolder)
+    {
+        foreach (var path in All)
+            if ((DataFolderFiles.Clash(path, dataFolder) ?? DataFolderFiles.Clash(PartPath(path), dataFolder)) is { } own) return own;
+        return null;
+    }
+
     /// <summary>Removes an earlier run's results; an IOException says one could not be removed.</summary>
     public void RemoveEarlier()
     {
@@ -21,14 +31,22 @@ internal sealed class ResultFiles(string folder)
 
     public void Write(IReadOnlyList<LevelSummary> summaries, IReadOnlyList<SimulatedRun> runs, int runsPerLevel, int seed)
     {
-        Replace(Levels, part => SimulationFiles.WriteLevels(part, summaries));
-        Replace(Runs, part => SimulationFiles.WriteRuns(part, runs));
+        Replace(Levels, part =>
+        {
+            using var csv = SimulationFiles.ToFile(part);
+            SimulationFiles.WriteLevels(csv, summaries);
+        });
+        Replace(Runs, part =>
+        {
+            using var csv = SimulationFiles.ToFile(part);
+            SimulationFiles.WriteRuns(csv, runs);
+        });
         Replace(Chart, part => DifficultyChart.Save(part, summaries, runsPerLevel, seed));
     }
 
     private static void Replace(string path, Action<string> write)
     {
-        string part = Path.Combine(Path.GetDirectoryName(path)!, $".{Path.GetFileNameWithoutExtension(path)}-{Environment.ProcessId}.part{Path.GetExtension(path)}");
+        string part = PartPath(path);
         try
         {
             write(part);
@@ -39,4 +57,7 @@ internal sealed class ResultFiles(string folder)
             File.Delete(part);
         }
     }
+
+    private static string PartPath(string path)
+        => Path.Combine(Path.GetDirectoryName(path)!, $".{Path.GetFileNameWithoutExtension(path)}-{Environment.ProcessId}.part{Path.GetExtension(path)}");
 }

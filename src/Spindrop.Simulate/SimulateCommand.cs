@@ -1,7 +1,10 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using CsvHelper;
+using ScottPlot;
 using Spectre.Console;
+using Spindrop.Engine;
 using Spindrop.Game;
 
 namespace Spindrop.Simulate;
@@ -34,65 +37,23 @@ internal static class SimulateCommand
         });
         var seed = OptionValues.Whole("--seed", "S", $"Seed the runs' seeds are drawn from, so a table can be made again (default: {DefaultSeed}).", "a whole number");
         var outDir = OptionValues.Text("--out", "DIR", "Folder for levels.csv, runs.csv and difficulty.png (default: simulation).", "a folder");
-        var worker = OptionValues.Text("--worker", "K/N", "Play the K-th share of N and print each run (the simulator's own worker processes).", "a share such as 0/8");
-        worker.Hidden = true;
         var command = new RootCommand("Play Spindrop's levels headless with the autoplayer on every core and report how hard each one is.")
         {
-            levels, runs, seed, outDir, worker,
+            levels, runs, seed, outDir,
         };
         command.SetAction(result =>
         {
             var range = result.GetValue(levels) ?? new LevelRange(1, 100);
             int runCount = result.GetValue(runs) ?? 5;
             int baseSeed = result.GetValue(seed) ?? DefaultSeed;
-            if (result.GetValue(worker) is { } share) return Work(share, range, runCount, baseSeed);
             return Simulate(range, runCount, baseSeed, result.GetValue(outDir) ?? "simulation");
         });
         return command;
     }
 
-    /// <summary>The seed of one run: spread from the base seed, the level and the run, so every run differs and a table can be made again.</summary>
-    internal static int RunSeed(int baseSeed, int level, int run)
-    {
-        ulong x = unchecked((ulong)(uint)baseSeed * 0x9E3779B97F4A7C15UL + (ulong)level * 0xBF58476D1CE4E5B9UL + (ulong)run * 0x94D049BB133111EBUL);
-        x ^= x >> 31;
-        x *= 0xD6E8FEB86659FD93UL;
-        x ^= x >> 32;
-        return (int)(x & int.MaxValue);
-    }
-
-    private static IEnumerable<(int Level, int Run)> Runs(LevelRange range, int runs)
-    {
-        for (int level = range.First; level <= range.Last; level++)
-            for (int run = 1; run <= runs; run++)
-                yield return (level, run);
-    }
-
-    /// <summary>A worker: plays every run whose place in the list is K modulo N and prints one line per run.</summary>
-    private static int Work(string share, LevelRange range, int runs, int baseSeed)
-    {
-        var parts = share.Split('/');
-        if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int k) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int n) || n < 1 || k < 0 || k >= n)
-        {
-            Console.Error.WriteLine($"{SimulateProgram.Name}: --worker expects a share such as 0/8, not '{share}'.");
-            return 2;
-        }
-        SimulationWorkers.EndWithParent();
-        using var interrupt = StopSignals.IgnoreInterrupt();
-        int index = 0;
-        foreach (var (level, run) in Runs(range, runs))
-        {
-            if (index++ % n != k) continue;
-            long start = Stopwatch.GetTimestamp();
-            var result = LevelTrial.Play(level, RunSeed(baseSeed, level, run));
-            Console.WriteLine(TrialLine.Write(run, result, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
-        }
-        return 0;
-    }
-
     private static int Simulate(LevelRange range, int runs, int baseSeed, string outDir)
     {
-        if (OutputFolder.Problem(outDir) is { } problem) return Usage($"--out: {problem}.");
+        if (OutputFolder.Problem(outDir, DataFolders.Default()) is { } problem) return Usage($"--out{problem}.");
         string folder = Path.GetFullPath(outDir);
         var files = new ResultFiles(folder);
         try
@@ -109,8 +70,9 @@ internal static class SimulateCommand
         var clock = Stopwatch.StartNew();
         var played = new List<SimulatedRun>();
         using var signals = new StopSignals();
+        var warmUp = Task.Run(WarmUpResults);
         string? failed;
-        using (var workers = new SimulationWorkers(workerCount, ["--levels", range.ToString(), "--runs", $"{runs}", "--seed", $"{baseSeed}"]))
+        using (var workers = new SimulationWorkers(workerCount, range, runs, baseSeed))
         {
             try
             {
@@ -147,6 +109,7 @@ internal static class SimulateCommand
 
         played.Sort((a, b) => (a.Result.Level, a.Run).CompareTo((b.Result.Level, b.Run)));
         var summaries = played.GroupBy(r => r.Result.Level).Select(g => LevelSummary.Of(g.Key, g.ToList())).ToList();
+        warmUp.Wait();
         files.Write(summaries, played, runs, baseSeed);
 
         AnsiConsole.WriteLine("By level: the share of the ball's path that is enemy tile and gap and the share of runs passed (%), the runs that died or did not end, those with errors, the mean score and play seconds.");
@@ -155,6 +118,26 @@ internal static class SimulateCommand
         AnsiConsole.MarkupLineInterpolated($"Simulated {total} runs of levels {range} on {workerCount} workers in {clock.Elapsed.TotalSeconds:0.0} s.");
         AnsiConsole.MarkupLineInterpolated($"Wrote {files.Levels}, {files.Runs} and {files.Chart}.");
         return 0;
+    }
+
+    /// <summary>
+    /// Writes made-up results to nowhere while the workers play, so the chart, the CSV writer and the
+    /// tables are compiled then: after the last run they took 0.25 s in which every core but one waited.
+    /// </summary>
+    private static void WarmUpResults()
+    {
+        var run = new SimulatedRun(1, new TrialResult(1, 1, 1, 0.1f, 0.2f, TrialOutcome.Passed, 1, 1, 1f, 0, null), 1);
+        var summaries = new[] { LevelSummary.Of(1, [run]) };
+        using (var csv = CsvWriter.Create(TextWriter.Null))
+        {
+            SimulationFiles.WriteLevels(csv, summaries);
+            SimulationFiles.WriteRuns(csv, [run]);
+        }
+        using (var image = DifficultyChart.Draw(summaries, 1, 1).GetImage(DifficultyChart.Width, DifficultyChart.Height))
+            image.GetImageBytes(ImageFormat.Png);
+        var nowhere = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(TextWriter.Null) });
+        nowhere.Write(Table(summaries));
+        nowhere.Write(BandTable(summaries));
     }
 
     private static int Usage(string message)

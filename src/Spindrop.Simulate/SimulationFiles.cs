@@ -15,9 +15,12 @@ internal static class SimulationFiles
     public static readonly string[] RunColumns =
         ["level", "run", "seed", "stages", "enemy_share", "gap_share", "outcome", "score", "frames", "play_seconds", "simulation_ms", "failures", "first_failure"];
 
-    public static void WriteLevels(string path, IEnumerable<LevelSummary> levels)
+    /// <summary>A CSV writer into a new file at <paramref name="path"/>.</summary>
+    public static CsvWriter ToFile(string path) => CsvWriter.ToFile(path);
+
+    public static void WriteLevels(CsvWriter csv, IEnumerable<LevelSummary> levels)
     {
-        using var csv = Open(path, LevelColumns);
+        csv.WriteHeader(LevelColumns);
         foreach (var l in levels)
         {
             csv.WriteField(l.Level);
@@ -37,9 +40,9 @@ internal static class SimulationFiles
         }
     }
 
-    public static void WriteRuns(string path, IEnumerable<SimulatedRun> runs)
+    public static void WriteRuns(CsvWriter csv, IEnumerable<SimulatedRun> runs)
     {
-        using var csv = Open(path, RunColumns);
+        csv.WriteHeader(RunColumns);
         foreach (var (run, r, ms) in runs)
         {
             csv.WriteField(r.Level);
@@ -66,11 +69,4 @@ internal static class SimulationFiles
         Game.TrialOutcome.EnemyTile => "died on an enemy tile",
         _ => "did not end",
     };
-
-    private static CsvWriter Open(string path, string[] columns)
-    {
-        var csv = CsvWriter.ToFile(path);
-        csv.WriteHeader(columns);
-        return csv;
-    }
 }

@@ -1,108 +1,72 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Spindrop.Game;
 
 namespace Spindrop.Simulate;
 
 /// <summary>
-/// Runs the simulation's levels in worker processes of this program, one per core. The engine's
-/// facades (Time, Input, the current host) and the game's class-level state are one per process, so
-/// hosts cannot share a process; each worker plays its share, one host at a time, and prints a line
-/// per run. Worker k of n takes every n-th run, so each gets easy and hard levels alike. A worker's
-/// standard input is a pipe this process alone holds: however this process ends, even killed, the
-/// pipe closes and the worker, which watches it, ends too.
+/// Plays the simulation's runs on threads of this process, one per core. Each run has a host of its
+/// own, and the current host follows the thread, so runs on different threads never meet. Each worker
+/// takes the next run not yet taken, so one slowed down by the machine holds back no share of its
+/// own. The threads are background threads: however the simulator ends, they end with it.
 /// </summary>
 internal sealed class SimulationWorkers : IDisposable
 {
-    private readonly BlockingCollection<string> _lines = new();
-    private readonly List<Process> _processes = new();
-    private readonly ConcurrentQueue<string> _errors = new();
-    private int _running;
+    private readonly BlockingCollection<SimulatedRun> _finished = new();
+    private readonly CancellationTokenSource _stop = new();
+    private readonly LevelRange _range;
+    private readonly int _runs, _baseSeed;
+    private int _running, _taken = -1;
+    private string? _failure;
 
-    public SimulationWorkers(int count, IReadOnlyList<string> workArgs)
+    public SimulationWorkers(int count, LevelRange range, int runs, int baseSeed)
     {
-        _running = count;
-        for (int k = 0; k < count; k++) _processes.Add(Start(k, count, workArgs));
+        (_range, _runs, _baseSeed, _running) = (range, runs, baseSeed, count);
+        for (int k = 0; k < count; k++)
+            new Thread(Work) { IsBackground = true, Name = $"simulation worker {k}" }.Start();
     }
 
     /// <summary>Each run as it finishes, until every worker has ended; a cancel ends it with OperationCanceledException.</summary>
-    public IEnumerable<SimulatedRun> Runs(CancellationToken stop)
+    public IEnumerable<SimulatedRun> Runs(CancellationToken stop) => _finished.GetConsumingEnumerable(stop);
+
+    /// <summary>Why the simulation cannot be trusted: the first failure a worker met; null when all ended well.</summary>
+    public string? Problem() => Volatile.Read(ref _failure);
+
+    /// <summary>Asks the workers to stop after the run each is playing; nothing waits for them.</summary>
+    public void Dispose() => _stop.Cancel();
+
+    /// <summary>The seed of one run: spread from the base seed, the level and the run, so every run differs and a table can be made again.</summary>
+    public static int RunSeed(int baseSeed, int level, int run)
     {
-        foreach (var line in _lines.GetConsumingEnumerable(stop))
-            if (TrialLine.Read(line) is { } run) yield return run;
+        ulong x = unchecked((ulong)(uint)baseSeed * 0x9E3779B97F4A7C15UL + (ulong)level * 0xBF58476D1CE4E5B9UL + (ulong)run * 0x94D049BB133111EBUL);
+        x ^= x >> 31;
+        x *= 0xD6E8FEB86659FD93UL;
+        x ^= x >> 32;
+        return (int)(x & int.MaxValue);
     }
 
-    /// <summary>Ends every worker still playing and waits for it to be gone.</summary>
-    public void Dispose()
+    private void Work()
     {
-        foreach (var p in _processes)
+        try
         {
-            try
+            int total = _range.Count * _runs;
+            for (int index = Interlocked.Increment(ref _taken); index < total && !_stop.IsCancellationRequested; index = Interlocked.Increment(ref _taken))
             {
-                if (!p.HasExited) p.Kill();
-                p.WaitForExit();
+                int level = _range.First + index / _runs, run = 1 + index % _runs;
+                long start = Stopwatch.GetTimestamp();
+                var result = LevelTrial.Play(level, RunSeed(_baseSeed, level, run));
+                _finished.Add(new SimulatedRun(run, result, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
             }
-            catch (InvalidOperationException)
-            {
-                // already gone
-            }
-            p.Dispose();
         }
-    }
-
-    /// <summary>Why the simulation cannot be trusted: a worker that failed, with its last words; null when all ended well.</summary>
-    public string? Problem()
-    {
-        foreach (var p in _processes)
+        catch (Exception e)
         {
-            p.WaitForExit();
-            if (p.ExitCode != 0)
-                return $"a worker stopped with exit code {p.ExitCode}" + (_errors.IsEmpty ? "" : ": " + string.Join(" ", _errors.TakeLast(3)));
+            // One broken run makes the whole table untrustworthy: say so and stop the rest.
+            Interlocked.CompareExchange(ref _failure, $"a worker stopped: {e.GetType().Name}: {e.Message}", null);
+            _stop.Cancel();
         }
-        return null;
-    }
-
-    /// <summary>In a worker: ends this process once the simulator's end of its standard input closes, as it does when the simulator ends, killed or not.</summary>
-    public static void EndWithParent()
-    {
-        var watch = new Thread(() =>
+        finally
         {
-            var input = Console.OpenStandardInput();
-            var buffer = new byte[64];
-            while (input.Read(buffer) > 0) { }
-            Environment.Exit(1);
-        }) { IsBackground = true, Name = "parent watch" };
-        watch.Start();
-    }
-
-    private Process Start(int index, int count, IReadOnlyList<string> workArgs)
-    {
-        var (program, prefix) = ThisProgram();
-        var info = new ProcessStartInfo(program) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // A worker plays the same few paths for minutes: compiled fully at once they run about three
-        // times faster than through the tiers, which pay off only for a short, start-bound run.
-        info.Environment.TryAdd("DOTNET_TieredCompilation", "0");
-        foreach (var a in prefix) info.ArgumentList.Add(a);
-        foreach (var a in workArgs) info.ArgumentList.Add(a);
-        info.ArgumentList.Add("--worker");
-        info.ArgumentList.Add($"{index}/{count}");
-        var process = new Process { StartInfo = info, EnableRaisingEvents = true };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is not null) _lines.Add(e.Data);
-            else if (Interlocked.Decrement(ref _running) == 0) _lines.CompleteAdding(); // this worker's output has ended
-        };
-        process.ErrorDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) _errors.Enqueue(e.Data); };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
-    /// <summary>How to start this program again: its own executable, or the dotnet host with its assembly.</summary>
-    private static (string Program, string[] Prefix) ThisProgram()
-    {
-        string process = Environment.ProcessPath ?? "dotnet";
-        string assembly = typeof(SimulationWorkers).Assembly.Location;
-        return Path.GetFileNameWithoutExtension(process) == "dotnet" ? (process, [assembly]) : (process, []);
+            if (Interlocked.Decrement(ref _running) == 0) _finished.CompleteAdding();
+        }
     }
 }

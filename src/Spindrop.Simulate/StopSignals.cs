@@ -31,9 +31,6 @@ internal sealed class StopSignals : IDisposable
         _stop.Cancel();
     });
 
-    /// <summary>A worker lets its parent decide: Ctrl-C reaches every process of the terminal's group, the workers too.</summary>
-    public static PosixSignalRegistration IgnoreInterrupt() => PosixSignalRegistration.Create(PosixSignal.SIGINT, context => context.Cancel = true);
-
     public void Dispose()
     {
         foreach (var r in _registrations) r.Dispose();
