@@ -102,7 +102,7 @@ public sealed class CommandLineTests : IDisposable
     {
         using var run = ProgramRun.Start(null, "--help");
         Assert.Equal(0, run.WaitForExit());
-        foreach (var text in new[] { "--seed <N>", "--scene <NAME>", "Controls:", "← / → or A / D", "mouse wheel", "gamepad: A / Start", "opens the settings", "Escape", "F11", "Scenes (--scene NAME):", "Main", "Demo" })
+        foreach (var text in new[] { "--seed <N>", "--scene <NAME>", "Controls:", "← / → or A / D", "mouse wheel", "gamepad: A / B / Start", "Tab / Shift+Tab", "opens the settings", "Escape", "F11", "Scenes (--scene NAME):", "Main", "Demo" })
             Assert.Contains(text, run.StandardOutput);
     }
 
