@@ -34,9 +34,14 @@ internal static unsafe class AlphaAtlas
         return texture;
     }
 
+    // glTexParameteriv is as old as OpenGL 1.1, so each system's GL library exports it itself.
     private static delegate* unmanaged<int, int, int*, void> Find()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)) return null;
+        string? library = OperatingSystem.IsLinux() ? "libGL.so.1"
+            : OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : null;
+        if (library is null || !NativeLibrary.TryLoad(library, out var gl)) return null;
         return NativeLibrary.TryGetExport(gl, "glTexParameteriv", out var address) ? (delegate* unmanaged<int, int, int*, void>)address : null;
     }
 }
