@@ -50,7 +50,7 @@ internal sealed partial class BackdropCache : IDisposable
         var recorder = new Recorder(_now);
         var canvases = ui.canvases;
         for (int i = 0; i < canvases.Length; i++)
-            if (DrawLayers.IsBehindWorld(canvases[i].sortingOrder)) ui.VisitGraphics(canvases[i], ref recorder);
+            if (canvases[i].isBehindWorld) ui.VisitGraphics(canvases[i], ref recorder);
     }
 
     private bool Unchanged()

@@ -42,7 +42,7 @@ internal sealed class UiDrawer : IDisposable
         _onScreen = !backdrops;
         for (int i = 0; i < canvases.Length; i++)
         {
-            if (DrawLayers.IsBehindWorld(canvases[i].sortingOrder) != backdrops) continue;
+            if (canvases[i].isBehindWorld != backdrops) continue;
             ui.VisitGraphics(canvases[i], ref visitor);
             if (!backdrops && ui.TryGetFocusRing(canvases[i], out var ring, out float alpha, out float scale)) DrawFocusRing(ring, alpha, scale);
         }

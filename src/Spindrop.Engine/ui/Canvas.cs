@@ -26,6 +26,12 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public WideGrowth wideGrowth { get; set; }
 
+    /// <summary>The canvas that <paramref name="component"/> is drawn on (the outermost above it), or null.</summary>
+    public static Canvas? Of(Component component) => RectTransform.FindCanvas(component.transform);
+
+    /// <summary>A canvas with a sorting order below 0 draws behind the world, on the cleared screen.</summary>
+    public bool isBehindWorld => _sortingOrder < 0;
+
     public int sortingOrder
     {
         get => _sortingOrder;

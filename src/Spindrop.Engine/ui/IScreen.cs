@@ -7,7 +7,7 @@ namespace Spindrop.Engine;
 /// </summary>
 public interface IScreen
 {
-    /// <summary>Where the screen lies among the others: its canvas's sorting order (see <see cref="DrawLayers"/>).</summary>
+    /// <summary>Where the screen lies among the others: its canvas's sorting order.</summary>
     int drawOrder { get; }
 
     /// <summary>True while the screen is shown and takes every press made over the window.</summary>

@@ -26,7 +26,7 @@ internal static class ConsentPanelBuilder
 
         // The question must be answered by a choice: no key closes it, and the focus starts on the policy
         // (or on nothing without it), so that no answer is picked for the player.
-        var modal = PanelParts.Modal(root, DrawLayers.Dialogs, closesOnEscape: false, pausesGame: false);
+        var modal = PanelParts.Modal(root, closesOnEscape: false, pausesGame: false);
         modal._startFocus = policy;
         modal.AddFocusOnly(policy);
         modal.AddFocusOnly(no);

@@ -72,7 +72,7 @@ internal static class LevelFailedPanelBuilder
         });
 
         // Escape is left to the pause screen: the failed screen has nothing to close.
-        PanelParts.Modal(root, DrawLayers.Panels, closesOnEscape: false, pausesGame: false, restart).AddFocusOnly(continueButton);
+        PanelParts.Modal(root, closesOnEscape: false, pausesGame: false, restart).AddFocusOnly(continueButton);
         // The death's paint flies over a clear window first; the card has come in as the last of it goes.
         var animator = PanelParts.Animate(root.gameObject, clearFor: MomentEffectsBuilder.DEATH_BURST_SECONDS - PanelParts.SHOW_SECONDS);
         panel = root.gameObject.AddComponent<LevelFailedPanel>(p =>

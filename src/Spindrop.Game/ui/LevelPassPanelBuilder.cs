@@ -14,7 +14,7 @@ internal static class LevelPassPanelBuilder
         var skinBanner = SkinUnlockBanner.Build(card.transform, new Vector2(0f, -LevelPassPanel.SKIN_ROOM / 2f - 10f));
         var rating = RatingLink(card);
         var animator = PanelParts.Animate(root.gameObject, fromScale: 0.6f);
-        PlayFocus.Add(root.gameObject, DrawLayers.Panels, rating.GetComponent<Button>()!);
+        PlayFocus.Add(root.gameObject, rating.GetComponent<Button>()!);
         return root.gameObject.AddComponent<LevelPassPanel>(p =>
         {
             p.anim = animator;

@@ -46,7 +46,7 @@ internal static class MenuPanelBuilder
         var settings = RoundButton(root.transform, "Settings", new Vector2(0f, 0f), new Vector2(130f + 2f * (CORNER_BUTTON + 40f), BUTTON_ROW_Y), () => menu!.OnClickSettings());
         settings.image!.sprite = UiSprites.Gear;
         var skins = BuildSkinsButton(root.transform, () => menu!.OnClickSkins());
-        PlayFocus.Add(root.gameObject, DrawLayers.Panels, sound, music, settings, skins);
+        PlayFocus.Add(root.gameObject, sound, music, settings, skins);
 
         root.gameObject.SetActive(false);
         menu = root.gameObject.AddComponent<MenuPanel>(m =>

@@ -9,7 +9,6 @@ namespace Spindrop.Game;
 /// </summary>
 public sealed class ModalScreen : MonoBehaviour, IFocusScreen
 {
-    internal int _drawOrder = DrawLayers.Panels;
     internal bool _closesOnEscape;
     internal bool _pausesGame;
 
@@ -22,10 +21,12 @@ public sealed class ModalScreen : MonoBehaviour, IFocusScreen
     /// <summary>Where the focus starts instead of the main button, when set.</summary>
     internal Button? _startFocus;
 
+    private Canvas? _canvas;
     private ShowHidable? _panel;
     private CanvasGroup? _fade;
 
-    int IScreen.drawOrder => _drawOrder;
+    // A screen lies among the others where its canvas draws.
+    int IScreen.drawOrder => (_canvas ??= Canvas.Of(this))?.sortingOrder ?? 0;
 
     bool IScreen.isModal => isActiveAndEnabled;
 

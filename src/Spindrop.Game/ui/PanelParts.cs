@@ -124,10 +124,9 @@ internal static class PanelParts
     }
 
     /// <summary>Makes the panel on <paramref name="root"/> a modal screen whose keys press <paramref name="buttons"/> (see <see cref="ModalScreen"/>).</summary>
-    public static ModalScreen Modal(RectTransform root, int drawOrder, bool closesOnEscape, bool pausesGame, params Button[] buttons)
+    public static ModalScreen Modal(RectTransform root, bool closesOnEscape, bool pausesGame, params Button[] buttons)
         => root.gameObject.AddComponent<ModalScreen>(m =>
         {
-            m._drawOrder = drawOrder;
             m._closesOnEscape = closesOnEscape;
             m._pausesGame = pausesGame;
             m._buttons.AddRange(buttons);

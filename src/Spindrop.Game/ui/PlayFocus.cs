@@ -8,13 +8,14 @@ namespace Spindrop.Game;
 /// </summary>
 public sealed class PlayFocus : MonoBehaviour, IFocusScreen
 {
-    internal int _drawOrder = DrawLayers.Panels;
     internal List<Button> _buttons = new();
 
+    private Canvas? _canvas;
     private ShowHidable? _panel;
     private CanvasGroup? _group;
 
-    int IScreen.drawOrder => _drawOrder;
+    // A screen lies among the others where its canvas draws.
+    int IScreen.drawOrder => (_canvas ??= Canvas.Of(this))?.sortingOrder ?? 0;
 
     bool IScreen.isModal => false;
 
@@ -34,12 +35,8 @@ public sealed class PlayFocus : MonoBehaviour, IFocusScreen
     bool IFocusScreen.TakeMove(Button focused, FocusMove move) => false;
 
     /// <summary>Adds the focus to the screen on <paramref name="root"/>, over its <paramref name="buttons"/>.</summary>
-    public static PlayFocus Add(GameObject root, int drawOrder, params Button[] buttons)
-        => root.AddComponent<PlayFocus>(f =>
-        {
-            f._drawOrder = drawOrder;
-            f._buttons.AddRange(buttons);
-        });
+    public static PlayFocus Add(GameObject root, params Button[] buttons)
+        => root.AddComponent<PlayFocus>(f => f._buttons.AddRange(buttons));
 
     protected override void Awake()
     {

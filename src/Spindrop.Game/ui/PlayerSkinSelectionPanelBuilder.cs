@@ -22,7 +22,7 @@ internal static class PlayerSkinSelectionPanelBuilder
 
         PlayerSkinSelectionPanel? panel = null;
         var back = PanelParts.Button(card.transform, "Back", Middle, new Vector2(0f, -362f), new Vector2(520f, 124f), "BACK", ButtonLook.Main, () => panel!.OnClickBack());
-        PanelParts.Modal(root, DrawLayers.PausingPanels, closesOnEscape: true, pausesGame: true, back);
+        PanelParts.Modal(root, closesOnEscape: true, pausesGame: true, back);
         var animator = PanelParts.Animate(root.gameObject);
         panel = root.gameObject.AddComponent<PlayerSkinSelectionPanel>(p =>
         {

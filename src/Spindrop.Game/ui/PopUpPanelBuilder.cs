@@ -27,7 +27,7 @@ internal static class PopUpPanelBuilder
         for (int i = 0; i < SLOTS; i++)
             slots.Add(PanelParts.Button(row.transform, "Slot " + i, Middle, Vector2.Zero, SlotSize, "", ButtonLook.Main, onClick: null)); // each apply of content binds its own
 
-        PanelParts.Modal(root, DrawLayers.Dialogs, closesOnEscape: true, pausesGame: true, slots.ToArray());
+        PanelParts.Modal(root, closesOnEscape: true, pausesGame: true, slots.ToArray());
         var animator = PanelParts.Animate(root.gameObject);
         return root.gameObject.AddComponent<PopUpPanel>(p =>
         {

@@ -63,7 +63,7 @@ public class ScreenFocusTests
     public void The_focus_starts_where_the_screen_says_and_keys_and_the_pad_move_it()
     {
         using var ui = new UiFixture();
-        var screen = Row("s", DrawLayers.Panels, new List<string>(), s => s.start = 1);
+        var screen = Row("s", Layers.Panels, new List<string>(), s => s.start = 1);
         ui.Host.Step();
         Assert.Equal("sb", FocusedName(screen));
 
@@ -91,7 +91,7 @@ public class ScreenFocusTests
     public void The_mouse_hides_the_ring_and_the_next_key_shows_it_where_the_focus_was_before_it_moves_again()
     {
         using var ui = new UiFixture();
-        var screen = Row("s", DrawLayers.Panels, new List<string>());
+        var screen = Row("s", Layers.Panels, new List<string>());
         ui.Host.InputDevice.PointerMove(new Vector2(5, 5)); // where the pointer first shows is no move
         ui.Host.Step();
         Assert.True(ScreenFocus.ringShown);
@@ -112,12 +112,12 @@ public class ScreenFocusTests
     {
         using var ui = new UiFixture();
         var clicks = new List<string>();
-        var under = Row("u", DrawLayers.Panels, clicks);
+        var under = Row("u", Layers.Panels, clicks);
         ui.Host.Step();
         Tap(ui.Host, KeyCode.RightArrow);
         Assert.Equal("ub", FocusedName(under));
 
-        var dialog = Row("d", DrawLayers.Dialogs, clicks, s => s.start = 2);
+        var dialog = Row("d", Layers.Dialogs, clicks, s => s.start = 2);
         ui.Host.Step();
         Assert.Null(FocusedName(under));
         Assert.Equal("dc", FocusedName(dialog));
@@ -134,7 +134,7 @@ public class ScreenFocusTests
     public void Over_play_the_arrows_and_the_stick_are_left_to_play_while_tab_and_the_dpad_move_the_focus()
     {
         using var ui = new UiFixture();
-        var menu = Row("m", DrawLayers.Panels, new List<string>(), s =>
+        var menu = Row("m", Layers.Panels, new List<string>(), s =>
         {
             s.modal = false;
             s.arrows = false;
@@ -159,8 +159,8 @@ public class ScreenFocusTests
     public void A_key_a_screen_above_takes_moves_no_focus_and_a_move_the_screen_uses_keeps_it()
     {
         using var ui = new UiFixture();
-        var screen = Row("s", DrawLayers.Panels, new List<string>(), s => s.takesSideways = true);
-        var above = Row("above", DrawLayers.Dialogs, new List<string>(), s =>
+        var screen = Row("s", Layers.Panels, new List<string>(), s => s.takesSideways = true);
+        var above = Row("above", Layers.Dialogs, new List<string>(), s =>
         {
             s.modal = false;
             s.wanted = new[] { KeyCode.Tab };
@@ -187,7 +187,7 @@ public class ScreenFocusTests
         using var ui = new UiFixture();
         ui.Host.InputDevice.KeyDown(KeyCode.RightArrow);
         ui.Host.Step();
-        var screen = Row("s", DrawLayers.Panels, new List<string>());
+        var screen = Row("s", Layers.Panels, new List<string>());
         for (int i = 0; i < 60; i++) ui.Host.Step();
         Assert.Equal("sa", FocusedName(screen));
 

@@ -39,9 +39,9 @@ public class ScreenInputTests
     {
         using var ui = new UiFixture();
         var log = new List<string>();
-        Screen("dialog", DrawLayers.Dialogs, log, modal: true);
-        Screen("panel", DrawLayers.Panels, log, modal: true);
-        Screen("hidden", DrawLayers.Ads, log, modal: false);
+        Screen("dialog", Layers.Dialogs, log, modal: true);
+        Screen("panel", Layers.Panels, log, modal: true);
+        Screen("hidden", Layers.Ads, log, modal: false);
 
         ui.Click(Centre);
 
@@ -52,11 +52,11 @@ public class ScreenInputTests
     [Fact]
     public void A_modal_screen_keeps_the_buttons_under_it_from_clicks_while_a_button_above_it_still_takes_them()
     {
-        using var ui = new UiFixture(sortingOrder: DrawLayers.Hud);
+        using var ui = new UiFixture(sortingOrder: Layers.Hud);
         var log = new List<string>();
         UiFixture.ButtonAt(ui.Canvas.transform, "hud button", Centre, log);
-        var screen = Screen("panel", DrawLayers.Panels, log, modal: true);
-        var dialog = UiFixture.MakeCanvas("Dialog", DrawLayers.Dialogs);
+        var screen = Screen("panel", Layers.Panels, log, modal: true);
+        var dialog = UiFixture.MakeCanvas("Dialog", Layers.Dialogs);
         var above = UiFixture.ButtonAt(dialog.transform, "dialog button", Centre, log);
 
         ui.Click(UiFixture.Window(Centre));
@@ -82,7 +82,7 @@ public class ScreenInputTests
         using var ui = new UiFixture();
         var log = new List<string>();
         if (where == "on a button") UiFixture.ButtonAt(ui.Canvas.transform, "button", Centre, log);
-        if (where == "under a modal screen") Screen("panel", DrawLayers.Panels, log, modal: true);
+        if (where == "under a modal screen") Screen("panel", Layers.Panels, log, modal: true);
         var device = ui.Host.InputDevice;
         var point = UiFixture.Window(Centre);
 
@@ -106,9 +106,9 @@ public class ScreenInputTests
     {
         using var host = TestHost.Create();
         var log = new List<string>();
-        Screen("menu", DrawLayers.Panels, log, false, KeyCode.Escape, KeyCode.Return);
-        var dialog = Screen("dialog", DrawLayers.Dialogs, log, false, KeyCode.Escape);
-        Screen("hud", DrawLayers.Hud, log, false, KeyCode.Escape, KeyCode.Return);
+        Screen("menu", Layers.Panels, log, false, KeyCode.Escape, KeyCode.Return);
+        var dialog = Screen("dialog", Layers.Dialogs, log, false, KeyCode.Escape);
+        Screen("hud", Layers.Hud, log, false, KeyCode.Escape, KeyCode.Return);
 
         host.InputDevice.KeyTap(KeyCode.Escape);
         host.InputDevice.KeyTap(KeyCode.Return);
@@ -125,8 +125,8 @@ public class ScreenInputTests
     {
         using var host = TestHost.Create();
         var log = new List<string>();
-        Screen("pause", DrawLayers.PauseScreen, log, false, KeyCode.P);
-        Screen("menu", DrawLayers.Panels, log, false, KeyCode.Return);
+        Screen("pause", Layers.PauseScreen, log, false, KeyCode.P);
+        Screen("menu", Layers.Panels, log, false, KeyCode.Return);
 
         host.InputDevice.KeyTap(KeyCode.P);
         host.InputDevice.KeyTap(KeyCode.Escape);

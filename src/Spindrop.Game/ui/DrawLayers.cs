@@ -1,9 +1,9 @@
-namespace Spindrop.Engine;
+namespace Spindrop.Game;
 
 /// <summary>
 /// The drawing order of every layer of the window, back to front, in one table. Canvases take these
-/// as their sorting order (higher draws on top and takes the pointer first); screens report them as
-/// their place among the screens that own presses and keys. Gaps leave room within a layer.
+/// as their sorting order (higher draws on top and takes the pointer first, below 0 behind the world);
+/// a screen's place among those that own presses and keys is its canvas's. Gaps leave room within a layer.
 /// </summary>
 public static class DrawLayers
 {
@@ -51,7 +51,4 @@ public static class DrawLayers
 
     /// <summary>Short messages, readable even over the curtain.</summary>
     public const int Toast = 1100;
-
-    /// <summary>True for canvases that draw behind the world.</summary>
-    public static bool IsBehindWorld(int sortingOrder) => sortingOrder < 0;
 }

@@ -3,14 +3,14 @@ using Spindrop.Engine;
 
 namespace Spindrop.Engine.Tests.Ui;
 
-public class DrawLayersTests
+public class CanvasOrderTests
 {
     [Fact]
     public void A_dialog_draws_above_a_panel_and_the_curtain_above_both_whatever_order_they_were_made_in()
     {
         using var host = TestHost.Create();
         var clicks = new List<string>();
-        foreach (var (name, order) in new[] { ("curtain", DrawLayers.Curtain), ("panel", DrawLayers.Panels), ("dialog", DrawLayers.Dialogs) })
+        foreach (var (name, order) in new[] { ("curtain", Layers.Curtain), ("panel", Layers.Panels), ("dialog", Layers.Dialogs) })
         {
             var canvas = UiFixture.MakeCanvas(name, order);
             UiFixture.ButtonAt(canvas.transform, name, new Vector2(270, 480), clicks);
@@ -22,14 +22,5 @@ public class DrawLayersTests
 
         Assert.Equal(new[] { "panel", "dialog", "curtain" }, drawn);
         Assert.Equal("curtain", top!.name);
-    }
-
-    [Fact]
-    public void Every_screen_layer_draws_over_the_world_and_the_backdrop_behind_it()
-    {
-        int[] screens = { DrawLayers.Hud, DrawLayers.Prompts, DrawLayers.Panels, DrawLayers.SharedPanels, DrawLayers.Dialogs, DrawLayers.Curtain, DrawLayers.Ads, DrawLayers.Toast };
-        Assert.True(DrawLayers.IsBehindWorld(DrawLayers.Backdrop));
-        Assert.All(screens, order => Assert.False(DrawLayers.IsBehindWorld(order)));
-        Assert.Equal(screens.Order(), screens);
     }
 }
