@@ -12,10 +12,10 @@ public static class GameSounds
     private const float PassVolume = 0.5f;
     private const float NewBestVolume = 0.55f;
 
-    private static readonly Lazy<AudioClip> BoostClip = new(Synth.BoostRise);
-    private static readonly Lazy<AudioClip> SmashClip = new(Synth.SmashCrunch);
-    private static readonly Lazy<AudioClip> PassClip = new(Synth.PassJingle);
-    private static readonly Lazy<AudioClip> NewBestClip = new(Synth.NewBestFanfare);
+    private static readonly Lazy<AudioClip> BoostClip = new(SoundDesigns.BoostRise);
+    private static readonly Lazy<AudioClip> SmashClip = new(SoundDesigns.SmashCrunch);
+    private static readonly Lazy<AudioClip> PassClip = new(SoundDesigns.PassJingle);
+    private static readonly Lazy<AudioClip> NewBestClip = new(SoundDesigns.NewBestFanfare);
 
     /// <summary>A rising sweep as the ball becomes boosted.</summary>
     public static AudioClip Boost => BoostClip.Value;

@@ -11,7 +11,7 @@ internal static class MusicBuilder
 
     internal const int MUSIC_ID = 1;
 
-    private static readonly Lazy<AudioClip> Tune = new(Synth.BackgroundTune);
+    private static readonly Lazy<AudioClip> Tune = new(SoundDesigns.BackgroundTune);
 
     public static BackgroundMusic Build()
     {

@@ -3,8 +3,8 @@ namespace Spindrop.Game;
 /// <summary>The ball's sounds, synthesised once for the run and shared by every ball.</summary>
 public static class BallSounds
 {
-    private static readonly Lazy<AudioClip> JumpClip = new(Synth.BounceBlip);
-    private static readonly Lazy<AudioClip> DieClip = new(Synth.DeathThud);
+    private static readonly Lazy<AudioClip> JumpClip = new(SoundDesigns.BounceBlip);
+    private static readonly Lazy<AudioClip> DieClip = new(SoundDesigns.DeathThud);
 
     /// <summary>Played at every bounce.</summary>
     public static AudioClip Jump => JumpClip.Value;

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 internal static class LevelManagerBuilder
 {
     // Made once: every level change builds a new controller, and the ding is the same each time.
-    private static readonly Lazy<AudioClip> PointClip = new(Synth.PointDing);
+    private static readonly Lazy<AudioClip> PointClip = new(SoundDesigns.PointDing);
 
     public static LevelManager Build(StageLibrary library, Player ball, CameraFollower camera, SpriteRenderer background)
         => new GameObject("LevelManager").AddComponent<LevelManager>(m =>

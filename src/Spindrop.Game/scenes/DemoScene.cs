@@ -33,7 +33,7 @@ public static class DemoScene
         tower._ballColor = BallColor;
         BuildCamera(ringTop + GameplayTuning.BallSize + GameplayTuning.CameraHeight);
         var music = new GameObject("Music");
-        music.AddComponent<AudioSource>(a => { a.clip = Synth.BackgroundTune(); a.volume = 0.5f; a.playOnAwake = false; });
+        music.AddComponent<AudioSource>(a => { a.clip = SoundDesigns.BackgroundTune(); a.volume = 0.5f; a.playOnAwake = false; });
         music.AddComponent<BackgroundMusic>(); // honours the stored music switch, as the game does
     }
 

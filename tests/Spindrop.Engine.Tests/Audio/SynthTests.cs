@@ -4,65 +4,29 @@ namespace Spindrop.Engine.Tests.Audio;
 
 public class SynthTests
 {
-    public static TheoryData<string, float> Sounds => new()
+    [Fact]
+    public void A_voice_past_the_end_is_cut_or_with_wrap_carries_on_at_the_start()
     {
-        { nameof(Synth.BounceBlip), 0.12f },
-        { nameof(Synth.SoftChime), 0.8f },
-        { nameof(Synth.DeathThud), 0.4f },
-        { nameof(Synth.PointDing), 0.3f },
-        { nameof(Synth.ButtonClick), 0.05f },
-        { nameof(Synth.BoostRise), 0.45f },
-        { nameof(Synth.SmashCrunch), 0.3f },
-        { nameof(Synth.PassJingle), 0.8f },
-        { nameof(Synth.NewBestFanfare), 1.2f },
-        { nameof(Synth.BackgroundTune), 8 * 8 * 30f / 100f },
-    };
+        var cut = Synth.Buffer(0.1f);
+        var wrapped = Synth.Buffer(0.1f);
+        Synth.Mix(cut, 0.08f, Waveform.Square, 100f, 100f, 0.04f, new Envelope(0.001f, 0.01f, 1f, 0.001f), 0.5f);
+        Synth.Mix(wrapped, 0.08f, Waveform.Square, 100f, 100f, 0.04f, new Envelope(0.001f, 0.01f, 1f, 0.001f), 0.5f, wrap: true);
 
-    private static AudioClip Make(string name) => name switch
-    {
-        nameof(Synth.BounceBlip) => Synth.BounceBlip(),
-        nameof(Synth.SoftChime) => Synth.SoftChime(),
-        nameof(Synth.DeathThud) => Synth.DeathThud(),
-        nameof(Synth.PointDing) => Synth.PointDing(),
-        nameof(Synth.ButtonClick) => Synth.ButtonClick(),
-        nameof(Synth.BoostRise) => Synth.BoostRise(),
-        nameof(Synth.SmashCrunch) => Synth.SmashCrunch(),
-        nameof(Synth.PassJingle) => Synth.PassJingle(),
-        nameof(Synth.NewBestFanfare) => Synth.NewBestFanfare(),
-        _ => Synth.BackgroundTune(),
-    };
-
-    [Theory]
-    [MemberData(nameof(Sounds))]
-    public void Synthesised_sounds_have_their_length_an_audible_peak_within_range_and_are_the_same_every_time(string name, float seconds)
-    {
-        var clip = Make(name);
-
-        Assert.Equal(seconds, clip.length, 3);
-        Assert.Equal(1, clip.channels);
-        float peak = 0f;
-        foreach (float s in clip.samples)
-        {
-            Assert.True(float.IsFinite(s));
-            peak = Math.Max(peak, Math.Abs(s));
-        }
-        Assert.InRange(peak, 0.1f, 1f);
-        Assert.True(clip.samples.SequenceEqual(Make(name).samples));
+        int quarter = cut.Length / 8;
+        Assert.All(cut[..quarter], s => Assert.Equal(0f, s));
+        Assert.Contains(wrapped[..quarter], s => s != 0f);
+        Assert.Equal(cut[^quarter..], wrapped[^quarter..]);
     }
 
-    [Fact]
-    public void The_tune_runs_on_across_its_loop_point_without_a_jump()
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(3f, 0.95f)]
+    public void A_finished_mix_is_scaled_down_only_when_it_would_pass_095(float gain, float peak)
     {
-        var tune = Synth.BackgroundTune().samples;
-        float largestStep = 0f;
-        for (int i = 1; i < tune.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(tune[i] - tune[i - 1]));
-
-        // Notes that ring past the end carry on at the start: the seam is as smooth as any other step,
-        // and the music is sounding there, not a gap of silence.
-        Assert.True(Math.Abs(tune[0] - tune[^1]) <= largestStep, $"the loop jumps by {Math.Abs(tune[0] - tune[^1])}");
-        float nearSeam = 0f;
-        for (int i = 1; i <= 100; i++) nearSeam = Math.Max(nearSeam, Math.Abs(tune[^i]));
-        Assert.True(nearSeam > 0.01f, "the tune falls silent before it loops");
+        var clip = Synth.Sound("tone", 0.05f, new SynthVoice(Waveform.Square, 200f, 200f, 0.05f, new Envelope(0.001f, 0.01f, 1f, 0.001f), gain));
+        float loudest = 0f;
+        foreach (float s in clip.samples) loudest = Math.Max(loudest, MathF.Abs(s));
+        Assert.Equal(peak, loudest, 3);
     }
 
     [Fact]

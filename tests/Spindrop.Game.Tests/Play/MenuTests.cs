@@ -190,8 +190,8 @@ public class MenuTests
         rig.Host.WaitUntil(() => rig.Level.CurrentState == LevelManager.State.Playing && rig.Level.Level == 2, 60 * 5);
         rig.Host.RunFrames(30);
 
-        int tunes = log.Plays.Count(p => p.Clip == nameof(Synth.BackgroundTune));
-        var effects = log.Plays.Where(p => p.Clip != nameof(Synth.BackgroundTune)).Select(p => p.Clip).Distinct().ToList();
+        int tunes = log.Plays.Count(p => p.Clip == nameof(SoundDesigns.BackgroundTune));
+        var effects = log.Plays.Where(p => p.Clip != nameof(SoundDesigns.BackgroundTune)).Select(p => p.Clip).Distinct().ToList();
         Assert.Equal(music ? 1 : 0, tunes); // once, and on across the level's reload
         string[] heard = ["BounceBlip", "PointDing", "PassJingle"];
         if (sound) Assert.True(heard.All(effects.Contains), $"played {string.Join(", ", effects)}");

@@ -9,7 +9,7 @@ public class MomentTests
     {
         var sounds = new SoundLog();
         using var rig = new ControllerRig(level: 4, sounds: sounds);
-        var ding = Synth.PointDing();
+        var ding = SoundDesigns.PointDing();
         rig.Controller._gotPointClip = ding;
 
         for (int i = 0; i < 4; i++) rig.HoldBallAt(Below(i)); // combo 1..4, boosted after the third
