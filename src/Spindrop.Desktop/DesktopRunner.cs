@@ -1,6 +1,8 @@
 using Raylib_cs;
 using Spindrop.Engine;
 
+using Spindrop.Figures;
+
 namespace Spindrop.Desktop;
 
 /// <summary>Runs the game in a raylib window until it closes, then disposes the host so the store is flushed.</summary>

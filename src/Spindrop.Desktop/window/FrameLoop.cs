@@ -3,6 +3,8 @@ using Raylib_cs;
 using Spindrop.Engine;
 using Debug = Spindrop.Engine.Debug;
 
+using Spindrop.Figures;
+
 namespace Spindrop.Desktop;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Spindrop.Desktop;
+namespace Spindrop.Figures;
 
 /// <summary>
 /// The process's memory at the end of a measured run: its peak resident size (VmHWM on Linux, what

@@ -1,4 +1,6 @@
-namespace Spindrop.Desktop.Tests;
+using Spindrop.Figures;
+
+namespace Spindrop.Desktop.Tests.Figures;
 
 public sealed class HeadlessFiguresTests
 {

@@ -1,3 +1,5 @@
+using Spindrop.Figures;
+
 namespace Spindrop.Desktop;
 
 /// <summary>Records each frame's times into the run's figures; a frame counts as steady play when it starts and ends in it.</summary>

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Spindrop.Desktop;
+namespace Spindrop.Engine;
 
 /// <summary>
 /// Ctrl+C, a polite kill and a closed terminal (SIGINT, SIGTERM, SIGHUP) ask the run to stop through its

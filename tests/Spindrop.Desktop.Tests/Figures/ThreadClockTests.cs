@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Spindrop.Figures;
 
-namespace Spindrop.Desktop.Tests;
+namespace Spindrop.Desktop.Tests.Figures;
 
 public sealed class ThreadClockTests
 {

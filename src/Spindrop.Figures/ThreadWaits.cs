@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Spindrop.Desktop;
+namespace Spindrop.Figures;
 
 /// <summary>
 /// How many times the calling thread has given up the processor to wait (the kernel's voluntary

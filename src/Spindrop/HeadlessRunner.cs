@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using Spindrop.Engine;
+using Spindrop.Figures;
 
-namespace Spindrop.Desktop;
+namespace Spindrop;
 
 /// <summary>Runs the simulation with no window: fixed-length frames, no drawing, no sound.</summary>
-public static class HeadlessRunner
+internal static class HeadlessRunner
 {
     /// <summary>
     /// Runs until the game quits, the frame budget is spent or the process is interrupted; returns the exit code.

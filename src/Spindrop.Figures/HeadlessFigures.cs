@@ -1,6 +1,4 @@
-using Spindrop.Engine;
-
-namespace Spindrop.Desktop;
+namespace Spindrop.Figures;
 
 /// <summary>
 /// What a headless run adds to the frame figures: how many times faster than real time it played,

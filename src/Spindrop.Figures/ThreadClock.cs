@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Spindrop.Desktop;
+namespace Spindrop.Figures;
 
 /// <summary>
 /// Processor time of the calling thread. A frame's stopwatch time up to the swap also counts what

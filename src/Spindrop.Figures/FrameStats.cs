@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using HdrHistogram;
 
-namespace Spindrop.Desktop;
+namespace Spindrop.Figures;
 
 /// <summary>
 /// Frame figures over the steady part of a run (after a warm-up): wall frame time, CPU time up to
