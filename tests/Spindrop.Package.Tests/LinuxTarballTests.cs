@@ -73,8 +73,9 @@ public sealed class LinuxTarballTests : IDisposable
             int drawn = pixels.Count(p => p.W > 0);
             Assert.True(drawn > pixels.Length / 5, $"only {drawn} of the {size} px icon's pixels are drawn");
         }
-        foreach (var licence in new[] { "raylib.txt", "raylib-cs.txt", "hdrhistogram.txt", "dotnet.txt", "dotnet-third-party-notices.txt" })
-            Assert.True(new FileInfo(Path.Combine(game, "licences", licence)).Length > 500, $"licences/{licence} is missing or empty");
+        foreach (var licence in new[] { "licences/raylib.txt", "licences/raylib-cs.txt", "licences/hdrhistogram.txt", "licences/dotnet.txt",
+                     "licences/dotnet-third-party-notices.txt", "lib/fonts/DejaVuSans-Bold.LICENSE.txt" })
+            Assert.True(new FileInfo(Path.Combine(game, licence)).Length > 500, $"{licence} is missing or empty");
     }
 
     private string Unpack()
