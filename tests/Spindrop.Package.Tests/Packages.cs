@@ -32,7 +32,9 @@ public sealed class Packages : IDisposable
         var environment = Environment.GetEnvironmentVariables().Keys.Cast<string>()
             .Where(name => !name.StartsWith("MSBuild", StringComparison.OrdinalIgnoreCase))
             .ToDictionary(name => name, name => Environment.GetEnvironmentVariable(name)!);
-        var run = Command.Run("bash", [Path.Combine(Root, "release", "package.sh"), folder], environment, bare: true, timeout: TimeSpan.FromMinutes(20));
+        // At the lowest priority: the compilers would otherwise crowd the window tests that run beside.
+        var run = Command.Run("nice", ["-n", "19", "bash", Path.Combine(Root, "release", "package.sh"), folder], environment, bare: true,
+            timeout: TimeSpan.FromMinutes(20));
         if (run.ExitCode != 0) throw new InvalidOperationException("release/package.sh failed: " + run.Output);
         return folder;
     }
