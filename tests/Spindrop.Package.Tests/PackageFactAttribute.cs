@@ -10,7 +10,18 @@ public sealed class PackageFactAttribute : FactAttribute
 {
     public PackageFactAttribute(params string[] tools) => Skip = SkipReason(tools, root: false);
 
-    private bool _installs;
+    private bool _installs, _wine;
+
+    /// <summary>Needs Wine besides the tools, to start the Windows build.</summary>
+    public bool Wine
+    {
+        get => _wine;
+        set
+        {
+            _wine = value;
+            if (value && !Required && WineFactAttribute.Loader is null) Skip ??= "no Wine here (apt-get install wine64)";
+        }
+    }
 
     /// <summary>Needs root besides the tools: the test installs a package into the system.</summary>
     public bool Installs
@@ -23,9 +34,11 @@ public sealed class PackageFactAttribute : FactAttribute
         }
     }
 
+    private static bool Required => Environment.GetEnvironmentVariable("SPINDROP_REQUIRE_PACKAGES") == "1";
+
     internal static string? SkipReason(string[] tools, bool root)
     {
-        if (Environment.GetEnvironmentVariable("SPINDROP_REQUIRE_PACKAGES") == "1") return null;
+        if (Required) return null;
         foreach (var tool in PackageTools.Making.Concat(tools))
             if (XServer.OnPath(tool) is null) return $"no {tool} on PATH (.ci/run installs it)";
         if (root && !Environment.IsPrivilegedProcess) return "installing a package needs root";

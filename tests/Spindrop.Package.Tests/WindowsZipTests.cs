@@ -42,15 +42,16 @@ public sealed class WindowsZipTests : IDisposable
         Assert.Equal(Packages.Version + ".0", $"{high >> 16}.{high & 0xFFFF}.{low >> 16}.{low & 0xFFFF}");
     }
 
-    [PackageFact("wrestool")]
+    [PackageFact(Wine = true)]
     public void Under_wine_the_windowed_exe_still_prints_its_version_to_the_terminal()
     {
-        string? wine = XServer.OnPath("wine") ?? XServer.OnPath("wine64") ?? (File.Exists("/usr/lib/wine/wine64") ? "/usr/lib/wine/wine64" : null);
-        Assert.True(wine is not null, "no wine (apt-get install wine64)");
+        string? wine = WineFactAttribute.Loader;
+        Assert.True(wine is not null, "no Wine (apt-get install wine64)");
         ZipFile.ExtractToDirectory(_packages.WindowsZip, _dir);
         var environment = new Dictionary<string, string> { ["WINEPREFIX"] = Path.Combine(_dir, "prefix"), ["WINEDEBUG"] = "-all" };
-        environment.Remove("DISPLAY");
         var run = Command.Run(wine, [Exe, "--version"], environment, timeout: TimeSpan.FromMinutes(3));
+        // Wine's server outlives the program by a few seconds; the prefix can go only after it.
+        if (WineFactAttribute.Server(wine) is { } server) Command.Run(server, ["-w"], environment);
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Equal(Packages.Version, run.StandardOutput.Trim());
     }
