@@ -33,10 +33,15 @@ public sealed class CaptureWindowTests : WindowTest
         // The last frame is the screenshot's but for the bubble that came once the file was written.
         var changed = Enumerable.Range(0, screen.Length).Where(i => screen[i] != lastFrame[i]).ToArray();
         Assert.True(changed.Length > 2000, $"only {changed.Length} pixels changed after the screenshot: no bubble");
-        int top = changed.Min() / width, bottom = changed.Max() / width;
-        int left = changed.Min(i => i % width), right = changed.Max(i => i % width);
-        Assert.True(top > height / 2 && bottom - top < 120 && right - left > width / 2,
-            $"the pixels that changed span x {left}..{right}, y {top}..{bottom}: not a bubble near the bottom");
+        // The pause screen's focus ring settles a frame after the pause, so a few of the pixels that changed
+        // are the ring's: nearly all of them must lie in one band of rows, the bubble's.
+        int[] perRow = new int[height];
+        foreach (int i in changed) perRow[i / width]++;
+        int bandTop = Enumerable.Range(0, height - 120).MaxBy(y => perRow.Skip(y).Take(120).Sum());
+        var band = changed.Where(i => i / width >= bandTop && i / width < bandTop + 120).ToArray();
+        int left = band.Min(i => i % width), right = band.Max(i => i % width);
+        Assert.True(bandTop > height / 2 && band.Length >= changed.Length * 0.9 && right - left > width / 2,
+            $"{band.Length} of the {changed.Length} pixels that changed lie in rows {bandTop}..{bandTop + 120}, x {left}..{right}: not a bubble near the bottom");
         int text = changed.Count(i => Luma(lastFrame[i]) > 160f);
         Assert.True(text > 150, $"{text} pixels of light text in the bubble");
 

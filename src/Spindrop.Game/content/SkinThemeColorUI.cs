@@ -2,12 +2,14 @@ namespace Spindrop.Game;
 
 /// <summary>
 /// Gives an interface element the applied theme's colour for its key, once, when it starts: its text
-/// first, then its image. A key the theme does not list leaves the element as authored.
+/// first, then its image. A key the theme does not list leaves the element as authored. Ink for a
+/// themed plate takes not the key's colour but white or dark ink, whichever reads better on it.
 /// </summary>
 public sealed class SkinThemeColorUI : MonoBehaviour
 {
     internal string _key = "default";
     internal bool _keepAlpha;
+    internal bool _inkOnKey;
     internal Text? _text;
     internal Image? _image;
 
@@ -20,6 +22,7 @@ public sealed class SkinThemeColorUI : MonoBehaviour
         var colors = level.Theme.colors;
         if (!colors.HasKey(_key)) return;
         var c = colors.GetColorForKey(_key);
+        if (_inkOnKey) c = PanelParts.InkOn(c);
         if (_text is not null) _text.color = Recolour(_text.color, c);
         if (_image is not null) _image.color = Recolour(_image.color, c);
     }

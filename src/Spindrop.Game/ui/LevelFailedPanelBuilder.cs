@@ -18,7 +18,7 @@ internal static class LevelFailedPanelBuilder
 
     public static LevelFailedPanel Build(Transform parent)
     {
-        var root = PanelParts.Root(parent, "Level failed", dimmed: true, new Vector2(900f, 1000f), Middle, out var card);
+        var root = PanelParts.Root(parent, "Level failed", dimmed: true, new Vector2(900f, 1000f), Middle, out var card, inSight: true);
         var c = card.transform;
 
         var startLevel = LevelDisc(c, "Start level", -340f);

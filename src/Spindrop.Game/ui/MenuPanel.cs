@@ -26,6 +26,7 @@ public sealed class MenuPanel : MonoBehaviour
     internal Text _levelTxt = null!;
     internal Text _hintTxt = null!;
     internal CanvasGroup _group = null!;
+    private PausePrompt? _pause;
 
     private readonly Action<bool> _onSoundStateChanged;
     private readonly Action _showHint;
@@ -75,6 +76,17 @@ public sealed class MenuPanel : MonoBehaviour
         _hintTxt.text = hint;
         // Long key names ("LeftControl") shrink the line to the plate the arrows fit.
         _hintTxt.fontSize = Math.Min(HINT_FONT_SIZE, HINT_FONT_SIZE * HINT_TEXT.Length / hint.Length);
+    }
+
+    // Found once: the pause screen of the scene.
+    protected override void Start() => _pause = FindObjectOfType<PausePrompt>();
+
+    // After every update, so a press in the frame after the pause ends finds the menu as it then is.
+    protected override void LateUpdate()
+    {
+        // The pause screen (and the settings opened from it) hides the menu under it.
+        if (_pause is { Paused: true }) _group.alpha = 0f;
+        else if (!_leaving) _group.alpha = 1f;
     }
 
     protected override void Update()

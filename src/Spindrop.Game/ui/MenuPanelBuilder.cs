@@ -16,7 +16,11 @@ internal static class MenuPanelBuilder
     private static readonly Vector2 TallAnchor = new(0.5f, 0.38f);
     private static readonly Vector2 WideAnchor = new(0.22f, 0.55f);
 
-    private static readonly Color Glass = new(1f, 1f, 1f, 0.3f);
+    // A dark plate in a white rim: on any sky or tower one of the two stands well apart from what lies behind.
+    private static readonly Color Plate = new(0.08f, 0.09f, 0.17f, 1f);
+    private static readonly Color Rim = Color.white;
+    // About 8 canvas units on a button of 150.
+    private const int RIM_PIXELS = 5;
     private static readonly Color HintPlate = new(0.05f, 0.06f, 0.12f, 0.45f);
 
     public static MenuPanel Build(Transform parent)
@@ -67,11 +71,12 @@ internal static class MenuPanelBuilder
         text.effectDistance = 5f;
     }
 
-    /// <summary>A round glass button, the whole disc taking presses; the picture it swaps is the icon on it, its image.</summary>
+    /// <summary>A round button, the whole disc taking presses; the picture it swaps is the icon on it, its image.</summary>
     private static Button RoundButton(Transform parent, string name, Vector2 anchor, Vector2 position, Action? onClick)
     {
         var disc = UiNodes.Rect(parent, name, anchor, position, new Vector2(CORNER_BUTTON, CORNER_BUTTON));
-        UiNodes.Picture(disc, UiSprites.Disc, Glass).raycastTarget = true;
+        UiNodes.Picture(disc, UiSprites.Disc, Plate).raycastTarget = true;
+        RimOn(disc);
         var icon = UiNodes.Rect(disc.transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CORNER_BUTTON * 0.62f, CORNER_BUTTON * 0.62f));
         var image = UiNodes.Picture(icon, null, Color.white);
         return disc.gameObject.AddComponent<Button>(b =>
@@ -82,13 +87,18 @@ internal static class MenuPanelBuilder
         });
     }
 
+    /// <summary>The white rim round a button's dark disc, drawn over its edge.</summary>
+    private static void RimOn(RectTransform disc)
+        => UiNodes.Picture(UiNodes.Stretched(disc.transform, "Rim"), UiSprites.Frame(96, 96, 48, RIM_PIXELS), Rim);
+
     private static Button BuildSkinsButton(Transform parent, Action onClick)
     {
         var button = PanelParts.Button(parent, "Skins", new Vector2(1f, 0f), new Vector2(-130f, BUTTON_ROW_Y), new Vector2(SKINS_BUTTON, SKINS_BUTTON),
             "", ButtonLook.Quiet, onClick);
         button.image!.sprite = UiSprites.Disc;
-        button.image.color = Glass;
-        var icon = UiNodes.Picture(UiNodes.Rect(button.transform, "Skin", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(132f, 132f)), null, Color.white);
+        button.image.color = Plate;
+        RimOn(button.GetComponent<RectTransform>()!);
+        var icon = UiNodes.Picture(UiNodes.Rect(button.transform, "Skin", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SKINS_BUTTON * 0.56f, SKINS_BUTTON * 0.56f)), null, Color.white);
         button.gameObject.AddComponent<SelectedSkinIcon>(s => s._icon = icon);
         return button;
     }

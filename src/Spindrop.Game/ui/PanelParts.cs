@@ -21,17 +21,24 @@ internal static class PanelParts
     private const float HIDE_SECONDS = 0.18f;
     private const int CORNER = 56;
 
-    internal static readonly Color DimColor = new(0.02f, 0.03f, 0.07f, 0.66f);
-    // Stands in until the theme's "panel" colour is taken, and on the shared dialog, which outlives every theme.
-    private static readonly Color CardColor = new(0.07f, 0.1f, 0.2f, 0.9f);
+    /// <summary>Under a modal screen: dark enough that no word of the game beneath can be read (under 1.5:1 whatever its colours).</summary>
+    public static readonly Color ModalDim = new(0.02f, 0.03f, 0.07f, 0.9f);
+
+    // Under the failed card, which leaves the level in sight; the card itself hides what lies under it.
+    internal static readonly Color SightDim = new(0.02f, 0.03f, 0.07f, 0.66f);
+
+    // Opaque, so no word under a card shows through. Stands in until the theme's "panel" colour is taken,
+    // and on the shared dialog, which outlives every theme.
+    private static readonly Color CardColor = new(0.07f, 0.1f, 0.2f, 1f);
 
     /// <summary>
     /// A hidden, window-filling panel root under <paramref name="parent"/> with its fade group, a
     /// backdrop (dimmed and taking presses, or clear and letting them through), and a card of
     /// <paramref name="cardSize"/> centred on <paramref name="cardAnchor"/> (fractions of the window),
-    /// in the applied theme's "panel" colour when <paramref name="themed"/>.
+    /// in the applied theme's "panel" colour when <paramref name="themed"/>. A dimmed backdrop hides the
+    /// game beneath, unless the screen keeps it <paramref name="inSight"/>.
     /// </summary>
-    public static RectTransform Root(Transform parent, string name, bool dimmed, Vector2 cardSize, Vector2 cardAnchor, out RectTransform card, bool themed = true)
+    public static RectTransform Root(Transform parent, string name, bool dimmed, Vector2 cardSize, Vector2 cardAnchor, out RectTransform card, bool themed = true, bool inSight = false)
     {
         var root = UiNodes.Stretched(parent, name);
         root.gameObject.SetActive(false);
@@ -39,7 +46,7 @@ internal static class PanelParts
         if (dimmed)
         {
             var dim = UiNodes.Stretched(root.transform, "Dim");
-            UiNodes.Picture(dim, null, DimColor).raycastTarget = true;
+            UiNodes.Picture(dim, null, inSight ? SightDim : ModalDim).raycastTarget = true;
         }
         var fit = UiNodes.Rect(root.transform, "Fit", cardAnchor, Vector2.Zero, cardSize);
         fit.gameObject.AddComponent<ScaleToFit>();
@@ -93,6 +100,8 @@ internal static class PanelParts
         var image = UiNodes.Picture(rect, UiSprites.Box((int)size.X / 2, (int)size.Y / 2, (int)size.Y / 4), face);
         image.raycastTarget = true;
         if (look == ButtonLook.Accent) Themed(rect, "accent");
+        // An accent face takes a theme's colour, light or dark: its ink follows it.
+        var ink = look == ButtonLook.Quiet ? Color.white : Ink;
         var button = rect.gameObject.AddComponent<Button>(b =>
         {
             if (look == ButtonLook.Quiet) Glass(b);
@@ -103,12 +112,13 @@ internal static class PanelParts
         // An icon sits at the left end and the caption centres in the room beside it.
         float iconRoom = icon is null ? 0f : size.Y * 0.8f;
         var label = UiNodes.Rect(rect.transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(iconRoom / 2f, 0f), new Vector2(size.X - iconRoom, size.Y));
-        var ink = look == ButtonLook.Main ? Ink : Color.white;
-        UiNodes.Label(label, (int)(size.Y * 0.42f), ink, text: caption, outlined: look != ButtonLook.Main);
+        UiNodes.Label(label, (int)(size.Y * 0.42f), ink, text: caption, outlined: look == ButtonLook.Quiet);
+        if (look == ButtonLook.Accent) InkOnTheme(label, "accent");
         if (icon is not null)
         {
             var mark = UiNodes.Rect(rect.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.62f, 0f), new Vector2(size.Y * 0.4f, size.Y * 0.4f));
             UiNodes.Picture(mark, icon, ink);
+            if (look == ButtonLook.Accent) InkOnTheme(mark, "accent");
         }
         return button;
     }
@@ -131,6 +141,22 @@ internal static class PanelParts
             m._pausesGame = pausesGame;
             m._buttons.AddRange(buttons);
             m._focusButtons.AddRange(buttons);
+        });
+
+    /// <summary>White or dark ink, whichever reads better on <paramref name="plate"/>.</summary>
+    public static Color InkOn(Color plate)
+    {
+        float l = Luminance.Of(plate);
+        return Luminance.Contrast(l, Luminance.Of(Ink)) >= Luminance.Contrast(l, 1f) ? Ink : Color.white;
+    }
+
+    /// <summary>Ink on an element that lies on a plate of the theme's <paramref name="key"/> colour, chosen to read on it.</summary>
+    public static void InkOnTheme(RectTransform rect, string key)
+        => rect.gameObject.AddComponent<SkinThemeColorUI>(c =>
+        {
+            c._key = key;
+            c._keepAlpha = true;
+            c._inkOnKey = true;
         });
 
     /// <summary>Takes a colour of the applied theme by key when the element first shows, keeping its own opacity.</summary>

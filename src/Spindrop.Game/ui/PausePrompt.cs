@@ -12,6 +12,9 @@ public sealed class PausePrompt : MonoBehaviour, IFocusScreen
     public const string FOCUS_TEXT = "The window lost focus";
     public const string PAD_HINT = "Start or B to go on";
 
+    /// <summary>The share of a tall window's height (from the bottom) or a wide one's width (from the left) that the ball and the HUD leave free.</summary>
+    private const float FREE_SHARE = 0.34f;
+
     internal GameObject _panel = null!;
     internal Text _reasonTxt = null!;
     internal Text _hintTxt = null!;
@@ -93,15 +96,15 @@ public sealed class PausePrompt : MonoBehaviour, IFocusScreen
     }
 
     /// <summary>
-    /// The screen on its own canvas: a dimmed window that goes on when tapped, the word and the reason
-    /// at the top and the buttons at the bottom of a block that fits any window, its middle left free.
+    /// The screen on its own canvas: a dimmed window that goes on when tapped, and a block of the word,
+    /// the reason, the hint and the buttons that fits the part of the window the ball and the HUD leave free.
     /// </summary>
     public static PausePrompt Build()
     {
         var root = UiNodes.ScreenCanvas("Pause prompt", DrawLayers.PauseScreen);
         var panel = UiNodes.Stretched(root.transform, "Panel");
         PausePrompt? prompt = null;
-        UiNodes.Picture(panel, null, new Color(0.05f, 0.06f, 0.1f, 0.45f)).raycastTarget = true;
+        UiNodes.Picture(panel, null, PanelParts.ModalDim).raycastTarget = true;
         // The dim covers the whole window, so a hover or press tint would darken the whole screen; and the
         // hover comes a frame after the screen opens, which made the screen flicker darker once paused.
         panel.gameObject.AddComponent<Button>(b =>
@@ -110,12 +113,21 @@ public sealed class PausePrompt : MonoBehaviour, IFocusScreen
             b.onClick.AddListener(() => prompt!.OnClickGoOn());
         });
 
-        var block = UiNodes.Rect(panel.transform, "Fit", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 1500f));
+        // Clear of the HUD, the tower and the ball: the lower part of a tall window, the left of a wide one.
+        var area = UiNodes.Rect(panel.transform, "Area", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        area.gameObject.AddComponent<AspectAnchor>(a =>
+        {
+            a._tall = Vector2.Zero;
+            a._tallTo = new Vector2(1f, FREE_SHARE);
+            a._wide = Vector2.Zero;
+            a._wideTo = new Vector2(FREE_SHARE, 1f);
+        });
+        var block = UiNodes.Rect(area.transform, "Fit", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 660f));
         block.gameObject.AddComponent<ScaleToFit>();
         var top = new Vector2(0.5f, 1f);
-        UiNodes.Label(UiNodes.Rect(block.transform, "Text", top, new Vector2(0f, -90f), new Vector2(1000f, 160f)), 110, Color.white, text: PAUSED_TEXT);
-        var reason = UiNodes.Label(UiNodes.Rect(block.transform, "Reason", top, new Vector2(0f, -210f), new Vector2(1000f, 80f)), 52, Color.white);
-        var hint = UiNodes.Label(UiNodes.Rect(block.transform, "Hint", top, new Vector2(0f, -300f), new Vector2(1000f, 80f)), 48, new Color(1f, 1f, 1f, 0.85f), bold: false);
+        UiNodes.Label(UiNodes.Rect(block.transform, "Text", top, new Vector2(0f, -70f), new Vector2(1000f, 140f)), 110, Color.white, text: PAUSED_TEXT);
+        var reason = UiNodes.Label(UiNodes.Rect(block.transform, "Reason", top, new Vector2(0f, -180f), new Vector2(1000f, 70f)), 52, Color.white);
+        var hint = UiNodes.Label(UiNodes.Rect(block.transform, "Hint", top, new Vector2(0f, -255f), new Vector2(1000f, 70f)), 48, new Color(1f, 1f, 1f, 0.85f), bold: false);
 
         var bottom = new Vector2(0.5f, 0f);
         var size = new Vector2(470f, 120f);

@@ -17,7 +17,6 @@ public class FocusRingContrastTests
     public void The_ring_reads_at_least_3_to_1_on_everything_a_theme_puts_behind_a_button()
     {
         using var host = ContentFolder.Host();
-        var dim = PanelParts.DimColor;
         foreach (var theme in ThemeGroup.Load().Themes)
         {
             var sky = theme.background!.texture;
@@ -30,11 +29,11 @@ public class FocusRingContrastTests
             {
                 var backdrop = sky.GetPixel(0, y);
                 behind.Add(($"sky row {y}", backdrop));
-                behind.Add(($"dimmed sky row {y}", Over(dim, backdrop)));
-                foreach (var named in theme.colors.Colors)
+                foreach (var named in theme.colors.Colors) behind.Add(($"{named.key} on the sky", Over(named.color, backdrop)));
+                foreach (var dim in new[] { PanelParts.ModalDim, PanelParts.SightDim })
                 {
-                    behind.Add(($"{named.key} on the sky", Over(named.color, backdrop)));
-                    behind.Add(($"{named.key} on the dimmed sky", Over(named.color, Over(dim, backdrop))));
+                    behind.Add(($"dimmed sky row {y}", Over(dim, backdrop)));
+                    foreach (var named in theme.colors.Colors) behind.Add(($"{named.key} on the dimmed sky", Over(named.color, Over(dim, backdrop))));
                 }
             }
             foreach (var (what, color) in behind)

@@ -131,7 +131,7 @@ public sealed class SettingsTests : IDisposable
         var pause = EngineObject.FindObjectOfType<PausePrompt>()!;
         rig.Host.InputDevice.KeyTap(KeyCode.Escape);
         rig.Host.Step();
-        rig.Host.Tap(pause._panel.transform.Find("Fit")!.Find("Settings")!);
+        rig.Host.Tap(pause._panel.transform.Find("Area")!.Find("Fit")!.Find("Settings")!);
         Assert.True(SettingsPanel.Instance!.IsOpen);
 
         rig.Host.InputDevice.KeyTap(KeyCode.Escape);
@@ -148,7 +148,7 @@ public sealed class SettingsTests : IDisposable
         var first = rig.Level;
         rig.Host.InputDevice.KeyTap(KeyCode.Escape);
         rig.Host.Step();
-        rig.Host.Tap(EngineObject.FindObjectOfType<PausePrompt>()!._panel.transform.Find("Fit")!.Find("Restart")!);
+        rig.Host.Tap(EngineObject.FindObjectOfType<PausePrompt>()!._panel.transform.Find("Area")!.Find("Fit")!.Find("Restart")!);
         rig.Host.WaitUntil(() => LevelManager.Instance is { } next && next != first, 120);
         Assert.Equal(3, rig.Level.Level);
         Assert.Equal(0, rig.Level.Score);
@@ -157,7 +157,7 @@ public sealed class SettingsTests : IDisposable
         rig.Host.RunFrames(60); // the curtain lifts
         rig.Host.InputDevice.KeyTap(KeyCode.Escape);
         rig.Host.Step();
-        rig.Host.Tap(EngineObject.FindObjectOfType<PausePrompt>()!._panel.transform.Find("Fit")!.Find("Quit")!);
+        rig.Host.Tap(EngineObject.FindObjectOfType<PausePrompt>()!._panel.transform.Find("Area")!.Find("Fit")!.Find("Quit")!);
         Assert.True(Application.isQuitting);
     }
 
