@@ -5,6 +5,8 @@
 # against the one-worker run's. The worker count is set through DOTNET_PROCESSOR_COUNT, so both sides
 # run on the same cores; CORES=0-9 before the command pins every run to those cores with taskset.
 # With a git revision, that revision's simulator (src/Spindrop.Simulate) runs too, as two more rows.
+# Each round also spins N shell loops for 3 s: the cores they get is what the machine had free, the
+# most N workers could use while other programs run beside them.
 # Usage: bench/simulator-speedup.sh [rounds] [workers] [levels] [runs] [revision]
 #        (default: 5 rounds, as many workers as cores, levels 1..100, 5 runs)
 set -euo pipefail
@@ -19,16 +21,8 @@ revision=${5:-}
 
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
-dotnet build -c Release src/Spindrop.Simulate -v q -nologo >/dev/null
-programs=(src/Spindrop.Simulate/bin/Release/net10.0/spindrop-simulate)
-labels=(this)
-if [[ -n $revision ]]; then
-  mkdir "$out/previous"
-  git archive "$revision" | tar -x -C "$out/previous"
-  dotnet build -c Release "$out/previous/src/Spindrop.Simulate" -v q -nologo >/dev/null
-  programs+=("$out/previous/src/Spindrop.Simulate/bin/Release/net10.0/spindrop-simulate")
-  labels+=("$revision")
-fi
+source bench/programs.sh
+build_programs "$out" "$revision" src/Spindrop.Simulate spindrop-simulate
 
 TIMEFORMAT='%R %U %S'
 for ((i = 1; i <= rounds; i++)); do
@@ -38,6 +32,7 @@ for ((i = 1; i <= rounds; i++)); do
           --out "$out/results" >/dev/null; } 2>>"$out/time-$k-$n.txt"
     done
   done
+  { time (for ((j = 0; j < workers; j++)); do "${pin[@]}" timeout 3 sh -c 'while :; do :; done' & done; wait); } 2>>"$out/free.txt"
 done
 
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
@@ -52,4 +47,5 @@ for k in "${!programs[@]}"; do
       'BEGIN { printf "%-10s %8d %9.2f %9.2f %10.2f %12.2f\n", l, n, w, c, w1 / w, c / c1 }'
   done
 done
+echo "cores free for $workers spinning loops: $(awk '{ print ($2 + $3) / $1 }' "$out/free.txt" | median) (median of the rounds)"
 echo "(levels $levels, $runs runs each, $rounds rounds, medians; goal with $workers workers: speed-up at least $(awk -v n="$workers" 'BEGIN { print 0.8 * n }'), cpu ratio at most 1.15)"
