@@ -40,27 +40,38 @@ internal sealed class FontSet : IDisposable
     /// <summary>The font that draws best at a pixel size: the small one up to a little over its own size.</summary>
     public Font For(float pixelSize) => pixelSize <= SmallSize * 1.25f ? Small : Large;
 
+    /// <summary>Space raylib leaves round each glyph in its atlas, so filtered edges never take a neighbour's texels.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>raylib's LoadFontEx, but the atlas goes to the GPU once, as one byte a texel with its mipmaps made here.</summary>
     private static unsafe Font Load(string path, int size, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0) return font;
+        int fileSize = 0;
+        var file = Raylib.LoadFileData(path, ref fileSize);
+        if (file == null) return default;
+        GlyphInfo* glyphs;
+        fixed (int* wanted = codepoints) glyphs = Raylib.LoadFontData(file, fileSize, size, wanted, codepoints.Length, FontType.Default);
+        Raylib.UnloadFileData(file);
+        if (glyphs == null) return default;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         // raylib keeps a picture of every glyph besides the atlas, for drawing text into images, which the screens never do.
-        for (int i = 0; i < font.GlyphCount; i++)
+        for (int i = 0; i < codepoints.Length; i++)
         {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
         }
-        if (AlphaAtlas.From(font.Texture) is { } alpha)
-        {
-            Raylib.UnloadTexture(font.Texture);
-            font.Texture = alpha;
-        }
+        var texture = AlphaAtlas.Upload(atlas) ?? Mipmapped(Raylib.LoadTextureFromImage(atlas));
+        Raylib.UnloadImage(atlas);
         // Mipmaps keep the large font crisp when it is drawn smaller.
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        return font;
+        return new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
+    private static Texture2D Mipmapped(Texture2D texture)
+    {
+        Raylib.GenTextureMipmaps(ref texture);
+        return texture;
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols the screens use.</summary>
