@@ -44,7 +44,8 @@ internal sealed class UiDrawer : IDisposable
         {
             if (canvases[i].isBehindWorld != backdrops) continue;
             ui.VisitGraphics(canvases[i], ref visitor);
-            if (!backdrops && ui.TryGetFocusRing(canvases[i], out var ring, out float alpha, out float scale)) DrawFocusRing(ring, alpha, scale);
+            if (!backdrops && ui.TryGetFocusRing(canvases[i], out var ring, out float alpha, out float scale, out float roundness))
+                DrawFocusRing(ring, alpha, scale, roundness);
         }
         _onScreen = false;
         if (!backdrops) _pictures.EndFrame();
@@ -52,22 +53,19 @@ internal sealed class UiDrawer : IDisposable
 
     public void Dispose() => _pictures.Dispose();
 
-    /// <summary>The two bands of the focus ring round a button, light inside dark, both rounded as the buttons are.</summary>
-    private void DrawFocusRing(Rect button, float alpha, float scale)
+    /// <summary>The two bands of the focus ring round a button, light inside dark, both rounded as the button asks.</summary>
+    private void DrawFocusRing(Rect button, float alpha, float scale, float roundness)
     {
         float band = MathF.Max(2f, MathF.Round(FocusRing.band * scale));
         float gap = MathF.Max(1f, MathF.Round(FocusRing.gap * scale));
         var inner = Grow(button, gap);
         var outer = Grow(inner, band);
         DrawCalls += 2;
-        Raylib.DrawRectangleRoundedLinesEx(Ring(outer), RingRoundness, RingSegments, band, FocusRing.outer.WithAlpha(alpha).ToRaylib());
-        Raylib.DrawRectangleRoundedLinesEx(Ring(inner), RingRoundness, RingSegments, band, FocusRing.inner.WithAlpha(alpha).ToRaylib());
+        Raylib.DrawRectangleRoundedLinesEx(Ring(outer), roundness, RingSegments, band, FocusRing.outer.WithAlpha(alpha).ToRaylib());
+        Raylib.DrawRectangleRoundedLinesEx(Ring(inner), roundness, RingSegments, band, FocusRing.inner.WithAlpha(alpha).ToRaylib());
     }
 
     private const int RingSegments = 12;
-
-    /// <summary>Corners about as round as the buttons' own.</summary>
-    private const float RingRoundness = 0.5f;
 
     private static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2f * by, r.height + 2f * by);
 

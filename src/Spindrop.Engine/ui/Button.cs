@@ -34,6 +34,9 @@ public sealed class Button : UIBehaviour, IPointerClickHandler, IPointerDownHand
     public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>How round the focus ring's corners are: 0 square, 1 a half circle at each end (a pill, or round a round button).</summary>
+    public float focusRoundness { get; set; } = 1f;
+
     /// <summary>True while the pointer is over it.</summary>
     public bool isHovered => _hovered;
 

@@ -117,12 +117,13 @@ public sealed class UiSystem
     /// <summary>
     /// Where to draw the focus ring over <paramref name="canvas"/> this frame: round the focused button
     /// when the ring shows and the button lies on that canvas, in window pixels, with the alpha of the
-    /// groups it fades with and the window pixels per canvas unit.
+    /// groups it fades with, the window pixels per canvas unit and the button's <see cref="Button.focusRoundness"/>.
     /// </summary>
-    public bool TryGetFocusRing(Canvas canvas, out Rect screenRect, out float alpha, out float scale)
+    public bool TryGetFocusRing(Canvas canvas, out Rect screenRect, out float alpha, out float scale, out float roundness)
     {
         screenRect = default;
         alpha = 1f;
+        roundness = 1f;
         scale = canvas.scaleFactor;
         var button = Focus.Focused;
         if (!Focus.RingShown || !button.IsAlive() || !button!.isActiveAndEnabled || RectTransform.FindCanvas(button.transform) != canvas) return false;
@@ -130,6 +131,7 @@ public sealed class UiSystem
             if (t.gameObject.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true } group) alpha *= group.alpha;
         if (alpha <= 0f || button.GetComponent<RectTransform>() is not { } rect) return false;
         screenRect = rect.GetScreenRect();
+        roundness = Math.Clamp(button.focusRoundness, 0f, 1f);
         return true;
     }
 

@@ -42,7 +42,11 @@ internal static class PlayerSkinSelectionPanelBuilder
         int half = (int)TILE / 2;
         var face = UiNodes.Picture(rect, UiSprites.Box(half, half, 18), new Color(1f, 1f, 1f, 0.14f));
         face.raycastTarget = true;
-        var button = tile.AddComponent<Button>(PanelParts.Glass);
+        var button = tile.AddComponent<Button>(b =>
+        {
+            PanelParts.Glass(b);
+            b.focusRoundness = 0.4f; // the tile's corners, grown by the ring's gap
+        });
 
         var icon = UiNodes.Picture(UiNodes.Rect(tile.transform, "Icon", Middle, Vector2.Zero, new Vector2(160f, 160f)), null, Color.white);
         Float(icon.gameObject);
