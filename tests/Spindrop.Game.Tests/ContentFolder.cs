@@ -5,18 +5,19 @@ internal static class ContentFolder
 {
     public static string Game => Path.Combine(AppContext.BaseDirectory, "data");
 
-    /// <summary>A fresh folder holding one data file with the given text.</summary>
-    public static string With(string fileName, string text)
+    /// <summary>A fresh folder holding one data file with the given text (none without a name), deleted when disposed.</summary>
+    public static ScratchFolder With(string? fileName = null, string text = "")
     {
-        var folder = Directory.CreateTempSubdirectory("spindrop-data-").FullName;
-        File.WriteAllText(Path.Combine(folder, fileName), text);
+        var folder = new ScratchFolder(Directory.CreateTempSubdirectory("spindrop-data-").FullName);
+        if (fileName is not null) File.WriteAllText(Path.Combine(folder.Path, fileName), text);
         return folder;
     }
 
     /// <summary>Loads with one data file of the given text and returns the refusal, which must name that file.</summary>
     public static DataFileException Refusal(string fileName, string text, Func<object> load)
     {
-        using var host = Host(content: With(fileName, text));
+        using var folder = With(fileName, text);
+        using var host = Host(content: folder.Path);
         var e = Assert.Throws<DataFileException>(load);
         Assert.Equal(Path.Combine("data", fileName), e.File);
         return e;

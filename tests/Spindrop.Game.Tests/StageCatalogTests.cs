@@ -58,23 +58,25 @@ public class StageCatalogTests
     [Fact]
     public void Coverage_is_checked_on_the_bounds_so_ranges_up_to_the_largest_level_still_load()
     {
-        using var host = ContentFolder.Host(content: ContentFolder.With("stages.json", """
+        using var data = ContentFolder.With("stages.json", """
             { "start": { "pattern": "PPP." }, "templates": [
               { "name": "late", "levels": [200000001, -1], "weight": 1, "pattern": "PP.." },
               { "name": "early", "levels": [0, 200000000], "weight": 1, "pattern": "P..." } ] }
-            """));
+            """);
+        using var host = ContentFolder.Host(content: data.Path);
         Assert.Equal(2, StageCatalog.Load().Templates.Count);
     }
 
     [Fact]
     public void A_range_that_meets_no_level_is_allowed_and_warned_about_once_naming_the_file_and_the_template()
     {
-        using var host = ContentFolder.Host(content: ContentFolder.With("stages.json", """
+        using var data = ContentFolder.With("stages.json", """
             { "start": { "pattern": "PPP." }, "templates": [
               { "name": "all", "levels": [-1, -1], "weight": 1, "pattern": "PP.." },
               { "name": "zero", "levels": [0, 0], "weight": 1, "pattern": "P..." },
               { "name": "backwards", "levels": [9, 2], "weight": 1, "pattern": "P..." } ] }
-            """));
+            """);
+        using var host = ContentFolder.Host(content: data.Path);
         StageCatalog.Load();
         StageCatalog.Load();
 
@@ -87,9 +89,9 @@ public class StageCatalogTests
     [Fact]
     public void A_stray_file_named_like_a_cache_in_the_data_folder_is_not_read()
     {
-        string folder = ContentFolder.With("StageCatalog.json", "{}");
-        File.Copy(Path.Combine(ContentFolder.Game, "stages.json"), Path.Combine(folder, "stages.json"));
-        using var host = ContentFolder.Host(content: folder);
+        using var folder = ContentFolder.With("StageCatalog.json", "{}");
+        File.Copy(Path.Combine(ContentFolder.Game, "stages.json"), Path.Combine(folder.Path, "stages.json"));
+        using var host = ContentFolder.Host(content: folder.Path);
         Assert.NotEmpty(StageCatalog.Load().Templates);
         Assert.NotEmpty(StageLibrary.Current.Catalog.Templates);
     }
@@ -97,7 +99,8 @@ public class StageCatalogTests
     [Fact]
     public void A_missing_file_is_named()
     {
-        using var host = ContentFolder.Host(content: Directory.CreateTempSubdirectory("spindrop-data-").FullName);
+        using var empty = ContentFolder.With();
+        using var host = ContentFolder.Host(content: empty.Path);
         var e = Assert.Throws<DataFileException>(StageCatalog.Load);
         Assert.Contains("stages.json: the file is missing", e.Message);
     }

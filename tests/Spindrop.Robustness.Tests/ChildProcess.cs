@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Spindrop.Robustness.Tests.Saves;
 
 namespace Spindrop.Robustness.Tests;
 

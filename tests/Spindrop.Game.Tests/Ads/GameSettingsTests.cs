@@ -65,7 +65,8 @@ public class GameSettingsTests
         var parent = steps[..^1].Aggregate(root, (node, step) => node[step]!).AsObject();
         if (value is null) parent.Remove(steps[^1]);
         else parent[steps[^1]] = JsonNode.Parse(value);
-        using var host = ContentFolder.Host(content: ContentFolder.With("GameSettings.json", root.ToJsonString()));
+        using var data = ContentFolder.With("GameSettings.json", root.ToJsonString());
+        using var host = ContentFolder.Host(content: data.Path);
 
         var error = Assert.Throws<DataFileException>(() => GameSettings.Default);
 
@@ -80,8 +81,8 @@ public class GameSettingsTests
     [InlineData("null", "data/GameSettings.json: the file holds null")]
     public void A_missing_or_unreadable_file_is_named(string? text, string expected)
     {
-        string folder = text is null ? Directory.CreateTempSubdirectory("spindrop-data-").FullName : ContentFolder.With("GameSettings.json", text);
-        using var host = ContentFolder.Host(content: folder);
+        using var folder = text is null ? ContentFolder.With() : ContentFolder.With("GameSettings.json", text);
+        using var host = ContentFolder.Host(content: folder.Path);
 
         var error = Assert.Throws<DataFileException>(() => GameSettings.Default);
 
@@ -95,7 +96,8 @@ public class GameSettingsTests
         var ios = root["_adsSettings"]!["iosAdmobSetting"]!.AsObject();
         ios["rewardedPriority"] = 0;
         ios.Remove("admobRewardedId");
-        using var host = ContentFolder.Host(content: ContentFolder.With("GameSettings.json", root.ToJsonString()));
+        using var data = ContentFolder.With("GameSettings.json", root.ToJsonString());
+        using var host = ContentFolder.Host(content: data.Path);
 
         Assert.Null(GameSettings.Default.IosAdmobSetting!.admobRewardedId);
     }
@@ -110,7 +112,8 @@ public class GameSettingsTests
         var ads = root["_adsSettings"]!.AsObject();
         if (value is null) ads.Remove("secondsBetweenInterstitialAds");
         else ads["secondsBetweenInterstitialAds"] = JsonNode.Parse(value);
-        using var host = ContentFolder.Host(content: ContentFolder.With("GameSettings.json", root.ToJsonString()));
+        using var data = ContentFolder.With("GameSettings.json", root.ToJsonString());
+        using var host = ContentFolder.Host(content: data.Path);
 
         Assert.Equal(seconds, GameSettings.Default.AdsSettings.secondsBetweenInterstitialAds);
     }

@@ -66,7 +66,8 @@ public class SkinDataTests
     [Fact]
     public void A_missing_skin_file_is_named()
     {
-        using var host = ContentFolder.Host(content: ContentFolder.With("other.json", "{}"));
+        using var data = ContentFolder.With("other.json", "{}");
+        using var host = ContentFolder.Host(content: data.Path);
         var e = Assert.Throws<DataFileException>(PlayerSkins.Load);
         Assert.Equal("data/skins.json: the file is missing", e.Message.Replace('\\', '/'));
     }

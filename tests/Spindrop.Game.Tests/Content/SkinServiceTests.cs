@@ -7,8 +7,8 @@ public class SkinServiceTests
     [Fact]
     public void The_first_skin_is_selected_until_another_is_stored_and_the_choice_outlives_the_run()
     {
-        var data = Directory.CreateTempSubdirectory("spindrop-prefs-").FullName;
-        GameHost Run() => TestHost.Create(new HostOptions { DataDirectory = data, ContentDirectory = ContentFolder.Game });
+        using var data = ContentFolder.With();
+        GameHost Run() => TestHost.Create(new HostOptions { DataDirectory = data.Path, ContentDirectory = ContentFolder.Game });
 
         using (var host = Run())
         {

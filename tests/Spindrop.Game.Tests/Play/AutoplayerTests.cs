@@ -1,4 +1,4 @@
-namespace Spindrop.Game.Tests;
+namespace Spindrop.Game.Tests.Play;
 
 public class AutoplayerTests
 {
@@ -75,9 +75,10 @@ public class AutoplayerTests
     [InlineData("PPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPP.", "PPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPP.", 360)]
     public void Looks_at_a_stage_in_cells_that_every_pattern_divides_evenly_but_never_finer_than_a_degree(string start, string template, int looks)
     {
-        using var host = ContentFolder.Host(content: ContentFolder.With("stages.json", $$"""
+        using var data = ContentFolder.With("stages.json", $$"""
             { "start": { "pattern": "{{start}}" }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "{{template}}" } ] }
-            """));
+            """);
+        using var host = ContentFolder.Host(content: data.Path);
         Assert.Equal(looks, Autoplayer.LookCount(StageCatalog.Load()));
     }
 }

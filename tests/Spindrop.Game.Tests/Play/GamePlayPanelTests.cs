@@ -1,4 +1,4 @@
-namespace Spindrop.Game.Tests;
+namespace Spindrop.Game.Tests.Play;
 
 public class GamePlayPanelTests
 {

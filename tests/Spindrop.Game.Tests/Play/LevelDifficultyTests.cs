@@ -1,4 +1,4 @@
-namespace Spindrop.Game.Tests;
+namespace Spindrop.Game.Tests.Play;
 
 /// <summary>The shipped stages played whole: a player who does not steer must lose early, one who does must not.</summary>
 public class LevelDifficultyTests

@@ -1,6 +1,6 @@
 using Spindrop.Game.Tests.Ui;
 
-namespace Spindrop.Game.Tests;
+namespace Spindrop.Game.Tests.Play;
 
 public class ResultScreensFlowTests
 {

@@ -1,4 +1,4 @@
-namespace Spindrop.Robustness.Tests;
+namespace Spindrop.Robustness.Tests.BadInput;
 
 /// <summary>
 /// One damaged input and its documented outcome: what the program is run with, after what is broken,

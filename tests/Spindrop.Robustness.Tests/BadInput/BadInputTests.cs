@@ -1,6 +1,6 @@
 using Xunit.Abstractions;
 
-namespace Spindrop.Robustness.Tests;
+namespace Spindrop.Robustness.Tests.BadInput;
 
 public sealed class BadInputTests(ITestOutputHelper output) : IDisposable
 {

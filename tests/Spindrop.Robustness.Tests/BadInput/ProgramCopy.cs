@@ -1,4 +1,4 @@
-namespace Spindrop.Robustness.Tests;
+namespace Spindrop.Robustness.Tests.BadInput;
 
 /// <summary>
 /// The built program in a folder of its own, with a copy of its data folder that a case may damage.

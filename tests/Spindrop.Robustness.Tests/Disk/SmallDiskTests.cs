@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Xunit.Abstractions;
 
-namespace Spindrop.Robustness.Tests;
+namespace Spindrop.Robustness.Tests.Disk;
 
 /// <summary>
 /// The data folder on a real 300 KB tmpfs, filled before the start or during play, or mounted read-only. Mounting needs root

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Spindrop.Desktop;
 using Xunit.Abstractions;
 
-namespace Spindrop.Robustness.Tests;
+namespace Spindrop.Robustness.Tests.Fuzz;
 
 public sealed class InputFuzzTests(ITestOutputHelper output) : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Spindrop.Robustness.Tests;
+namespace Spindrop.Robustness.Tests.Lock;
 
 public sealed class SecondCopyTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Spindrop.Robustness.Tests;
+namespace Spindrop.Robustness.Tests.Recording;
 
 public sealed class RecordingStopTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Xunit.Abstractions;
 
-namespace Spindrop.Robustness.Tests;
+namespace Spindrop.Robustness.Tests.Saves;
 
 public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Spindrop.Robustness.Tests;
+namespace Spindrop.Robustness.Tests.Saves;
 
 /// <summary>
 /// The game, autoplayed headless over a save folder, with one extra key changed every frame so that

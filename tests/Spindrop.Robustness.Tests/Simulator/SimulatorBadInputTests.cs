@@ -1,4 +1,4 @@
-namespace Spindrop.Robustness.Tests;
+namespace Spindrop.Robustness.Tests.Simulator;
 
 public sealed class SimulatorBadInputTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Spindrop.Robustness.Tests;
+namespace Spindrop.Robustness.Tests.Simulator;
 
 public sealed class SimulatorStopTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Xunit.Abstractions;
 
-namespace Spindrop.Robustness.Tests;
+namespace Spindrop.Robustness.Tests.Soak;
 
 public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 {
