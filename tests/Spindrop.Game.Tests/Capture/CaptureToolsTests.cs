@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Spindrop.Game.Tests.Tools;
+namespace Spindrop.Game.Tests.Capture;
 
 public class CaptureToolsTests : IDisposable
 {

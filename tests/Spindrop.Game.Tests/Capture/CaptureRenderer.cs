@@ -1,4 +1,4 @@
-namespace Spindrop.Game.Tests.Tools;
+namespace Spindrop.Game.Tests.Capture;
 
 /// <summary>
 /// A backend for capture tests: it "draws" a camera by painting its target one colour, and saves each

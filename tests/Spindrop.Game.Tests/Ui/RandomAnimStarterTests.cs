@@ -1,4 +1,4 @@
-namespace Spindrop.Game.Tests.Tools;
+namespace Spindrop.Game.Tests.Ui;
 
 public class RandomAnimStarterTests
 {
