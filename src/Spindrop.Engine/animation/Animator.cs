@@ -38,11 +38,11 @@ public sealed class Animator : Behaviour, ISlotted
     public static int StringToHash(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        const uint offsetBasis = 2166136261, prime = 16777619;
-        uint hash = offsetBasis;
+        const uint OffsetBasis = 2166136261, Prime = 16777619;
+        uint hash = OffsetBasis;
         Span<byte> buffer = name.Length <= 128 ? stackalloc byte[name.Length * 3] : new byte[System.Text.Encoding.UTF8.GetMaxByteCount(name.Length)];
         int count = System.Text.Encoding.UTF8.GetBytes(name, buffer);
-        for (int i = 0; i < count; i++) hash = (hash ^ buffer[i]) * prime;
+        for (int i = 0; i < count; i++) hash = (hash ^ buffer[i]) * Prime;
         return unchecked((int)hash);
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Spindrop.Game;
 
 /// <summary>
@@ -17,7 +19,9 @@ public sealed class AdmobAdsProvider : IAdsProvider
     private Ad? _rewardBaseVideo;
     private Ad? _interstitialAd;
     private Action<bool>? _rewardVideoAdsCallback;
+    [SuppressMessage("Style", "IDE1006", Justification = "the name the ad rules give")]
     private bool isVideoAdRequestComplete;
+    [SuppressMessage("Style", "IDE1006", Justification = "the name the ad rules give")]
     private bool isInterAdRequestComplete;
 
     /// <summary>Takes the unit ids and starts the network; settings of any other network are refused.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Spindrop.Game;
 
 /// <summary>
@@ -46,6 +48,7 @@ public sealed class FireBaseAnalytics : Singleton<FireBaseAnalytics>
     }
 
     /// <summary>Logs an event with this name and no parameters once the service is ready, and always says so in the log.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "the name the analytics rules give")]
     public void Log_Event(string Name)
     {
         bool ready = _isFirebaseInitialized;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 
 namespace Spindrop.Game;
@@ -19,6 +20,7 @@ public sealed class InAppUpdateManager : MonoBehaviour
 
     private static readonly HostLocal<bool> CheckBegun = new();
 
+    [SuppressMessage("Style", "IDE1006", Justification = "the name the store update rules give")]
     private IStoreUpdateService? appUpdateManager;
 
     protected override void Start() => StartCoroutine(CheckForUpdate());

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Spindrop.Game;
 
 /// <summary>
@@ -18,6 +20,7 @@ public class ShowHidable : MonoBehaviour, IShowHideable
     /// <summary>Logged with the panel's name once it is fully in or fully gone, for anyone waiting on the screens.</summary>
     public const string SHOWN_LOG = "Screen shown:", HIDDEN_LOG = "Screen hidden:";
 
+    [SuppressMessage("Style", "IDE1006", Justification = "the name the screen rules give")]
     private ShowState currentShowState = ShowState.Hide;
 
     public event Action<IShowHideable, bool>? ShowStateChanged;

@@ -37,7 +37,7 @@ public class AdmobAdsProviderTests
     public void A_ready_adapter_starts_an_interstitial_load_then_a_rewarded_one_and_every_adapter_is_logged()
     {
         var (host, network, _) = Started(("Sleepy", AdapterState.NotReady), ("House", AdapterState.Ready));
-        using var _host = host;
+        using var _ = host;
 
         Assert.Equal(new[]
         {
@@ -54,7 +54,7 @@ public class AdmobAdsProviderTests
     public void With_two_ready_adapters_each_kind_is_asked_twice_and_the_last_successful_answer_is_held()
     {
         var (host, network, provider) = Started(("A", AdapterState.Ready), ("B", AdapterState.Ready));
-        using var _host = host;
+        using var _ = host;
         var interstitials = network.Of(AdKind.Interstitial).ToArray();
         var videos = network.Of(AdKind.Rewarded).ToArray();
         Assert.Equal(2, interstitials.Length);
@@ -77,7 +77,7 @@ public class AdmobAdsProviderTests
     public void A_failed_load_is_logged_and_asked_again_six_seconds_after_each_failure_until_one_fills()
     {
         var (host, network, provider) = Started();
-        using var _host = host;
+        using var _ = host;
         var failedAt = new List<float>();
 
         for (int attempt = 0; attempt < 3; attempt++)
@@ -103,7 +103,7 @@ public class AdmobAdsProviderTests
     public void A_closed_interstitial_is_replaced_at_once_and_a_closed_rewarded_video_six_seconds_later()
     {
         var (host, network, provider) = Started();
-        using var _host = host;
+        using var _ = host;
         var interstitial = network.Answer(network.Of(AdKind.Interstitial).Single(), fill: true)!;
         var video = network.Answer(network.Of(AdKind.Rewarded).Single(), fill: true)!;
         host.Step();
@@ -129,7 +129,7 @@ public class AdmobAdsProviderTests
     public void The_reward_follows_the_paid_report_alone_so_a_video_closed_early_answers_nothing_and_the_next_caller_takes_over()
     {
         var (host, network, provider) = Started();
-        using var _host = host;
+        using var _ = host;
         var first = network.Answer(network.Of(AdKind.Rewarded).Single(), fill: true)!;
         host.Step();
         var answers = new List<string>();
@@ -151,7 +151,7 @@ public class AdmobAdsProviderTests
     public void Showing_without_a_showable_ad_fails_as_an_invalid_operation()
     {
         var (host, network, provider) = Started();
-        using var _host = host;
+        using var _ = host;
 
         Assert.Throws<InvalidOperationException>(provider.ShowInterstitial);
         Assert.Throws<InvalidOperationException>(() => provider.ShowRewarded(null));
@@ -165,7 +165,7 @@ public class AdmobAdsProviderTests
     public void A_retry_pending_when_the_scene_loads_is_lost_while_a_kind_holding_an_ad_goes_on()
     {
         var (host, network, provider) = Started();
-        using var _host = host;
+        using var _ = host;
         network.Answer(network.Of(AdKind.Interstitial).Single(), fill: false);
         var video = network.Answer(network.Of(AdKind.Rewarded).Single(), fill: true)!;
         host.RunFrames(20);
