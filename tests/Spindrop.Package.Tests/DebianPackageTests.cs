@@ -12,6 +12,7 @@ public sealed partial class DebianPackageTests : IDisposable
     private readonly XServer _x;
     private readonly WithoutDotnet _machine = new();
     private bool _installed;
+    private FileStream? _machineWide;
 
     public DebianPackageTests(Packages packages, XServer x)
     {
@@ -77,10 +78,32 @@ public sealed partial class DebianPackageTests : IDisposable
     /// <summary>Installs the package and returns every path it put on the system.</summary>
     private List<string> Install()
     {
+        _machineWide = MachineWideTurn();
         Assert.False(IsInstalled(), "spindrop is installed on this machine already: remove it (dpkg -r spindrop) to run the package tests");
         _installed = true; // even half installed, it goes again after the test
         Command.Succeed("dpkg", "-i", _packages.DebianPackage);
         return Command.Succeed("dpkg", "-L", "spindrop").Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
+    }
+
+    /// <summary>
+    /// Waits for this machine's other test runs to be done with the system's package (each holds the
+    /// lock from its install to its removal); the lock goes with the process that held it.
+    /// </summary>
+    private static FileStream MachineWideTurn()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "spindrop-package-install.lock");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (waited.Elapsed < TimeSpan.FromMinutes(10))
+            {
+                Thread.Sleep(500);
+            }
+        }
     }
 
     private static bool IsInstalled()
@@ -104,6 +127,7 @@ public sealed partial class DebianPackageTests : IDisposable
     public void Dispose()
     {
         if (_installed && IsInstalled()) Command.Run("dpkg", ["-r", "spindrop"]);
+        _machineWide?.Dispose();
         _machine.Dispose();
     }
 }
