@@ -53,6 +53,12 @@ public sealed class Canvas : Behaviour
         set => GameHost.Current.Ui.TextScale = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The text scale must be above 0.");
     }
 
+    /// <summary>
+    /// The most of <see cref="textScale"/> this canvas takes: a layout that cannot grow past a point
+    /// (the HUD, between the window's edges and the ball) stops there while the others grow on.
+    /// </summary>
+    public float largestTextScale { get; set; } = float.PositiveInfinity;
+
     /// <summary>Window pixels per canvas unit for the current window size and text scale.</summary>
     public float scaleFactor
     {
@@ -60,7 +66,7 @@ public sealed class Canvas : Behaviour
         {
             var reference = referenceResolution;
             if (reference.X <= 0f || reference.Y <= 0f) return 1f;
-            float scale = GameHost.Current.Ui.TextScale;
+            float scale = MathF.Min(GameHost.Current.Ui.TextScale, largestTextScale);
             if (screenMatchMode == ScreenMatchMode.Expand)
                 return scale * MathF.Min(Screen.width / reference.X, Screen.height / reference.Y) * wideGrowth.At((float)Screen.width / Screen.height);
             float logWidth = MathF.Log2(Screen.width / reference.X);

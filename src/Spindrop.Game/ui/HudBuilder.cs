@@ -8,6 +8,16 @@ internal static class HudBuilder
 {
     private const float SCORE_Y = -310f, SCORE_HEIGHT = 160f;
 
+    // Where the best's line starts, right of the middle: clear of a "0" and of the ball's path beside it.
+    private const float BEST_FROM = 80f;
+
+    /// <summary>
+    /// The HUD grows with the text size up to "large" and no further: its level discs reach 426 units
+    /// each side of the middle of a 1080-unit portrait, and the best score comes down to where the top
+    /// of the ball's bounce begins; any larger and they leave the window or meet the ball.
+    /// </summary>
+    private static readonly float LARGEST_TEXT_SCALE = Settings.UiScale(TextSize.Large);
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Color Ink = Color.white;
     private static readonly Color Track = new(1f, 1f, 1f, 0.28f);
@@ -18,6 +28,7 @@ internal static class HudBuilder
     public static GamePlayPanel Build()
     {
         var root = UiNodes.ScreenCanvas("HUD", DrawLayers.Hud, growsWhenWide: false);
+        root.GetComponent<Canvas>()!.largestTextScale = LARGEST_TEXT_SCALE;
 
         var bar = UiNodes.Rect(root.transform, "Progress", Top, new Vector2(0f, -150f), new Vector2(620f, 36f));
         UiNodes.Picture(bar, UiSprites.Pill, Track);
@@ -29,9 +40,12 @@ internal static class HudBuilder
         var startLevel = LevelNumber(root.transform, "Start level", -370f);
         var endLevel = LevelNumber(root.transform, "End level", 370f);
 
-        // Score and best sit tight under the bar: the top of the ball's bounce comes up to a quarter of the height.
+        // The score sits tight under the bar: the top of the ball's bounce comes up to a quarter of the height.
         var score = UiNodes.Label(UiNodes.Rect(root.transform, "Score", Top, new Vector2(0f, SCORE_Y), new Vector2(900f, SCORE_HEIGHT)), 150, Ink);
-        var best = UiNodes.Label(UiNodes.Rect(root.transform, "Best", Top, new Vector2(0f, -425f), new Vector2(900f, 64f)), 52, new Color(1f, 1f, 1f, 0.85f));
+        // The best shows only while the score is 0, so it sits on the score's line, right of the "0" and of
+        // the ball's path, rather than under it where the ball's bounce comes up to.
+        var best = UiNodes.Label(UiNodes.Rect(root.transform, "Best", Top, new Vector2(BEST_FROM + 200f, SCORE_Y), new Vector2(400f, 64f)), 52, new Color(1f, 1f, 1f, 0.85f));
+        best.alignment = TextAnchor.MiddleLeft;
 
         var labels = UiNodes.Stretched(root.transform, "Score labels");
         // Beside the rod, level with the ball, so the labels rise clear of the score and the tower.

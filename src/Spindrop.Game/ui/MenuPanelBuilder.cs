@@ -51,6 +51,12 @@ internal static class MenuPanelBuilder
         settings.image!.sprite = UiSprites.Gear;
         var skins = BuildSkinsButton(root.transform, () => menu!.OnClickSkins());
         PlayFocus.Add(root.gameObject, sound, music, settings, skins);
+        // The left group reaches 130 + 2 × 190 + 75 units in, the skins 130 + 84 from the right; 40 apart.
+        root.gameObject.AddComponent<CornerButtons>(c =>
+        {
+            foreach (var b in new[] { sound, music, settings, skins }) c._buttons.Add(b.GetComponent<RectTransform>()!);
+            c._width = 130f + 2f * (CORNER_BUTTON + 40f) + CORNER_BUTTON / 2f + 40f + 130f + SKINS_BUTTON / 2f;
+        });
 
         root.gameObject.SetActive(false);
         menu = root.gameObject.AddComponent<MenuPanel>(m =>

@@ -9,7 +9,7 @@ public class PauseLayoutTests
     private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     /// <summary>The window rectangle the ball covers over a few bounces, in pixels from the top left.</summary>
-    private static Rect BallPath(MainSceneRig rig, int frames)
+    internal static Rect BallPath(MainSceneRig rig, int frames)
     {
         var ball = rig.Level.Player.transform;
         float radius = ball.gameObject.GetComponent<SphereCollider>()!.radius;
