@@ -37,7 +37,9 @@ public static class DesktopRunner
             Console.Error.WriteLine("Could not open a window (is a display available? Try --headless).");
             return 1;
         }
-        string? fitted = FitToScreen(width, height);
+        // A size only X's bound cut down is named as the player asked it; a raised one as its raise line left it.
+        var named = raiseNote is null ? (options.Width, options.Height) : (width, height);
+        string? fitted = FitToScreen(width, height, named);
         string? fitNote = raiseNote is null ? fitted : fitted is null ? raiseNote : $"{raiseNote} {fitted}";
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         using var signals = new StopSignals();
@@ -54,8 +56,8 @@ public static class DesktopRunner
         }
     }
 
-    /// <summary>Shrinks a window larger than its screen; returns the log line that says so, or null.</summary>
-    private static string? FitToScreen(int width, int height)
+    /// <summary>Shrinks a window larger than its screen; returns the log line that says so (naming the size as <paramref name="named"/>), or null.</summary>
+    private static string? FitToScreen(int width, int height, (int Width, int Height) named)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
@@ -63,7 +65,7 @@ public static class DesktopRunner
         if ((w, h) == (width, height)) return null;
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition(Math.Max(0, (screenWidth - w) / 2), Math.Max(0, (screenHeight - h) / 2));
-        return $"The window of {width}×{height} is larger than the screen of {screenWidth}×{screenHeight}; it opens at {w}×{h}.";
+        return $"The window of {named.Width}×{named.Height} is larger than the screen of {screenWidth}×{screenHeight}; it opens at {w}×{h}.";
     }
 
     private static int RunHost(HostOptions hostOptions, DesktopOptions options, string? fitNote, Func<bool> stopRequested)

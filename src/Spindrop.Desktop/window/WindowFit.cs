@@ -22,11 +22,15 @@ internal static class WindowFit
         return (w, h, note);
     }
 
-    /// <summary>The asked size scaled down to fit the screen (never up), keeping the aspect; a screen of unknown size fits anything.</summary>
+    /// <summary>
+    /// The asked size scaled down to fit the screen (never up), keeping the aspect, but no side below the
+    /// smallest window the screen can hold (a very thin shape gives way); a screen of unknown size fits anything.
+    /// </summary>
     public static (int Width, int Height) Fit(int width, int height, int screenWidth, int screenHeight)
     {
         if (screenWidth <= 0 || screenHeight <= 0 || width <= screenWidth && height <= screenHeight) return (width, height);
         double scale = Math.Min(screenWidth / (double)width, screenHeight / (double)height);
-        return (Math.Clamp((int)(width * scale), 1, screenWidth), Math.Clamp((int)(height * scale), 1, screenHeight));
+        return (Math.Clamp((int)(width * scale), Math.Min(SmallestWidth, screenWidth), screenWidth),
+                Math.Clamp((int)(height * scale), Math.Min(SmallestHeight, screenHeight), screenHeight));
     }
 }
