@@ -33,6 +33,16 @@ public sealed class WindowLayoutTests : WindowTest
         AssertLevelDiscsAtTheTop(picture);
     }
 
+    [WindowFact]
+    public void A_screen_shown_in_full_screen_is_pictured_and_laid_out_at_the_screen_size()
+    {
+        using var run = ProgramRun.Start(X.Display, "--scene", Game.MainScene.Name, "--seed", "1", "--frames", "150", "--fixed-step", "--mute", "--fullscreen", "--show", "menu", "--data-dir", Scratch);
+        Assert.True(run.WaitForExit() == 0, run.Output);
+        var picture = Picture.Load(Path.Combine(Scratch, Game.ScreenShowcase.PictureFile(Game.ScreenShowcase.Screen.Menu)));
+        Assert.Equal((3840, 2160), (picture.Width, picture.Height));
+        AssertLevelDiscsAtTheTop(picture);
+    }
+
     [WindowFact("xdotool")]
     public void F11_twice_brings_the_window_back_as_it_was()
     {

@@ -7,10 +7,10 @@ namespace Spindrop.Game;
 /// Opens one of the game's screens shortly after the level starts, so that it can be looked at and
 /// pictured without playing up to it: the failed screen after a real death, the passed screen after a
 /// real landing on the end point, the shared dialog, the skin screen, or an interstitial or rewarded
-/// ad as soon as one has loaded (once ads have started); the main menu is there from the start. Once a
-/// screen is in, it logs where each of its texts and buttons lies in the window and in which colour,
-/// and saves a picture of that very frame in the data folder to check them against (the passed
-/// screen, for one, is gone a second later).
+/// ad as soon as one has loaded (once ads have started); the main menu is there from the start and is
+/// pictured after the same moment of play. Once a screen is in, it logs where each of its texts and
+/// buttons lies in the window and in which colour, and saves a picture of that very frame in the data
+/// folder to check them against (the passed screen, for one, is gone a second later).
 /// </summary>
 public sealed class ScreenShowcase : MonoBehaviour
 {
@@ -50,7 +50,8 @@ public sealed class ScreenShowcase : MonoBehaviour
     {
         if (_screen == Screen.Menu)
         {
-            if (!_logged && UIManager.Instance?._menuPanel is { isActiveAndEnabled: true } menu) LogParts(menu);
+            // Not on the first frames either: a window going full screen takes its size a few frames in.
+            if (!_logged && Time.time >= _openAt && UIManager.Instance?._menuPanel is { isActiveAndEnabled: true } menu) LogParts(menu);
             return;
         }
         if (_opened is not null)
