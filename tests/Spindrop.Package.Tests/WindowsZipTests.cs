@@ -11,9 +11,14 @@ public sealed class WindowsZipTests : IDisposable
     private const int WindowsGui = 2;
 
     private readonly Packages _packages;
+    private readonly XServer _x;
     private readonly string _dir = Directory.CreateTempSubdirectory("spindrop-win-").FullName;
 
-    public WindowsZipTests(Packages packages) => _packages = packages;
+    public WindowsZipTests(Packages packages, XServer x)
+    {
+        _packages = packages;
+        _x = x;
+    }
 
     private string Exe => Path.Combine(_dir, "Spindrop", "Spindrop.exe");
 
@@ -43,17 +48,22 @@ public sealed class WindowsZipTests : IDisposable
     }
 
     [PackageFact(Wine = true)]
-    public void Under_wine_the_windowed_exe_still_prints_its_version_to_the_terminal()
+    public void Under_wine_the_windowed_exe_prints_its_version_to_the_terminal_and_the_trimmed_game_passes_a_level_in_a_window()
     {
         string? wine = WineFactAttribute.Loader;
         Assert.True(wine is not null, "no Wine (apt-get install wine64)");
         ZipFile.ExtractToDirectory(_packages.WindowsZip, _dir);
-        var environment = new Dictionary<string, string> { ["WINEPREFIX"] = Path.Combine(_dir, "prefix"), ["WINEDEBUG"] = "-all" };
-        var run = Command.Run(wine, [Exe, "--version"], environment, timeout: TimeSpan.FromMinutes(3));
+        string data = Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName;
+        var environment = new Dictionary<string, string> { ["WINEPREFIX"] = Path.Combine(_dir, "prefix"), ["WINEDEBUG"] = "-all", ["DISPLAY"] = _x.Display! };
+        var version = Command.Run(wine, [Exe, "--version"], environment, timeout: TimeSpan.FromMinutes(3));
+        var play = Command.Run(wine, [Exe, "--scene", "Main", "--autoplay", "--fixed-step", "--seed", "1", "--frames", "900", "--mute", "--play-unfocused", "--data-dir", "Z:" + data],
+            environment, timeout: TimeSpan.FromMinutes(3));
         // Wine's server outlives the program by a few seconds; the prefix can go only after it.
         if (WineFactAttribute.Server(wine) is { } server) Command.Run(server, ["-w"], environment);
-        Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Equal(Packages.Version, run.StandardOutput.Trim());
+        Assert.True(version.ExitCode == 0, version.Output);
+        Assert.Equal(Packages.Version, version.StandardOutput.Trim());
+        Assert.True(play.ExitCode == 0, play.Output);
+        Assert.Contains("event 'level_pass'", File.ReadAllText(Path.Combine(data, "spindrop.log")));
     }
 
     /// <summary>The subsystem field of a PE file's optional header: 2 windowed, 3 console.</summary>
