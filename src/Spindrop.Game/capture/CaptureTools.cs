@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The capture tools of a scene: the screenshot key, and a square icon camera riding on the main
 /// camera that sees the scene's objects without the background behind them.
 /// </summary>
-public static class CaptureTools
+internal static class CaptureTools
 {
     public const string ICON_FILE = "Spindrop_Icon.png";
 

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The developer's icon key: C renders what this object's camera sees, once, into an off-screen
 /// picture of the camera's size and writes it as a PNG to the authored path.
 /// </summary>
-public sealed class ObjectIconCreator : MonoBehaviour
+internal sealed class ObjectIconCreator : MonoBehaviour
 {
     /// <summary>The PNG file to write, taken as it is (a relative path starts at the working folder).</summary>
     internal string _iconName = "";

@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// The developer's screenshot key: C saves the whole screen, once everything of the frame is drawn,
 /// as a time-stamped PNG beside the data folder (not inside it, so the saves stay apart from the pictures).
 /// </summary>
-public sealed class ScreenShotManager : Singleton<ScreenShotManager>
+internal sealed class ScreenShotManager : Singleton<ScreenShotManager>
 {
     public const string FILE_NAME_FORMAT = "Screenshot_{0:yyyyMMdd_Hmmss}.png";
     public const string CAPTURED_LOG = "Screen Shot Captured";

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Small helpers over sequences.</summary>
-public static class Extensions
+internal static class Extensions
 {
     /// <summary>A uniformly drawn element, or the default value (the empty record) for an empty sequence.</summary>
     public static T? GetRandom<T>(this IEnumerable<T> sequence)

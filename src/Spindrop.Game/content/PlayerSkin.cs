@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// One ball skin: its id, its tile picture, the model the ball wears and an optional level lock.
 /// The default value is the empty skin, which failed look-ups return.
 /// </summary>
-public readonly record struct PlayerSkin(
+internal readonly record struct PlayerSkin(
     string? id,
     Sprite? icon,
     Prefab<MeshRenderer>? meshPrefab,

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Spindrop.Game;
 
 /// <summary>The skin catalogue, in authored order: the first skin is the default, and the selection screen shows them in this order.</summary>
-public sealed class PlayerSkins : IEnumerable<PlayerSkin>
+internal sealed class PlayerSkins : IEnumerable<PlayerSkin>
 {
     public const string DEFAULT_NAME = "PlayerSkins";
 

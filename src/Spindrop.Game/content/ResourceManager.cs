@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// skin id names and whether a skin is still locked. Nothing is cached: every answer reads the store
 /// and scans the catalogue afresh, so a new level or selection shows at the next call.
 /// </summary>
-public sealed class ResourceManager : Singleton<ResourceManager>
+internal sealed class ResourceManager : Singleton<ResourceManager>
 {
     public const string SELECTED_SKIN_KEY = PrefManager.SELECTED_SKIN_KEY;
 

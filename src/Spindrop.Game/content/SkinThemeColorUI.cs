@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// first, then its image. A key the theme does not list leaves the element as authored. Ink for a
 /// themed plate takes not the key's colour but white or dark ink, whichever reads better on it.
 /// </summary>
-public sealed class SkinThemeColorUI : MonoBehaviour
+internal sealed class SkinThemeColorUI : MonoBehaviour
 {
     internal string _key = "default";
     internal bool _keepAlpha;

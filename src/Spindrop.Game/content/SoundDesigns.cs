@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// points, the button click, the boost and smash, the jingles and the background tune. Every sound is
 /// the same on every run.
 /// </summary>
-public static class SoundDesigns
+internal static class SoundDesigns
 {
     // The background tune: eight bars of C, Am, F and G twice at a calm 100 beats a minute, in
     // eighth notes. Each melody note is (first eighth, MIDI note, eighths long).

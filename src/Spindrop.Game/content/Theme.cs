@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The colour scheme of one game: the background picture, the colours of the ball, the platform and
 /// enemy tiles and the rod, and named interface colours. The default value is the empty theme.
 /// </summary>
-public readonly record struct Theme(
+internal readonly record struct Theme(
     Sprite? background,
     Color ballColor,
     Color platformColor,

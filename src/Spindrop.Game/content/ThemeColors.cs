@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>A theme's named interface colours, in authored order; the first entry with a key wins.</summary>
-public readonly record struct ThemeColors
+internal readonly record struct ThemeColors
 {
     private readonly KeyAndColor[]? _colors;
 

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Spindrop.Game;
 
 /// <summary>The themes a game draws from, in authored order.</summary>
-public sealed class ThemeGroup : IEnumerable<Theme>
+internal sealed class ThemeGroup : IEnumerable<Theme>
 {
     public const string DEFAULT_NAME = "ThemeGroup";
 

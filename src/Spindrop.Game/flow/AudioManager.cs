@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// off. They live in the store, so they outlast the program; a change is stored first and then
 /// announced. Sound players read <see cref="IsSoundEnable"/> before every sound.
 /// </summary>
-public sealed class AudioManager : Singleton<AudioManager>
+internal sealed class AudioManager : Singleton<AudioManager>
 {
     private static readonly HostLocal<Action<bool>?> SoundStateChangedListeners = new();
 

@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// survives, copies in later scenes remove themselves, and the survivor goes once a load leaves none
 /// of its scenes loaded.
 /// </summary>
-public sealed class BackgroundMusic : MonoBehaviour
+internal sealed class BackgroundMusic : MonoBehaviour
 {
     public const string KEEP_SCENE_LOAD_PROPERTY = nameof(_keepOnSceneLoad);
     public const string ALLOWED_SCENES_PROPERTY = nameof(_allowedScenes);

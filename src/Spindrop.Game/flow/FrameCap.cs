@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>The frame caps the settings offer, as frames per second; 0 is no cap.</summary>
-public static class FrameCap
+internal static class FrameCap
 {
     public static readonly int[] Choices = { 60, 120, 0 };
 

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>What a bound key does.</summary>
-public enum GameAction
+internal enum GameAction
 {
     TurnLeft,
     TurnRight,

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The flow service: loads scenes behind the fade curtain, carries <see cref="LevelStartData"/> from one
 /// load of the game scene to the next, and offers the stored best score and level.
 /// </summary>
-public sealed class GameManager : Singleton<GameManager>, IInitializable
+internal sealed class GameManager : Singleton<GameManager>, IInitializable
 {
     private const int TARGET_FRAME_RATE = GameplayTuning.FrameRate;
     /// <summary>Seconds the curtain stays over a freshly loaded scene.</summary>

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// them: at the camera, and only while the player has sounds switched on. Screens play the
 /// new-best fanfare through <see cref="PlayNewBest"/>. The music bows out under the jingles.
 /// </summary>
-public static class GameSounds
+internal static class GameSounds
 {
     private const float BoostVolume = 0.4f;
     private const float SmashVolume = 0.5f;

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>How a load of the game scene starts its score.</summary>
-public enum GameType
+internal enum GameType
 {
     /// <summary>A fresh start: the score begins at 0.</summary>
     New = 0,

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// also Space) until the player binds one of their own, which then is the only key for it; the
 /// gamepad's buttons always work beside. Bindings live in the store under "Key" + the action's name.
 /// </summary>
-public static class KeyBindings
+internal static class KeyBindings
 {
     private static readonly GameAction[] Actions = Enum.GetValues<GameAction>();
     private static readonly KeyCode[] Defaults = { KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Escape, KeyCode.Return };

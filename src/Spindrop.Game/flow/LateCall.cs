@@ -3,7 +3,7 @@ using System.Collections;
 namespace Spindrop.Game;
 
 /// <summary>Waits until a condition holds, calls back once and then always removes itself (at the end of the frame).</summary>
-public sealed class LateCall : MonoBehaviour
+internal sealed class LateCall : MonoBehaviour
 {
     private bool _isMineGameObject;
 

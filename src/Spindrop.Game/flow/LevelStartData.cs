@@ -1,4 +1,4 @@
 namespace Spindrop.Game;
 
 /// <summary>What the next start of the game scene begins with; the default is (0, New).</summary>
-public readonly record struct LevelStartData(int StartScore, GameType GameType);
+internal readonly record struct LevelStartData(int StartScore, GameType GameType);

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Loads the game scene behind the curtain as soon as it starts: for a scene that only leads on to play.</summary>
-public sealed class LoadLevel : MonoBehaviour
+internal sealed class LoadLevel : MonoBehaviour
 {
     protected override void Start() => GameManager.LoadScene(nameof(GameManager.Scene.Main), true, GameManager.FADE_WAIT);
 }

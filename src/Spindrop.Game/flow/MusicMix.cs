@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// the jingles, held where it is while the game is paused. Volume changes glide, as a step would
 /// click. An ad holds a pause of its own, but the music only turns down for it.
 /// </summary>
-public sealed class MusicMix : MonoBehaviour
+internal sealed class MusicMix : MonoBehaviour
 {
     internal const float AD_GAIN = 0.35f;
     internal const float JINGLE_GAIN = 0.3f;

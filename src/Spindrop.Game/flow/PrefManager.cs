@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// The key names and encodings are the save format: changing one loses players' progress.
 /// Booleans are stored as 1 or 0 and read as true only for 1.
 /// </summary>
-public static class PrefManager
+internal static class PrefManager
 {
     /// <summary>int, the level to play next, from 1.</summary>
     public const string CURRENT_LEVEL_KEY = "CurrentLevel";

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// screen, frame cap, colour-blind safe colours, calm effects and text size. Each lives in the store,
 /// acts the moment it is set, and is announced through <see cref="Changed"/> for what draws it.
 /// </summary>
-public static class Settings
+internal static class Settings
 {
     // The window's full screen as last seen, to tell when something outside the settings switched it.
     private static readonly HostLocal<bool?> WindowFullScreen = new();

@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// operation runs one routine; when it ends the caller's callback runs and, with
 /// <see cref="AutoDestruct"/>, the component (or the object <see cref="Create"/> made for it) goes at once.
 /// </summary>
-public sealed class SimpleCoroutine : MonoBehaviour
+internal sealed class SimpleCoroutine : MonoBehaviour
 {
     private const string TerminateMissing = "Terminate Action important to Call this Coroutine";
 

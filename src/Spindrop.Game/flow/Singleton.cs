@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// Base of the long-lived services: the first instance of each service becomes <see cref="Instance"/>
 /// and survives scene loads; a later copy (a scene carrying its own for running alone) removes its object.
 /// </summary>
-public abstract class Singleton<T> : MonoBehaviour where T : Singleton<T>
+internal abstract class Singleton<T> : MonoBehaviour where T : Singleton<T>
 {
     private static readonly HostLocal<T?> Live = new();
 

@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// The first scene's start-up: asks the consent question when the settings want it and no answer is
 /// stored, waits for the answer, then loads the game scene behind the curtain.
 /// </summary>
-public sealed class Splash : MonoBehaviour
+internal sealed class Splash : MonoBehaviour
 {
     protected override void Start() => StartCoroutine(StartUp());
 

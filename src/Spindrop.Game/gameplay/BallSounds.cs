@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>The ball's sounds, synthesised once for the run and shared by every ball.</summary>
-public static class BallSounds
+internal static class BallSounds
 {
     private static readonly Lazy<AudioClip> JumpClip = new(SoundDesigns.BounceBlip);
     private static readonly Lazy<AudioClip> DieClip = new(SoundDesigns.DeathThud);

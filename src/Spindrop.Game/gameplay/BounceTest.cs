@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The ball's bounce run upside down, to check its kinematics: the rig accelerates against gravity
 /// and bounces back off platform tiles above it. It logs every object entering its trigger.
 /// </summary>
-public sealed class BounceTest : MonoBehaviour
+internal sealed class BounceTest : MonoBehaviour
 {
     private const int PlatformMask = 1 << Layer.Platform;
     private const float RaySlack = 0.01f;

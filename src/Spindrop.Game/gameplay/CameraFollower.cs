@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// Eases the camera down after its target. The height it aims at only ever goes down, so bounces
 /// do not shake the picture; the approach is quick from afar and slows as the camera closes in.
 /// </summary>
-public sealed class CameraFollower : MonoBehaviour
+internal sealed class CameraFollower : MonoBehaviour
 {
     internal float _yBound = GameplayTuning.CameraYBound;
     internal float _offset = -GameplayTuning.CameraHeight;

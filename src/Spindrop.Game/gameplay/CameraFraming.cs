@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// a phone, and a wider one keeps the authored field (the rings only gain room at the sides). The
 /// background picture hanging in front of the camera is sized to fill whatever the view shows.
 /// </summary>
-public sealed class CameraFraming : MonoBehaviour
+internal sealed class CameraFraming : MonoBehaviour
 {
     /// <summary>Width over height of the shape the view is authored for.</summary>
     public const float AuthoredAspect = 9f / 16f;

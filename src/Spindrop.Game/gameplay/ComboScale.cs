@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The steps the point tone climbs through one combo: a major pentatonic scale, which has no
 /// clashing neighbours, so any run of steps sounds bright. The tone holds at the top step.
 /// </summary>
-public static class ComboScale
+internal static class ComboScale
 {
     private static readonly int[] Semitones = { 0, 2, 4, 7, 9, 12, 14, 16 };
 

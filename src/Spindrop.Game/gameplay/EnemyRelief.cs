@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// apart from the platform tiles in brightness. The bars are drawn only; they have no collider,
 /// so the ball lands exactly as on a bare tile.
 /// </summary>
-public static class EnemyRelief
+internal static class EnemyRelief
 {
     private const float BarPitch = 0.55f;
     private const float BarWidth = 0.2f;

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The authored values of play, in one place. Distances are world units, speeds units per second,
 /// at the default physics step of 0.02 s.
 /// </summary>
-public static class GameplayTuning
+internal static class GameplayTuning
 {
     /// <summary>Distance between neighbouring stages (the level generator's default).</summary>
     public const float StageSpace = 3f;

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>One tile of a <see cref="TileCreator"/>'s column.</summary>
-public interface ICycleTile
+internal interface ICycleTile
 {
     /// <summary>Distance from this tile's position to the position of the tile above it.</summary>
     float Height { get; }

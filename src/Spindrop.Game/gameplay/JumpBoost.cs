@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>A boost pad: a trigger volume that boosts the ball passing through it, then disappears.</summary>
-public sealed class JumpBoost : MonoBehaviour
+internal sealed class JumpBoost : MonoBehaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {

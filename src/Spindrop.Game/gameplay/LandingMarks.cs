@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// come back to be laid again just before the pieces go. The records are kept for the next rings,
 /// so landing on ring after ring allocates nothing.
 /// </summary>
-public sealed class LandingMarks
+internal sealed class LandingMarks
 {
     public const int MaxPerRing = 16;
     private const float FadeSeconds = 0.6f;

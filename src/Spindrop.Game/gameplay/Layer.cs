@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>The game's physics layers.</summary>
-public static class Layer
+internal static class Layer
 {
     /// <summary>Platform tiles: the ball bounces on them.</summary>
     public const int Platform = 8;

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// Builds the level generator as a scene holds it: its node at the origin carrying the rod, the start
 /// stage, the holder of the generated stages and the end point, with the template pool of the catalogue.
 /// </summary>
-public static class LevelBuilder
+internal static class LevelBuilder
 {
     public static LevelCreator Build(StageLibrary library, bool autoGenerate = true)
     {

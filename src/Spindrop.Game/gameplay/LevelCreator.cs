@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// with the level, each a template drawn by weight and turned to a random whole-degree yaw, then the
 /// end point below the last one.
 /// </summary>
-public sealed class LevelCreator : MonoBehaviour, IInitializable
+internal sealed class LevelCreator : MonoBehaviour, IInitializable
 {
     internal float startOffset = GameplayTuning.StartOffset;
     internal float endOffset = 0f;

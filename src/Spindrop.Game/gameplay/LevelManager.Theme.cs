@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>The controller's theme: one drawn per game, recolouring the shared tile and rod materials, the background and the ball.</summary>
-public sealed partial class LevelManager
+internal sealed partial class LevelManager
 {
     internal ThemeGroup _themeGroup = new();
     internal Material _enemyMaterial = null!;

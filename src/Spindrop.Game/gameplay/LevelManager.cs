@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// ball reports into takes, breaks, score, combo and boost, and ends the level on a death or at the
 /// end point, reloading the game scene for the next level with the score carried over.
 /// </summary>
-public sealed partial class LevelManager : MonoBehaviour
+internal sealed partial class LevelManager : MonoBehaviour
 {
     private const float NEXT_LEVEL_DELAY = 1.5f;
     private const float POINT_VOLUME = 0.35f;

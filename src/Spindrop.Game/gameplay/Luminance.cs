@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Relative luminance of sRGB colours and the contrast ratio between two, as legibility guidelines measure them.</summary>
-public static class Luminance
+internal static class Luminance
 {
     public static float Of(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
 

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// landed and shakes the view; a smash gives a small knock; a pass flashes the end disc and
 /// throws confetti in the theme's colours. Shakes, flashes and how many particles fly ask <see cref="ScreenEffects"/> first.
 /// </summary>
-public sealed class MomentEffects : MonoBehaviour
+internal sealed class MomentEffects : MonoBehaviour
 {
     private const float DeathShake = 0.28f;
     private const float DeathShakeSeconds = 0.4f;

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Builds what play's big moments show: the shake on the camera, the death burst, the effects canvas and the component that plays them.</summary>
-public static class MomentEffectsBuilder
+internal static class MomentEffectsBuilder
 {
     /// <summary>How long the paint of a death flies.</summary>
     public const float DEATH_BURST_SECONDS = 0.7f;

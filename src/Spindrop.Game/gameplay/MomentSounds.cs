@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// Plays the sounds of play's big moments: a boost taking hold, a ring smashed, a level passed.
 /// The ball's own sounds and the point tone stay with the ball and the level controller.
 /// </summary>
-public sealed class MomentSounds : MonoBehaviour
+internal sealed class MomentSounds : MonoBehaviour
 {
     private readonly LevelWatch _level;
     private readonly Action<bool> _onBoostChanged;

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>The ball's looks: one colour shared by model, trail and bounce particles, the boosted blend, and landing marks.</summary>
-public sealed partial class Player
+internal sealed partial class Player
 {
     internal MeshRenderer? _meshRenderer;
     internal List<Sprite> _spatterImages = new();

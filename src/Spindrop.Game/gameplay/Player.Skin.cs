@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>The ball's dressing: it wears the selected skin and changes into each newly selected one at once.</summary>
-public sealed partial class Player
+internal sealed partial class Player
 {
     /// <summary>Most of a stored skin id that a warning quotes: the save is anyone's to edit, and an id may be any length.</summary>
     private const int QuotedSkinIdLength = 64;

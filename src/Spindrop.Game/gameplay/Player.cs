@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// falls; what it lands on decides between a bounce, a rest and death. Each frame it turns the
 /// tower (<see cref="Rod"/>) by the eased horizontal drag. Its looks are in the other half of the class.
 /// </summary>
-public sealed partial class Player : MonoBehaviour, IInitializable
+internal sealed partial class Player : MonoBehaviour, IInitializable
 {
     public const string PlayerTag = "Player";
     private const int LandingMask = ~(1 << Layer.Ignored);

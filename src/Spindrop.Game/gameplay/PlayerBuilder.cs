@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Builds the ball as a scene holds it: model holder, trail, bounce particles, boost aura, trigger-ready collider.</summary>
-public static class PlayerBuilder
+internal static class PlayerBuilder
 {
     /// <summary>Where the ball runs beside the rod: on the camera's side, over the middle of the tiles.</summary>
     public static Vector3 Lane(float height) => new(0f, height, -GameplayTuning.BallOrbit);

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>What came with a score: its kind, the combo at that moment and whether an enemy tile was hit.</summary>
-public record struct ScoringDetails
+internal record struct ScoringDetails
 {
     public enum Type
     {

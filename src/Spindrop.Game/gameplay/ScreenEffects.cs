@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// flashes a light or throws a crowd of particles asks here first, so a "calm effects" setting
 /// needs to set only this.
 /// </summary>
-public static class ScreenEffects
+internal static class ScreenEffects
 {
     private static readonly HostLocal<bool> Calm = new();
 

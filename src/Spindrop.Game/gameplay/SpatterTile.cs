@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>A landing mark: a flat sprite of paint. Its object carries the sprite renderer it speaks for.</summary>
-public sealed class SpatterTile : MonoBehaviour
+internal sealed class SpatterTile : MonoBehaviour
 {
     private SpriteRenderer? _renderer;
     private Color _fadeFrom;

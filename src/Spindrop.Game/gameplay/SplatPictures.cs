@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// Pictures of paint splats for the landing marks, drawn in code: white with soft edges, so the
 /// mark's sprite colour tints them. Each is a wobbly blob with a few droplets thrown around it.
 /// </summary>
-public static class SplatPictures
+internal static class SplatPictures
 {
     public const int Size = 64;
     private const int Count = 4;

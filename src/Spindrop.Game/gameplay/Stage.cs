@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// controller takes it when the ball has dropped below it and breaks it when a boosted ball smashes
 /// it; both fling the pieces away.
 /// </summary>
-public sealed class Stage : MonoBehaviour
+internal sealed class Stage : MonoBehaviour
 {
     private const float FlashHold = 0.17f;
     private const float PieceLife = 1.5f;

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The authored stages, read from data/stages.json and checked as a whole: every template must
 /// parse, and every level from 1 up must have a template with a positive weight to draw from.
 /// </summary>
-public sealed class StageCatalog
+internal sealed class StageCatalog
 {
     public const string DataName = "stages";
     public static readonly string FileName = Path.Combine("data", DataName + ".json");

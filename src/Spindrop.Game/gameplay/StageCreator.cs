@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>A variant holder: of the stages below it, it keeps one, drawn when it is made, at its own origin.</summary>
-public sealed class StageCreator : MonoBehaviour
+internal sealed class StageCreator : MonoBehaviour
 {
     /// <summary>The chosen variant: the first active stage on the holder or below it.</summary>
     public Stage? Stage => GetComponentInChildren<Stage>();

@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// per shape and shared by every copy, as are the rod's and the end point's, from level to level.
 /// A tile's collider is built from the very mesh that is drawn.
 /// </summary>
-public sealed class StageLibrary
+internal sealed class StageLibrary
 {
     private const string AssetName = "StageLibrary";
     private const float DegreesPerSegment = 7.5f;

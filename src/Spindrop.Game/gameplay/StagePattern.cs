@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// "." gap. "PPPP..EEPPPP" is a ring of twelve 30° slots with a two-slot gap guarded by enemy tiles
 /// on one side.
 /// </summary>
-public sealed class StagePattern
+internal sealed class StagePattern
 {
     public const int MinSlots = 3;
     public const int MaxSlots = 72;

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// generator may pick it. The root of a copy is the <see cref="Stage"/>, or a <see cref="StageCreator"/>
 /// holding the variants of a variant holder.
 /// </summary>
-public sealed class StagePrefab : Prefab<Component>
+internal sealed class StagePrefab : Prefab<Component>
 {
     public StagePrefab(string name, StageGenerateData recommendStageGenerateData, Func<Component> build) : base(name, build)
         => RecommendStageGenerateData = recommendStageGenerateData;

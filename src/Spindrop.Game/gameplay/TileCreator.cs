@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// the coverage above the target, and the lowest is retired once it lies more than the coverage
 /// above the target (at most one a frame).
 /// </summary>
-public sealed class TileCreator : MonoBehaviour
+internal sealed class TileCreator : MonoBehaviour
 {
     /// <summary>Width of the column, for the start line a scene draws.</summary>
     public const float WORLD_WIDTH = 6.26f;

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>What fills a run of slots in a stage ring.</summary>
-public enum TileKind
+internal enum TileKind
 {
     /// <summary>Solid tiles the ball bounces on ("P").</summary>
     Platform,

@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// </summary>
 /// <param name="CapStart">The run borders a gap at its start, so its end face shows there.</param>
 /// <param name="CapEnd">The run borders a gap at its end.</param>
-public readonly record struct TileRun(TileKind Kind, int FirstSlot, int Length, float StartDegrees, float EndDegrees, bool CapStart, bool CapEnd)
+internal readonly record struct TileRun(TileKind Kind, int FirstSlot, int Length, float StartDegrees, float EndDegrees, bool CapStart, bool CapEnd)
 {
     /// <summary>The yaw through the middle of the run: the direction its piece faces.</summary>
     public float MiddleDegrees => (StartDegrees + EndDegrees) * 0.5f;

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// placement stays exactly as it would be without the shake. The wobble is made of fixed sines
 /// rather than random draws, so a shake leaves the game's random sequence alone.
 /// </summary>
-public sealed class ViewShake : MonoBehaviour
+internal sealed class ViewShake : MonoBehaviour
 {
     internal Camera _camera = null!;
 

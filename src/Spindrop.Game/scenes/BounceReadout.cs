@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Writes the bounce rig's speed and its bounces on screen.</summary>
-public sealed class BounceReadout : MonoBehaviour
+internal sealed class BounceReadout : MonoBehaviour
 {
     internal BounceTest _rig = null!;
     internal Text _text = null!;

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// tile and bounces back, over and over. It passes through a plain marker and an enemy tile on the
 /// way, which it names in the log ("Collider:") without stopping.
 /// </summary>
-public static class BounceScene
+internal static class BounceScene
 {
     public const string Name = "Bounce";
     public const int BuildIndex = 91;

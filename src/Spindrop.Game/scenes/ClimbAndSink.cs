@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Moves its node up and down through a loop of heights, in straight runs between timed waypoints.</summary>
-public sealed class ClimbAndSink : MonoBehaviour
+internal sealed class ClimbAndSink : MonoBehaviour
 {
     /// <summary>(seconds from the loop's start, height) pairs, the first at 0 s; the loop ends at the last one's time.</summary>
     internal Vector2[] _waypoints = { Vector2.Zero };

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// A turning tower built in code, to judge the renderer by: seventy of the game's stages round a rod,
 /// the game's ball bouncing on the top ring, a gradient sky behind and the title over it.
 /// </summary>
-public static class DemoScene
+internal static class DemoScene
 {
     public const string Name = "Demo";
     /// <summary>Listed after the game's own scenes, among the tool scenes.</summary>

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// rod, each ring in a colour of its own. It turns by itself while no pointer holds it; the ball,
 /// bouncing on the solid top ring, turns it by drag and keys exactly as in play.
 /// </summary>
-public sealed class DemoTower : MonoBehaviour
+internal sealed class DemoTower : MonoBehaviour
 {
     private const int TopRingSlots = 12;
     private const float IdleSpeed = 36f;

@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// makes the part's objects in the scene being built and returns what other parts are wired to,
 /// which they are handed as arguments. An object with a single component needs no builder.
 /// </summary>
-public static class MainScene
+internal static class MainScene
 {
     public const string Name = nameof(GameManager.Scene.Main);
     public const int BuildIndex = 1;

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// load, the game's name on a plain backdrop, and the start-up step that asks for consent and then
 /// loads "Main".
 /// </summary>
-public static class SplashScene
+internal static class SplashScene
 {
     public const string Name = "Splash";
     public const int BuildIndex = 0;

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Hands out the authored stage rings by height: every ring of the column is the next template in the catalogue.</summary>
-public sealed class StageRingSelector : TileCreatorPrefabSelector
+internal sealed class StageRingSelector : TileCreatorPrefabSelector
 {
     private Prefab<Component>[] _rings = Array.Empty<Prefab<Component>>();
 

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>A stage ring as one tile of a column: it stands at its node's height, one stage space below the next.</summary>
-public sealed class StageRingTile : MonoBehaviour, ICycleTile
+internal sealed class StageRingTile : MonoBehaviour, ICycleTile
 {
     public float Height => GameplayTuning.StageSpace;
 

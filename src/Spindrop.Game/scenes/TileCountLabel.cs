@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Shows how many tiles a creator's column holds, rewritten only when the count changes.</summary>
-public sealed class TileCountLabel : MonoBehaviour
+internal sealed class TileCountLabel : MonoBehaviour
 {
     internal TileCreator _creator = null!;
     internal Text _text = null!;

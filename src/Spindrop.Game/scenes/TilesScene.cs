@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// more than the coverage above the ball. A white bar rides at the coverage above the ball, a green
 /// one marks the start point, and the column's count is written at the top.
 /// </summary>
-public static class TilesScene
+internal static class TilesScene
 {
     public const string Name = "Tiles";
     public const int BuildIndex = 90;

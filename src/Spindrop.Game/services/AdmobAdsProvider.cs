@@ -9,7 +9,7 @@ namespace Spindrop.Game;
 /// 6 seconds later. Its waits live in the scene that is current when they start, so a scene load ends
 /// them.
 /// </summary>
-public sealed class AdmobAdsProvider : IAdsProvider
+internal sealed class AdmobAdsProvider : IAdsProvider
 {
     private const float RETRY_DELAY = 6f;
 

@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// random number of game ends passes between two of them. Before it has started, nothing shows and
 /// every rewarded request is answered false at once.
 /// </summary>
-public sealed class AdsManager : Singleton<AdsManager>
+internal sealed class AdsManager : Singleton<AdsManager>
 {
     /// <summary>Networks with their settings, in the order they were registered.</summary>
     internal readonly List<KeyValuePair<IAdsProvider, AdsProviderSettings>> _providerVsSettings = new();

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>The settings of one ad network.</summary>
-public class AdsProviderSettings
+internal class AdsProviderSettings
 {
     /// <summary>
     /// Stored with the network but read by nothing: a network is registered whatever it says.

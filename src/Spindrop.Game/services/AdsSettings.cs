@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Interstitial pacing and the ad network's settings for each platform.</summary>
-public struct AdsSettings
+internal struct AdsSettings
 {
     /// <summary>Game ends that pass without an interstitial, drawn from x to y inclusive.</summary>
     public Vector2Int minAndMaxGameOversBetweenInterstitialAds;

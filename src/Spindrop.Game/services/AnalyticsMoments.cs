@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// The service answers its check a moment after the run starts, and a game scene loaded first can start its
 /// level before that; moments of that wait are held and logged once the service has answered.
 /// </summary>
-public sealed class AnalyticsMoments : MonoBehaviour
+internal sealed class AnalyticsMoments : MonoBehaviour
 {
     public const string LEVEL_START = "level_start";
     public const string LEVEL_PASS = "level_pass";

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// starts the ads and hides the dialog. The privacy-policy button, shown only when the settings offer a
 /// policy, opens it and leaves the dialog open.
 /// </summary>
-public sealed class ConsentPanel : ShowHidable
+internal sealed class ConsentPanel : ShowHidable
 {
     public const string TITLE = "Ads and your data";
     /// <summary>The question, a line each: the text is drawn without wrapping.</summary>

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Whether the player is asked for consent before ads start, and the privacy policy the dialog offers.</summary>
-public struct ConsentSetting
+internal struct ConsentSetting
 {
     /// <summary>False starts ads at once and never asks.</summary>
     public bool enable;

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>A test aid for crash reports: raises "test exception please ignore" on its first frame and then on every 61st.</summary>
-public sealed class CrashTest : MonoBehaviour
+internal sealed class CrashTest : MonoBehaviour
 {
     public const string MESSAGE = "test exception please ignore";
 

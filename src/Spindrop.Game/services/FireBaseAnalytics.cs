@@ -8,7 +8,7 @@ namespace Spindrop.Game;
 /// event is logged, and after any other answer none is logged in this run. Once ready, failures the
 /// engine catches are reported as fatal.
 /// </summary>
-public sealed class FireBaseAnalytics : Singleton<FireBaseAnalytics>
+internal sealed class FireBaseAnalytics : Singleton<FireBaseAnalytics>
 {
     // Written by the check's continuation, read on the main thread.
     private volatile bool _isFirebaseInitialized;

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Tells the crash reporter where the game is, so that a report names the scene and the level it came from.</summary>
-public sealed class FireBaseCrashlytics : MonoBehaviour
+internal sealed class FireBaseCrashlytics : MonoBehaviour
 {
     public const string SCENE_KEY = "scene";
     public const string LEVEL_KEY = "level";

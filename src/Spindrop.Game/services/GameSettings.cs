@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The authored settings for ads, consent and the store link, loaded by name at every use. Nothing
 /// here changes while the game runs.
 /// </summary>
-public sealed class GameSettings
+internal sealed class GameSettings
 {
     /// <summary>The name the settings load under.</summary>
     public const string DEFAULT_NAME = "GameSettings";

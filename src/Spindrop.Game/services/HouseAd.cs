@@ -1,4 +1,4 @@
 namespace Spindrop.Game;
 
 /// <summary>What one of the game's own ads shows: a picture, a headline and a line under it.</summary>
-public readonly record struct HouseAd(Sprite? icon, string headline, string body);
+internal readonly record struct HouseAd(Sprite? icon, string headline, string body);

@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// main-button key, which the focus on it shows) works once the network lets it close; a rewarded video can be closed at any time but pays only when watched to
 /// its end. Its parts are built once and its texts set as an ad comes up, so a frame of it allocates nothing.
 /// </summary>
-public sealed class HouseAdScreen : MonoBehaviour, IFocusScreen
+internal sealed class HouseAdScreen : MonoBehaviour, IFocusScreen
 {
     public const string AD_MARK = "Ad";
     public const string CLOSE_TEXT = "Close";

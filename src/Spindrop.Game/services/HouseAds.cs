@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The game's own ads, for the local ad network: cards for the skins still locked, nearest first, in
 /// turn with tips on playing.
 /// </summary>
-public static class HouseAds
+internal static class HouseAds
 {
     private static readonly (string headline, string body)[] Tips =
     {

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>One ad network as the game's ads see it.</summary>
-public interface IAdsProvider
+internal interface IAdsProvider
 {
     /// <summary>An interstitial is loaded and can be shown now.</summary>
     bool IsInterstitialAvailable();

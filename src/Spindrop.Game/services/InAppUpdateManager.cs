@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// Five seconds after it starts, asks the store about updates and, when the store answers, starts its
 /// immediate update flow; the store decides whether there is anything to show.
 /// </summary>
-public sealed class InAppUpdateManager : MonoBehaviour
+internal sealed class InAppUpdateManager : MonoBehaviour
 {
     public const float CHECK_DELAY = 5f;
 

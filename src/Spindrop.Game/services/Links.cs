@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Opens the game's links (the store page, the privacy policy) and tells the player when one could not be opened.</summary>
-public static class Links
+internal static class Links
 {
     public const string COULD_NOT_OPEN_TOAST = "Could not open the link";
 

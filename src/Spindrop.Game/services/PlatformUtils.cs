@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// A short message to the player through the platform: on Android a system toast through the Java
 /// bridge, elsewhere the host's toast (on the desktop, the game's own bubble).
 /// </summary>
-public static class PlatformUtils
+internal static class PlatformUtils
 {
     /// <summary>The Android application context, looked up afresh at every read.</summary>
     public static AndroidJavaObject Context

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The link to the game's page in the store, for the player to rate it: its button opens the page and
 /// remembers that the link was used, whether or not the system could open it (a toast then says it could not).
 /// </summary>
-public sealed class RatingButton : MonoBehaviour
+internal sealed class RatingButton : MonoBehaviour
 {
     public const string ANDROID_STORE_PREFIX = "market://details?id=";
     public const string IOS_STORE_PREFIX = "https://apps.apple.com/app/id";

@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// high, keeps clear of enemy tiles when a landing is near and, dragging, taps the restart button after a
 /// death and closes an ad once it may.
 /// </summary>
-public sealed class Autoplayer : MonoBehaviour
+internal sealed class Autoplayer : MonoBehaviour
 {
     /// <summary>The most looks a stage gets: one a degree.</summary>
     private const int MaxLooks = 360;

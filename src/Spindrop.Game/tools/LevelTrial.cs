@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// Plays one level headless with the autoplayer, from its load to its end, in a host of its own: the
 /// level simulator's unit of work. Nothing is kept: the store lives in memory, no ad network answers.
 /// </summary>
-public static class LevelTrial
+internal static class LevelTrial
 {
     /// <summary>Play seconds after which a level counts as one that does not end; the longest passes take about a minute.</summary>
     public const float TIME_LIMIT = 300f;

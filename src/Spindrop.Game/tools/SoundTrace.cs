@@ -8,7 +8,7 @@ namespace Spindrop.Game;
 /// (<see cref="Stopwatch.GetTimestamp"/>), so that a recording of what the game played, timed on the
 /// same clock, can be laid against the frames in which the ball bounced.
 /// </summary>
-public sealed class SoundTrace : MonoBehaviour
+internal sealed class SoundTrace : MonoBehaviour
 {
     public const string BOUNCE_LINE = "Sound trace: bounce";
 

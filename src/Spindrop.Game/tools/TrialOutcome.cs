@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>How one simulated level ended.</summary>
-public enum TrialOutcome
+internal enum TrialOutcome
 {
     /// <summary>The ball landed on the end point.</summary>
     Passed,

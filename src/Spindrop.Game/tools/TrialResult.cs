@@ -7,5 +7,5 @@ namespace Spindrop.Game;
 /// <param name="PlaySeconds">Seconds on the game clock from the load to the end.</param>
 /// <param name="Failures">Failures the engine caught (and logged) during the level.</param>
 /// <param name="FirstFailure">The first of them, or null.</param>
-public readonly record struct TrialResult(int Level, int Seed, int Stages, float EnemyShare, float GapShare,
+internal readonly record struct TrialResult(int Level, int Seed, int Stages, float EnemyShare, float GapShare,
     TrialOutcome Outcome, int Score, int Frames, float PlaySeconds, int Failures, string? FirstFailure);

@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// landscape one instead of covering the ball. Given a far corner for each shape, it spans an area
 /// of its parent instead (from the point to the corner), for a block to fit itself into.
 /// </summary>
-public sealed class AspectAnchor : MonoBehaviour
+internal sealed class AspectAnchor : MonoBehaviour
 {
     internal Vector2 _tall = new(0.5f, 0.5f);
     internal Vector2 _wide = new(0.5f, 0.5f);

@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// so the card stays centred on its place. A row that goes while the card shows closes up over
 /// <see cref="CLOSE_SECONDS"/>; one already off when the card comes in takes no room at all.
 /// </summary>
-public sealed class ClosingRows : MonoBehaviour
+internal sealed class ClosingRows : MonoBehaviour
 {
     public const float CLOSE_SECONDS = 0.25f;
 

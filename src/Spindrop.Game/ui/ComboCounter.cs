@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// The combo's count beside the ball ("×3", "×4"…) from the third ring of a combo on: it pops up
 /// with every ring, follows the ball on screen and fades once the rings stop coming.
 /// </summary>
-public sealed class ComboCounter : MonoBehaviour
+internal sealed class ComboCounter : MonoBehaviour
 {
     public const int FirstShown = 3;
     private const float ShowSeconds = 1.1f;

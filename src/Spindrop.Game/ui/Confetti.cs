@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// draws nothing from the game's random generator. Calm effects throw a quarter of the pieces and
 /// stop them flipping, which reads as flicker.
 /// </summary>
-public sealed class Confetti : MonoBehaviour
+internal sealed class Confetti : MonoBehaviour
 {
     public const int PieceCount = 72;
     private const float PieceWidth = 30f;

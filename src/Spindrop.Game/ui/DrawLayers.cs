@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// as their sorting order (higher draws on top and takes the pointer first, below 0 behind the world);
 /// a screen's place among those that own presses and keys is its canvas's. Gaps leave room within a layer.
 /// </summary>
-public static class DrawLayers
+internal static class DrawLayers
 {
     /// <summary>Sprite renderers in the world that must lie behind everything else in it (the background picture).</summary>
     public const int WorldSprites = -1000;

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// takes every press from the moment it starts to come until it starts to go: once the scene shows
 /// through, a press is the scene's.
 /// </summary>
-public sealed class FadeEffectPanel : ShowHidable
+internal sealed class FadeEffectPanel : ShowHidable
 {
     internal Image _image = null!;
 

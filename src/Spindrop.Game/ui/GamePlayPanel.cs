@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// The in-game HUD: the running score, the best score at the start of a fresh game, the level
 /// numbers at the ends of the progress bar, and a "+points" label for every score.
 /// </summary>
-public sealed class GamePlayPanel : MonoBehaviour
+internal sealed class GamePlayPanel : MonoBehaviour
 {
     internal Prefab<GotScoreTileUI> _gotScoreTilePrefab = null!;
     internal RectTransform _gotScorePoint = null!;

@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// it early when the column's band is full. Once its time is up it switches itself off, and the HUD
 /// shows it again for a later score.
 /// </summary>
-public sealed class GotScoreTileUI : MonoBehaviour
+internal sealed class GotScoreTileUI : MonoBehaviour
 {
     private const float LIFETIME = 5f;
 

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>A panel that shows and hides itself, with or without animation, and says when the change is done.</summary>
-public interface IShowHideable
+internal interface IShowHideable
 {
     /// <summary>Raised with the panel and true when its object became active, false when it became inactive.</summary>
     event Action<IShowHideable, bool>? ShowStateChanged;

@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// that stores it), a restart from score 0, and, once per level while a video can be shown, a continue
 /// where the ball died.
 /// </summary>
-public sealed class LevelFailedPanel : ShowHidable
+internal sealed class LevelFailedPanel : ShowHidable
 {
     public const string PROGRESS_FORMAT = "{0}% COMPLETED";
 

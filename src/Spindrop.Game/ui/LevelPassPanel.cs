@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// The banner of a passed level, shown while the next level loads, with any skin the pass opened and,
 /// until the player has used it, the link to rate the game; a pass is a game end for the ad pacing.
 /// </summary>
-public sealed class LevelPassPanel : ShowHidable
+internal sealed class LevelPassPanel : ShowHidable
 {
     public const string PASSED_FORMAT = "Level {0} Passed";
 

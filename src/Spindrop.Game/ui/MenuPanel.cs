@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// and the first turn of the tower, by drag or by key, sends the menu away, as does the level's end.
 /// Presses on its buttons stay with the buttons.
 /// </summary>
-public sealed class MenuPanel : MonoBehaviour
+internal sealed class MenuPanel : MonoBehaviour
 {
     public const string TITLE_TEXT = "Spindrop";
     public const string LEVEL_FORMAT = "Level {0}";

@@ -7,7 +7,7 @@ namespace Spindrop.Game;
 /// Space unless the player bound another) or the pad's A presses the focused one and, where it closes on
 /// Escape, Escape or the pad's B presses the first. A screen that stops play holds a pause meanwhile.
 /// </summary>
-public sealed class ModalScreen : MonoBehaviour, IFocusScreen
+internal sealed class ModalScreen : MonoBehaviour, IFocusScreen
 {
     internal bool _closesOnEscape;
     internal bool _pausesGame;

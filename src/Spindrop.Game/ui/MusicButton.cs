@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>The music on/off button: its picture shows the music switch, and a click turns it over.</summary>
-public sealed class MusicButton : MonoBehaviour
+internal sealed class MusicButton : MonoBehaviour
 {
     /// <summary>Index 0 shown while music is on, 1 while it is off.</summary>
     internal Sprite?[] _musicEnableAndDisableSprites = new Sprite?[2];

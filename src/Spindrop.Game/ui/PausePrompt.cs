@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// again, or a tap beside the buttons, goes on. Its buttons go on, restart the level, open the
 /// settings and quit. While shown it is a modal screen: a tap reaches nothing under it.
 /// </summary>
-public sealed class PausePrompt : MonoBehaviour, IFocusScreen
+internal sealed class PausePrompt : MonoBehaviour, IFocusScreen
 {
     public const string PAUSED_TEXT = "Paused";
     public const string FOCUS_TEXT = "The window lost focus";

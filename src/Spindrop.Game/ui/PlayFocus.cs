@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// turn keys and the stick keep turning the tower, and the main-button key or the pad's A presses the
 /// focused button. Nothing is focused until the first step, so a key meant for play presses nothing.
 /// </summary>
-public sealed class PlayFocus : MonoBehaviour, IFocusScreen
+internal sealed class PlayFocus : MonoBehaviour, IFocusScreen
 {
     internal List<Button> _buttons = new();
 

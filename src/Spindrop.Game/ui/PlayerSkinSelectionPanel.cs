@@ -8,7 +8,7 @@ namespace Spindrop.Game;
 /// one says which level opens it. Lock states are read once, when the screen is built; the game scene
 /// is rebuilt after every level.
 /// </summary>
-public sealed class PlayerSkinSelectionPanel : ShowHidable
+internal sealed class PlayerSkinSelectionPanel : ShowHidable
 {
     public const string LOCKED_TITLE = "Locked!";
     public const string LOCKED_MESSAGE_FORMAT = "Reach level {0} to unlock this skin";

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// The one general dialog, shared by every scene: a title, a message and up to as many buttons as it
 /// has slots. A button hides the dialog and then runs its callback, in the same click.
 /// </summary>
-public sealed class PopUpPanel : ShowHidable
+internal sealed class PopUpPanel : ShowHidable
 {
     public const string TOO_MANY_BUTTONS = "Too Many Buttons";
     public const string OK = "Ok";

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// Restarts what its object's animator plays at a random point of the animation, once, when created,
 /// so that copies of one animated object do not move in step.
 /// </summary>
-public sealed class RandomAnimStarter : MonoBehaviour
+internal sealed class RandomAnimStarter : MonoBehaviour
 {
     protected override void Awake()
     {

@@ -4,7 +4,7 @@ namespace Spindrop.Game;
 /// Tells the player, once a run, that progress cannot be saved: a short line over the bottom of
 /// the window for a few seconds. The game plays on with its values in memory.
 /// </summary>
-public sealed class SaveProblemNotice : Singleton<SaveProblemNotice>
+internal sealed class SaveProblemNotice : Singleton<SaveProblemNotice>
 {
     public const string NOT_KEPT_TEXT = "Progress cannot be saved and will not be kept";
     private const float ShowSeconds = 6f;

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// laid out for a tall window still fits a short, wide one. It never grows past its own size. The
 /// rectangle is taken to sit centred on its anchor point.
 /// </summary>
-public sealed class ScaleToFit : MonoBehaviour
+internal sealed class ScaleToFit : MonoBehaviour
 {
     internal float _margin = 40f;
 

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Shows the selected skin's icon on its image and follows every change of selection.</summary>
-public sealed class SelectedSkinIcon : MonoBehaviour
+internal sealed class SelectedSkinIcon : MonoBehaviour
 {
     internal Image _icon = null!;
 

@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// to bind ("press a key", Escape or the pad's B cancels). Every change is stored and acts at once. A modal
 /// screen that stops play while open; Escape, the pad's B or the back button closes it.
 /// </summary>
-public sealed class SettingsPanel : MonoBehaviour, IFocusScreen
+internal sealed class SettingsPanel : MonoBehaviour, IFocusScreen
 {
     public const string TITLE_TEXT = "Settings";
     public const string CAPTURE_TEXT = "press a key";

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>The long-lived holder of the panels every scene shares; they live on its object and survive scene loads with it.</summary>
-public sealed class SharedUIManager : Singleton<SharedUIManager>
+internal sealed class SharedUIManager : Singleton<SharedUIManager>
 {
     internal FadeEffectPanel? _fadeEffectPanel;
     internal PopUpPanel? _popUpPanel;

@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// Base of every overlay panel. Shown means its object is active; hidden means inactive. Objects in
 /// <see cref="dependObjects"/> switch on and off with it. Showing a shown panel or hiding a hidden one is refused.
 /// </summary>
-public class ShowHidable : MonoBehaviour, IShowHideable
+internal class ShowHidable : MonoBehaviour, IShowHideable
 {
     protected static readonly int SHOW_HASH = Animator.StringToHash("Show");
     protected static readonly int HIDE_HASH = Animator.StringToHash("Hide");

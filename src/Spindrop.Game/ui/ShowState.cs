@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>Where a panel is between hidden and shown.</summary>
-public enum ShowState
+internal enum ShowState
 {
     /// <summary>Becoming visible: the show animation is running.</summary>
     ShowAnimation = 0,

@@ -1,7 +1,7 @@
 namespace Spindrop.Game;
 
 /// <summary>One skin on the selection screen: its icon, a marker while selected and a lock while the skin waits for a level.</summary>
-public sealed class SkinTileUI : MonoBehaviour
+internal sealed class SkinTileUI : MonoBehaviour
 {
     /// <summary>What the tile shows.</summary>
     public readonly record struct ViewModel(PlayerSkin Skin, bool Locked);

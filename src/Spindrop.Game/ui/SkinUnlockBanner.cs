@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// in on the pass screen. A skin opens when the level that was locking it is passed, so the skins
 /// opened are those whose lock the next level just reaches.
 /// </summary>
-public sealed class SkinUnlockBanner : MonoBehaviour
+internal sealed class SkinUnlockBanner : MonoBehaviour
 {
     public const string PREFIX = "New skin: ";
     private const float PopSeconds = 0.25f;

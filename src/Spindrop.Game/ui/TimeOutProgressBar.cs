@@ -6,7 +6,7 @@ namespace Spindrop.Game;
 /// a fade to wait for, no time is taken off while that fade shows nothing: a screen that keeps the
 /// window clear before it comes in gives its offer its whole time in sight.
 /// </summary>
-public sealed class TimeOutProgressBar : MonoBehaviour
+internal sealed class TimeOutProgressBar : MonoBehaviour
 {
     internal Image _progressImage = null!;
     internal float _maxTimeOut = 5f;

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// two seconds and fades out, then the next one waiting. It runs on unscaled time, so a pause does not
 /// hold it up, and it never takes a press.
 /// </summary>
-public sealed class ToastBubble : MonoBehaviour
+internal sealed class ToastBubble : MonoBehaviour
 {
     public const float SHOW_SECONDS = 2f;
 

@@ -5,7 +5,7 @@ namespace Spindrop.Game;
 /// or failed screen when the level ends, takes the failed screen away after a continue, and gives
 /// other parts the skin screen.
 /// </summary>
-public sealed class UIManager : MonoBehaviour
+internal sealed class UIManager : MonoBehaviour
 {
     internal MenuPanel _menuPanel = null!;
     internal LevelPassPanel _levelPassPanel = null!;
