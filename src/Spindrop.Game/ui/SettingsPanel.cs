@@ -29,6 +29,9 @@ internal sealed class SettingsPanel : MonoBehaviour, IFocusScreen
     /// <summary>The rows' buttons, in the order of <see cref="SettingsRow"/>; the focus starts on the first.</summary>
     internal readonly List<Button> _rows = new();
 
+    /// <summary>Scrolls the rows when the window cannot show them all.</summary>
+    internal ScrollingRows? _list;
+
     private readonly Action _refresh;
     private readonly Action<bool> _refreshSwitch;
     private GameAction? _capturing;
@@ -56,11 +59,22 @@ internal sealed class SettingsPanel : MonoBehaviour, IFocusScreen
 
     Button? IFocusScreen.startFocus => _rows.Count > 0 ? _rows[0] : null;
 
-    /// <summary>Left and right on a row with a value step the value; the focus stays.</summary>
+    /// <summary>
+    /// Left and right on a row with a value step the value; the focus stays. Up and down walk the rows in
+    /// order, round from the last to the first, scrolling a row out of view into it.
+    /// </summary>
     bool IFocusScreen.TakeMove(Button focused, FocusMove move)
     {
-        if (_capturing is not null || move is not (FocusMove.Left or FocusMove.Right)) return false;
+        if (_capturing is not null) return false;
         int row = _rows.IndexOf(focused);
+        if (move is FocusMove.Up or FocusMove.Down && row >= 0)
+        {
+            int next = (row + (move == FocusMove.Down ? 1 : _rows.Count - 1)) % _rows.Count;
+            _list?.Reveal(next);
+            ScreenFocus.Focus(this, _rows[next]);
+            return true;
+        }
+        if (move is not (FocusMove.Left or FocusMove.Right)) return false;
         if (row < 0 || !Step((SettingsRow)row, move == FocusMove.Right)) return false;
         Refresh();
         return true;

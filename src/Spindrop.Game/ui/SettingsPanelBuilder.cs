@@ -40,6 +40,18 @@ internal static class SettingsPanelBuilder
             foreach (var (row, text) in captions) p._captions[row] = text;
             p._rows.AddRange(rows);
         });
+
+        // The card grows with the text size; rows that no longer fit the window scroll.
+        var fit = card.transform.parent!.gameObject.GetComponent<RectTransform>()!;
+        panel._list = root.gameObject.AddComponent<ScrollingRows>(r =>
+        {
+            r._frame = fit;
+            r._rows.AddRange(rows);
+            r._screen = panel;
+            r._top = TOP;
+            r._step = ROW_STEP;
+            r._bottom = CardSize.Y - TOP - (rows.Count - 1) * ROW_STEP;
+        });
         return panel;
     }
 }
