@@ -71,7 +71,7 @@ internal static class SimulateCommand
         var played = new List<SimulatedRun>();
         using var signals = new StopSignals();
         var warmUp = Task.Run(WarmUpResults);
-        string? failed;
+        Exception? failed;
         using (var workers = new SimulationWorkers(workerCount, range, runs, baseSeed))
         {
             try
@@ -87,7 +87,7 @@ internal static class SimulateCommand
                             task.Increment(1);
                         }
                     });
-                failed = workers.Problem();
+                failed = workers.Failure;
             }
             catch (OperationCanceledException)
             {
@@ -100,9 +100,12 @@ internal static class SimulateCommand
             Console.Error.WriteLine($"{SimulateProgram.Name}: stopped after {played.Count} of {total} runs ({whole} of {range.Count} levels with all their runs); no results were written to '{folder}'.");
             return signals.ExitCode;
         }
+        // A broken data file is the designer's to mend: say which file and field, as the game does.
+        if (failed is DataFileException broken) return Usage(broken.Message);
         if (failed is not null || played.Count != total)
         {
-            Console.Error.WriteLine($"{SimulateProgram.Name}: the simulation did not finish: {failed ?? $"{played.Count} of {total} runs came back"}; no results were written.");
+            string why = failed is null ? $"{played.Count} of {total} runs came back" : $"a worker stopped: {failed.GetType().Name}: {failed.Message}";
+            Console.Error.WriteLine($"{SimulateProgram.Name}: the simulation did not finish: {why}; no results were written.");
             return 1;
         }
         clock.Stop();

@@ -17,7 +17,7 @@ internal sealed class SimulationWorkers : IDisposable
     private readonly LevelRange _range;
     private readonly int _runs, _baseSeed;
     private int _running, _taken = -1;
-    private string? _failure;
+    private Exception? _failure;
 
     public SimulationWorkers(int count, LevelRange range, int runs, int baseSeed)
     {
@@ -30,7 +30,7 @@ internal sealed class SimulationWorkers : IDisposable
     public IEnumerable<SimulatedRun> Runs(CancellationToken stop) => _finished.GetConsumingEnumerable(stop);
 
     /// <summary>Why the simulation cannot be trusted: the first failure a worker met; null when all ended well.</summary>
-    public string? Problem() => Volatile.Read(ref _failure);
+    public Exception? Failure => Volatile.Read(ref _failure);
 
     /// <summary>Asks the workers to stop after the run each is playing; nothing waits for them.</summary>
     public void Dispose() => _stop.Cancel();
@@ -61,7 +61,7 @@ internal sealed class SimulationWorkers : IDisposable
         catch (Exception e)
         {
             // One broken run makes the whole table untrustworthy: say so and stop the rest.
-            Interlocked.CompareExchange(ref _failure, $"a worker stopped: {e.GetType().Name}: {e.Message}", null);
+            Interlocked.CompareExchange(ref _failure, e, null);
             _stop.Cancel();
         }
         finally

@@ -7,23 +7,23 @@ namespace Spindrop.Robustness.Tests.BadInput;
 /// </summary>
 internal static class ProgramCopy
 {
-    private static readonly string Built = Path.GetDirectoryName(typeof(ProgramCopy).Assembly
-        .GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
-        .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "SpindropProgram").Value!)!;
-
     /// <summary>Makes the copy in <paramref name="folder"/>; returns the path of its Spindrop.dll.</summary>
-    public static string Make(string folder)
+    public static string Make(string folder) => Make(folder, ProgramRun.ProgramPath);
+
+    /// <summary>Makes a copy of the built program at <paramref name="program"/> (the game or the simulator) in <paramref name="folder"/>; returns the path of its copy.</summary>
+    public static string Make(string folder, string program)
     {
+        string own = Path.GetFileNameWithoutExtension(program) + ".";
         Directory.CreateDirectory(folder);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(Built))
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(program)!))
         {
             string name = Path.GetFileName(entry), target = Path.Combine(folder, name);
             if (name == "data") CopyFolder(entry, target);
-            else if (name.StartsWith("Spindrop.", StringComparison.Ordinal) && !name.Contains(".Engine.") && !name.Contains(".Game.") && !name.Contains(".Desktop.")) File.Copy(entry, target);
+            else if (name.StartsWith(own, StringComparison.Ordinal) && !name.Contains(".Engine.") && !name.Contains(".Game.") && !name.Contains(".Desktop.")) File.Copy(entry, target);
             else if (Directory.Exists(entry)) Directory.CreateSymbolicLink(target, entry);
             else File.CreateSymbolicLink(target, entry);
         }
-        return Path.Combine(folder, "Spindrop.dll");
+        return Path.Combine(folder, Path.GetFileName(program));
     }
 
     private static void CopyFolder(string from, string to)

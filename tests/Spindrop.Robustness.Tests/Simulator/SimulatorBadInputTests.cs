@@ -1,3 +1,5 @@
+using Spindrop.Robustness.Tests.BadInput;
+
 namespace Spindrop.Robustness.Tests.Simulator;
 
 public sealed class SimulatorBadInputTests : IDisposable
@@ -44,5 +46,18 @@ public sealed class SimulatorBadInputTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(Path.Combine(_dir, "data", "spindrop", "crashes")));
         Assert.Equal("keep me", File.ReadAllText(Path.Combine(_dir, "a-file")));
         Assert.Equal("keep me", File.ReadAllText(save));
+    }
+
+    [Fact]
+    public void A_broken_data_file_is_named_in_one_line_with_exit_2()
+    {
+        string program = ProgramCopy.Make(Path.Combine(_dir, "program"), ProgramRun.SimulatorPath);
+        File.WriteAllText(Path.Combine(_dir, "program", "data", "stages.json"), "{ broken");
+        using var run = ProgramRun.Start(null, ["--levels", "1..30", "--runs", "1", "--out", Path.Combine(_dir, "results")], program: program);
+
+        Assert.Equal(2, run.WaitForExit());
+        Assert.StartsWith("spindrop-simulate: data/stages.json: not valid JSON", run.StandardError);
+        Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Path.Combine(_dir, "results")));
     }
 }
