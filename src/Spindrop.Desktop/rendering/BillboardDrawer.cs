@@ -44,7 +44,17 @@ internal sealed class BillboardDrawer : IDisposable
     }
 
     /// <summary>Draws the sprite's quad; returns the texture it used.</summary>
-    public uint DrawSprite(SpriteRenderer renderer)
+    public uint DrawSprite(SpriteRenderer renderer) => DrawSprite(renderer, null);
+
+    /// <summary>
+    /// Draws the sprite's quad flat on the screen (2D drawing), where <paramref name="view"/> sees it on
+    /// a target of <paramref name="width"/>×<paramref name="height"/>: for a sprite square to the view
+    /// the same pixels, but a software renderer fills a quad without perspective at a fraction of the cost.
+    /// </summary>
+    public void DrawSpriteOnScreen(SpriteRenderer renderer, in CameraView view, int width, int height)
+        => DrawSprite(renderer, new Screen(view, width, height));
+
+    private uint DrawSprite(SpriteRenderer renderer, Screen? screen)
     {
         var sprite = renderer.sprite!;
         var m = renderer.transform.localToWorldMatrix;
@@ -67,10 +77,10 @@ internal sealed class BillboardDrawer : IDisposable
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Corner(m, low.X, low.Y, uLeft, vBottom);
-        Corner(m, high.X, low.Y, uRight, vBottom);
-        Corner(m, high.X, high.Y, uRight, vTop);
-        Corner(m, low.X, high.Y, uLeft, vTop);
+        Corner(m, low.X, low.Y, uLeft, vBottom, screen);
+        Corner(m, high.X, low.Y, uRight, vBottom, screen);
+        Corner(m, high.X, high.Y, uRight, vTop, screen);
+        Corner(m, low.X, high.Y, uLeft, vTop, screen);
         Rlgl.End();
         Rlgl.SetTexture(0);
         if (opaque)
@@ -160,12 +170,20 @@ internal sealed class BillboardDrawer : IDisposable
         return _dot.Id;
     }
 
-    private static void Corner(in Matrix4x4 world, float x, float y, float u, float v)
+    private static void Corner(in Matrix4x4 world, float x, float y, float u, float v, Screen? screen)
     {
         var p = Vector3.Transform(new Vector3(x, y, 0f), world);
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        if (screen is { } flat)
+        {
+            var at = flat.View.ToScreen(p, flat.Width, flat.Height);
+            Rlgl.Vertex2f(at.X, at.Y);
+        }
+        else Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
+
+    /// <summary>A view and the size of the target it draws into, for quads laid flat on it.</summary>
+    private readonly record struct Screen(CameraView View, int Width, int Height);
 
     private static void Vertex(Vector3 p, float u, float v, Raylib_cs.Color c)
     {

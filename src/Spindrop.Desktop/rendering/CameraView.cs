@@ -56,6 +56,15 @@ internal readonly struct CameraView
 
     public static void End() => Raylib.EndMode3D();
 
+    /// <summary>Where a point in front of the view shows on a target of <paramref name="width"/>×<paramref name="height"/> pixels, from its top left, as <see cref="Begin()"/> draws it.</summary>
+    public Vector2 ToScreen(Vector3 point, int width, int height)
+    {
+        var fromEye = point - Eye;
+        float halfHeight = Vector3.Dot(fromEye, Forward) * MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        float halfWidth = halfHeight * (height > 0 ? (float)width / height : 1f);
+        return new Vector2((1f + Vector3.Dot(fromEye, Right) / halfWidth) * 0.5f * width, (1f - Vector3.Dot(fromEye, Up) / halfHeight) * 0.5f * height);
+    }
+
     /// <summary>Distance along the view direction, for sorting.</summary>
     public float Depth(Vector3 point) => Vector3.Dot(point - Eye, Forward);
 }

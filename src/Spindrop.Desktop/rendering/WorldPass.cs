@@ -40,7 +40,7 @@ internal sealed class WorldPass : IDisposable
         Gather(world, view);
         if (TakeBackdrop(view, height > 0 ? (float)width / height : 1f, out float backdropDepth) is { } backdrop)
         {
-            DrawBackdrop(view, backdrop);
+            DrawBackdrop(view, backdrop, width, height);
             CameraView.Begin(view.ToRaylib(), view.Near, backdropDepth);
         }
         else view.Begin();
@@ -121,20 +121,17 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>
-    /// Drawn first with the depth test off, and the rest of the view then ends at the backdrop's
-    /// plane: the picture of drawing it last behind the tower, without a software renderer testing
-    /// the depth of every pixel it covers.
+    /// Drawn first, flat on the target with the depth test off, and the rest of the view then ends at
+    /// the backdrop's plane: the picture of drawing it last behind the tower, without a software
+    /// renderer testing the depth of every pixel it covers or filling it in perspective.
     /// </summary>
-    private void DrawBackdrop(in CameraView view, SpriteRenderer backdrop)
+    private void DrawBackdrop(in CameraView view, SpriteRenderer backdrop, int width, int height)
     {
-        view.Begin();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        _billboards.DrawSprite(backdrop);
+        _billboards.DrawSpriteOnScreen(backdrop, view, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
-        CameraView.End();
         DrawCalls++;
     }
 
