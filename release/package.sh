@@ -65,7 +65,8 @@ draw_icon() {
     --width 1280 --height 1280 --frames 900 --data-dir "$dir/data" > "$dir/game.log" 2>&1 &
   game=$!
   for _ in $(seq 300); do grep -q "The first frame is on screen." "$dir/game.log" && break; sleep 0.1; done
-  xdotool search --sync --onlyvisible --pid "$game" > "$dir/window"
+  timeout 60 xdotool search --sync --onlyvisible --pid "$game" > "$dir/window" \
+    || { echo "package: the game's window did not show" >&2; cat "$dir/game.log" >&2; exit 1; }
   sleep 0.5 # a few frames in, the ball has left its start
   xdotool key --window "$(head -1 "$dir/window")" c
   for _ in $(seq 100); do [[ -s $dir/Spindrop_Icon.png ]] && grep -q "Screen Shot Captured" "$dir/game.log" && break; sleep 0.1; done
