@@ -22,7 +22,6 @@ internal sealed class Autoplayer : MonoBehaviour
     /// <summary>A swift drag, just inside what the ball counts of one frame's pointer movement.</summary>
     private const float MaxDragPixels = GameplayTuning.MaxSweep * 0.9f;
     private const float Gain = 0.55f;
-    private const float RestartTapInterval = 0.6f;
 
     /// <summary>Frames by which the tower has shown the whole of a drag: read a frame late, then eased in.</summary>
     private const int DragShownWithin = 6;
@@ -40,8 +39,6 @@ internal sealed class Autoplayer : MonoBehaviour
     private int _framesSinceDrag;
     private bool _holding;
     private float _pointerX;
-    private float _nextTapAt;
-    private bool _continueTapped;
 
     /// <summary>When set, a continue offered after a death is taken instead of a restart.</summary>
     internal bool _takeContinues;
@@ -51,12 +48,9 @@ internal sealed class Autoplayer : MonoBehaviour
     /// <summary>When set, it steers onto enemy tiles instead of round them: a death by play, for a test.</summary>
     internal bool _seeksDeath;
 
+    private readonly ScreenAnswers _answers = new();
     private KeyCode _heldKey;
     private float _stick;
-    private bool _tapDown;
-    private Vector2 _tapAt;
-    private HouseAdScreen? _adScreen;
-    private bool _lookedForAdScreen;
 
     private static InputDevice Device => GameHost.Current.InputDevice;
 
@@ -87,13 +81,13 @@ internal sealed class Autoplayer : MonoBehaviour
     protected override void Update()
     {
         bool drags = _steering == AutoplaySteering.Drag;
-        if (drags && (AnswerConsent() || CloseAd())) return;
+        if (drags && (_answers.AnswerConsent() || CloseAd())) return;
         var level = LevelManager.Instance;
         if (level is null) return;
         if (level.CurrentState == LevelManager.State.Over)
         {
             StopSteering();
-            if (drags) TapToRestart();
+            if (drags) _answers.TapToRestart(_takeContinues);
             return;
         }
         var stage = level.CurrentStage;
@@ -365,74 +359,12 @@ internal sealed class Autoplayer : MonoBehaviour
         _holding = false;
     }
 
-    /// <summary>Taps the failed screen's restart button once the screen has settled, again after a while if the tap was lost.</summary>
-    private void TapToRestart()
-    {
-        if (_tapDown)
-        {
-            Device.PointerUp(_tapAt);
-            _tapDown = false;
-            return;
-        }
-        if (Time.time < _nextTapAt) return;
-        if (UIManager.Instance?._levelFailedPanel is not { CurrentShowState: ShowState.Show } failed) return;
-        var button = failed._restartBtn;
-        if (_takeContinues && failed._continueGroup.activeInHierarchy)
-        {
-            if (_continueTapped) return; // the video is on its way
-            _continueTapped = true;
-            button = failed._continueGroup.GetComponentInChildren<Button>()!;
-        }
-        _nextTapAt = Time.time + RestartTapInterval;
-        _tapAt = button.GetComponent<RectTransform>()!.GetScreenRect().center;
-        Device.PointerDown(_tapAt);
-        _tapDown = true;
-    }
-
-    /// <summary>
-    /// Answers the consent question of a first start with a tap on "No", the answer that shares nothing, as a
-    /// player would: unanswered, the splash would wait for ever. True while the question is up.
-    /// </summary>
-    private bool AnswerConsent()
-    {
-        if (SharedUIManager.Instance?._consentPanel is not { } consent) return false;
-        if (consent.CurrentShowState is not (ShowState.ShowAnimation or ShowState.Show)) return false;
-        if (_tapDown)
-        {
-            Device.PointerUp(_tapAt);
-            _tapDown = false;
-        }
-        else if (consent.CurrentShowState == ShowState.Show)
-        {
-            _tapAt = consent._noBtn.GetComponent<RectTransform>()!.GetScreenRect().center;
-            Device.PointerDown(_tapAt);
-            _tapDown = true;
-        }
-        return true;
-    }
-
-    /// <summary>While an ad shows, taps its close button once it can close; true while there is an ad to see to.</summary>
+    /// <summary>While an ad shows, lets go of the tower and sees to the ad; true while there is one.</summary>
     private bool CloseAd()
     {
-        if (!_lookedForAdScreen)
-        {
-            _adScreen = FindObjectOfType<HouseAdScreen>(); // only the local network has one, made with the ad service
-            _lookedForAdScreen = true;
-        }
-        if (_adScreen?.Shown is null) return false;
+        if (!_answers.AdShowing()) return false;
         StopSteering();
-        if (_tapDown)
-        {
-            Device.PointerUp(_tapAt);
-            _tapDown = false;
-        }
-        else if (_adScreen._close.IsInteractable() && (_adScreen.Shown.Kind != AdKind.Rewarded || _adScreen._network.RewardEarned))
-        {
-            // A video for a continue is watched to its end: closed early, it pays nothing.
-            _tapAt = _adScreen._close.GetComponent<RectTransform>()!.GetScreenRect().center;
-            Device.PointerDown(_tapAt);
-            _tapDown = true;
-        }
+        _answers.TapAdClose();
         return true;
     }
 
