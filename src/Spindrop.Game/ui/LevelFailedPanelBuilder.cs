@@ -9,6 +9,11 @@ internal static class LevelFailedPanelBuilder
     /// <summary>Seconds the continue offer stays.</summary>
     private const float CONTINUE_SECONDS = 6f;
 
+    // Narrow enough for the card to grow with the text size in a portrait window: its widest parts
+    // are the buttons (640) and the level discs beside the bar (290 + 52 each side of the middle).
+    private const float CARD_WIDTH = 780f;
+    private const float TEXT_WIDTH = 720f;
+
     // Each optional row's height and the space below it, given back when it goes.
     private const float BADGE_ROOM = 92f + 24f;
     private const float OFFER_ROOM = 160f + 38f;
@@ -18,22 +23,22 @@ internal static class LevelFailedPanelBuilder
 
     public static LevelFailedPanel Build(Transform parent)
     {
-        var root = PanelParts.Root(parent, "Level failed", dimmed: true, new Vector2(900f, 1000f), Middle, out var card, inSight: true);
+        var root = PanelParts.Root(parent, "Level failed", dimmed: true, new Vector2(CARD_WIDTH, 1000f), Middle, out var card, inSight: true);
         var c = card.transform;
 
-        var startLevel = LevelDisc(c, "Start level", -340f);
-        var endLevel = LevelDisc(c, "End level", 340f);
-        var bar = UiNodes.Rect(c, "Progress", Middle, new Vector2(0f, 390f), new Vector2(500f, 30f));
+        var startLevel = LevelDisc(c, "Start level", -290f);
+        var endLevel = LevelDisc(c, "End level", 290f);
+        var bar = UiNodes.Rect(c, "Progress", Middle, new Vector2(0f, 390f), new Vector2(420f, 30f));
         UiNodes.Picture(bar, UiSprites.Pill, Track);
         var fill = UiNodes.Rect(bar.transform, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         fill.pivot = Vector2.Zero;
         UiNodes.Picture(fill, UiSprites.Pill, Color.white);
         PanelParts.Themed(fill, "accent");
         var slider = bar.gameObject.AddComponent<Slider>(s => s.fillRect = fill);
-        var progress = UiNodes.Label(UiNodes.Rect(c, "Progress text", Middle, new Vector2(0f, 300f), new Vector2(840f, 70f)), 46, PanelParts.Faint);
+        var progress = UiNodes.Label(UiNodes.Rect(c, "Progress text", Middle, new Vector2(0f, 300f), new Vector2(TEXT_WIDTH, 70f)), 46, PanelParts.Faint);
 
-        UiNodes.Label(UiNodes.Rect(c, "Score title", Middle, new Vector2(0f, 205f), new Vector2(840f, 60f)), 44, PanelParts.Faint, bold: false, text: "SCORE");
-        var score = UiNodes.Label(UiNodes.Rect(c, "Score", Middle, new Vector2(0f, 100f), new Vector2(840f, 170f)), 150, Color.white);
+        UiNodes.Label(UiNodes.Rect(c, "Score title", Middle, new Vector2(0f, 205f), new Vector2(TEXT_WIDTH, 60f)), 44, PanelParts.Faint, bold: false, text: "SCORE");
+        var score = UiNodes.Label(UiNodes.Rect(c, "Score", Middle, new Vector2(0f, 100f), new Vector2(TEXT_WIDTH, 170f)), 150, Color.white);
 
         var badge = UiNodes.Rect(c, "New record", Middle, new Vector2(0f, -35f), new Vector2(560f, 92f));
         UiNodes.Picture(badge, UiSprites.Box(280, 46, 23), Color.white);

@@ -101,4 +101,27 @@ public class TextLayoutTests
         rig.Host.RunFrames(30);
         Check("the settings", width, height, 0f, SettingsPanel.Instance._panel.transform);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_failed_card_grows_with_the_text_size_by_at_least_a_fifth_at_larger(int width, int height)
+    {
+        using var rig = new MainSceneRig(level: 1, autoplay: false);
+        rig.Host.SetScreenSize(width, height);
+        var failed = UIManager.Instance!._levelFailedPanel;
+        float ScoreHeight(TextSize size)
+        {
+            Settings.TextSize = size;
+            failed.Show(false, null);
+            rig.Host.RunFrames(2);
+            float h = Drawn(failed._scoreTxt).height;
+            failed.Hide(false, null);
+            return h;
+        }
+
+        float normal = ScoreHeight(TextSize.Normal), larger = ScoreHeight(TextSize.Larger);
+
+        Assert.True(larger >= normal * 1.2f, $"the score draws {larger:0} px tall at the larger size, {normal:0} at the normal one");
+    }
 }
