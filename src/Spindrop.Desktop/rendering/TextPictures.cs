@@ -48,9 +48,10 @@ internal sealed class TextPictures : IDisposable
         }
         if (!picture.Painted)
         {
+            // A settled picture has no target left to paint into.
             if (picture.Target.Id == 0 || picture.Target.Texture.Width != width || picture.Target.Texture.Height != height)
             {
-                if (picture.Target.Id != 0) Raylib.UnloadRenderTexture(picture.Target);
+                Free(picture.Target);
                 picture.Target = RenderTargets.ColourOnly(width, height);
             }
             picture.Painted = true;
@@ -58,6 +59,29 @@ internal sealed class TextPictures : IDisposable
         }
         target = picture.Target;
         return true;
+    }
+
+    /// <summary>
+    /// Moves a freshly painted picture of <paramref name="text"/> out of its target into a plain
+    /// texture, and frees the target. A software renderer waits for its threads to finish whenever it
+    /// draws from a texture that has been a target, however long ago it was painted: about once a
+    /// frame for each text on the screen. Returns the picture to draw.
+    /// </summary>
+    public unsafe RenderTexture2D Settle(Text text, RenderTexture2D painted)
+    {
+        var image = Raylib.LoadImageFromTexture(painted.Texture);
+        var settled = new RenderTexture2D { Texture = Raylib.LoadTextureFromImage(image) };
+        Raylib.UnloadImage(image);
+        Free(painted);
+        _pictures[text].Target = settled;
+        return settled;
+    }
+
+    /// <summary>Frees a picture's texture and its target, if it still has one.</summary>
+    private static void Free(RenderTexture2D picture)
+    {
+        if (picture.Id != 0) Rlgl.UnloadFramebuffer(picture.Id);
+        if (picture.Texture.Id != 0) Rlgl.UnloadTexture(picture.Texture.Id);
     }
 
     /// <summary>Ends a frame; now and then frees the pictures of texts no longer drawn.</summary>
@@ -70,7 +94,7 @@ internal sealed class TextPictures : IDisposable
         foreach (var text in _gone)
         {
             if (!_pictures.Remove(text, out var picture)) continue;
-            if (picture.Target.Id != 0) Raylib.UnloadRenderTexture(picture.Target);
+            Free(picture.Target);
             picture.Target = default;
             _spare.Push(picture);
         }
@@ -79,8 +103,7 @@ internal sealed class TextPictures : IDisposable
 
     public void Dispose()
     {
-        foreach (var picture in _pictures.Values)
-            if (picture.Target.Id != 0) Raylib.UnloadRenderTexture(picture.Target);
+        foreach (var picture in _pictures.Values) Free(picture.Target);
         _pictures.Clear();
     }
 
