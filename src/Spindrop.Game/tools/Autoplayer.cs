@@ -9,9 +9,6 @@ namespace Spindrop.Game;
 /// </summary>
 internal sealed class Autoplayer : MonoBehaviour
 {
-    /// <summary>The most looks a stage gets: one a degree.</summary>
-    private const int MaxLooks = 360;
-
     /// <summary>
     /// Degrees the ball moves along the stage per pixel of drag to the right, once the ball's easing
     /// has caught up; the aim and the count of the turn still to come both read it, so its sign is
@@ -26,12 +23,7 @@ internal sealed class Autoplayer : MonoBehaviour
     /// <summary>Frames by which the tower has shown the whole of a drag: read a frame late, then eased in.</summary>
     private const int DragShownWithin = 6;
 
-    /// <summary>Degrees kept off an enemy tile's edge: about what the guess of the turn still to come may be off by.</summary>
-    private const float EnemyMargin = 4f;
-
-    private PathTile[] _slots = null!;
-    private Stage? _mapped;
-    private float _chosenGap = float.NaN; // the gap's middle on the stage, kept so the aim does not flip between two equal gaps
+    private StageMap _map = null!;
     // The tower shows a drag a frame or two late and eases it in; aiming from what is on screen alone
     // would drag again for a turn already on its way, overshoot, and swing back and forth for ever.
     private float _pendingTurn;
@@ -54,29 +46,10 @@ internal sealed class Autoplayer : MonoBehaviour
 
     private static InputDevice Device => GameHost.Current.InputDevice;
 
-    // One look at the middle of each cell of a ring that every authored pattern's slots divide evenly.
-    private int Slots => _slots.Length;
-    private float SlotDegrees => 360f / _slots.Length;
-
-    protected override void Awake() => _slots = new PathTile[LookCount(StageLibrary.Current.Catalog)];
+    protected override void Awake() => _map = new StageMap(StageMap.LookCount(StageLibrary.Current.Catalog));
 
     // A test that takes the controls over must find no key held and the stick at rest.
     protected override void OnDisable() => StopSteering();
-
-    /// <summary>The least common multiple of the patterns' slot counts, so no slot is looked at off its middle; one a degree at most.</summary>
-    internal static int LookCount(StageCatalog catalog)
-    {
-        int count = catalog.Start.Slots;
-        foreach (var template in catalog.Templates)
-            foreach (var pattern in template.Variants)
-            {
-                count = count / Gcd(count, pattern.Slots) * pattern.Slots;
-                if (count >= MaxLooks) return MaxLooks;
-            }
-        return count;
-    }
-
-    private static int Gcd(int a, int b) => b == 0 ? a : Gcd(b, a % b);
 
     protected override void Update()
     {
@@ -96,14 +69,14 @@ internal sealed class Autoplayer : MonoBehaviour
             StopSteering();
             return;
         }
-        if (stage != _mapped) Map(stage);
+        if (stage != _map.Looked) _map.Look(stage);
         Steer(level.Player, stage);
     }
 
     private void Steer(Player ball, Stage stage)
     {
         float towerAngle = LocalAngle(ball.Rod!, ball.transform.position);
-        if (!float.IsNaN(_lastTowerAngle)) _pendingTurn -= Offset(_lastTowerAngle, towerAngle);
+        if (!float.IsNaN(_lastTowerAngle)) _pendingTurn -= StageMap.Offset(_lastTowerAngle, towerAngle);
         _lastTowerAngle = towerAngle;
         // A drag that has not shown by now never will: its press went to a screen (the curtain of a
         // load, say). Forget it, and lift the finger so that the next press is a fresh one.
@@ -114,14 +87,14 @@ internal sealed class Autoplayer : MonoBehaviour
         }
         // Where the ball will be on the stage once the drags made so far have played out.
         float ballAngle = LocalAngle(stage.transform, ball.transform.position) + _pendingTurn;
-        int under = SlotOf(ballAngle);
-        float error = ball.Boosted ? 0f : _seeksDeath ? TowardsEnemy(ballAngle, under) : TurnTowardsTarget(ball, stage, ballAngle, under);
+        int under = _map.SlotOf(ballAngle);
+        float error = ball.Boosted ? 0f : _seeksDeath ? _map.TowardsEnemy(ballAngle, under) : TurnTowardsTarget(ball, stage, ballAngle, under);
         if (_steering != AutoplaySteering.Drag)
         {
             Lean(error);
             return;
         }
-        if (MathF.Abs(error) < SlotDegrees * 0.25f)
+        if (MathF.Abs(error) < _map.SlotDegrees * 0.25f)
         {
             RestFinger();
             return;
@@ -131,21 +104,6 @@ internal sealed class Autoplayer : MonoBehaviour
         Drag(drag);
     }
 
-    /// <summary>Onto the middle of the nearest enemy tile of the stage; through a gap to the next stage when it has none.</summary>
-    private float TowardsEnemy(float ballAngle, int under)
-    {
-        if (_slots[under] == PathTile.Enemy) return Offset(ballAngle, SlotCentre(under));
-        float best = float.NaN;
-        for (int s = 0; s < Slots; s++)
-        {
-            if (_slots[s] != PathTile.Enemy) continue;
-            float offset = Offset(ballAngle, SlotCentre(s));
-            if (float.IsNaN(best) || MathF.Abs(offset) < MathF.Abs(best)) best = offset;
-        }
-        if (!float.IsNaN(best)) return best;
-        return _slots[under] == PathTile.Gap ? Offset(ballAngle, GapCentre(under)) : BestGap(ballAngle, out float gap) ? gap : 0f;
-    }
-
     /// <summary>
     /// Holds the turn key that way, or leans the stick as far as the turn asks, while the turn still to
     /// make is more than a quarter slot; a held key turns the ball <see cref="KeyDegrees"/> a frame.
@@ -153,7 +111,7 @@ internal sealed class Autoplayer : MonoBehaviour
     private void Lean(float error)
     {
         float frames = Time.deltaTime * GameplayTuning.FrameRate;
-        if (MathF.Abs(error) < SlotDegrees * 0.25f) error = 0f;
+        if (MathF.Abs(error) < _map.SlotDegrees * 0.25f) error = 0f;
         if (_steering == AutoplaySteering.TurnKeys)
         {
             var key = error > 0f ? KeyBindings.Get(GameAction.TurnRight) : error < 0f ? KeyBindings.Get(GameAction.TurnLeft) : KeyCode.None;
@@ -184,100 +142,17 @@ internal sealed class Autoplayer : MonoBehaviour
     private float TurnTowardsTarget(Player ball, Stage stage, float ballAngle, int under)
     {
         // Over a gap already: centre on it, since its very edge may still hold the ball.
-        if (_slots[under] == PathTile.Gap) return Offset(ballAngle, GapCentre(under));
+        if (_map[under] == PathTile.Gap) return StageMap.Offset(ballAngle, _map.GapCentre(under));
         float framesToLanding = FramesToLanding(ball, stage);
-        if (float.IsNaN(_chosenGap) && BestGap(ballAngle, out float firstOffset)) _chosenGap = ballAngle + firstOffset;
-        bool best = !float.IsNaN(_chosenGap);
-        float gapOffset = best ? Offset(ballAngle, _chosenGap) : 0f;
-        bool clearPath = best && PathIsClear(ballAngle, gapOffset);
+        if (float.IsNaN(_map.ChosenGap) && _map.BestGap(ballAngle, out float firstOffset)) _map.ChosenGap = ballAngle + firstOffset;
+        bool best = !float.IsNaN(_map.ChosenGap);
+        float gapOffset = best ? StageMap.Offset(ballAngle, _map.ChosenGap) : 0f;
+        bool clearPath = best && _map.PathIsClear(ballAngle, gapOffset);
         // Far from landing, or the way to the gap crosses nothing dangerous: go for the gap.
         if (best && (clearPath || MathF.Abs(gapOffset) / (MaxDragPixels * DegreesPerPixel) + 3f < framesToLanding))
             return gapOffset;
-        if (NearEnemy(ballAngle)) return NearestSafeOffset(ballAngle);
+        if (_map.NearEnemy(ballAngle)) return _map.NearestSafeOffset(ballAngle);
         return 0f;
-    }
-
-    /// <summary>
-    /// An enemy tile under the ball or close beside it: the ball lands on one point, but where that
-    /// point will be is a guess of the turn still to come, so the very edge of a tile is not safe.
-    /// </summary>
-    private bool NearEnemy(float angle)
-        => _slots[SlotOf(angle)] == PathTile.Enemy
-        || _slots[SlotOf(angle - EnemyMargin)] == PathTile.Enemy
-        || _slots[SlotOf(angle + EnemyMargin)] == PathTile.Enemy;
-
-    /// <summary>The best gap's offset from the ball: near and wide first, and a way there past no enemy tile.</summary>
-    private bool BestGap(float ballAngle, out float offset)
-    {
-        offset = 0f;
-        float bestCost = float.MaxValue;
-        int start = FirstNonGap();
-        if (start < 0) return false; // no tiles at all
-        // Walk the ring once from a tile, so every run of gap slots is seen whole.
-        int i = 0;
-        while (i < Slots)
-        {
-            int index = (start + i) % Slots;
-            if (_slots[index] != PathTile.Gap) { i++; continue; }
-            int length = 0;
-            while (i + length < Slots && _slots[(start + i + length) % Slots] == PathTile.Gap) length++;
-            float centre = (start + i + length * 0.5f) * SlotDegrees;
-            float toGap = Offset(ballAngle, centre);
-            bool clear = PathIsClear(ballAngle, toGap);
-            float cost = MathF.Abs(toGap) - length * SlotDegrees * 0.5f + (clear ? 0f : 90f);
-            if (cost < bestCost)
-            {
-                bestCost = cost;
-                offset = toGap;
-            }
-            i += length;
-        }
-        return bestCost < float.MaxValue;
-    }
-
-    private bool PathIsClear(float from, float offset)
-    {
-        int steps = (int)(MathF.Abs(offset) / SlotDegrees) + 1;
-        float step = MathF.Sign(offset) * SlotDegrees;
-        for (int k = 0; k <= steps; k++)
-            if (_slots[SlotOf(from + step * k)] == PathTile.Enemy) return false;
-        return true;
-    }
-
-    /// <summary>The turn to the middle of the nearest slot that holds no enemy tile.</summary>
-    private float NearestSafeOffset(float ballAngle)
-    {
-        int under = SlotOf(ballAngle);
-        for (int k = 0; k <= Slots / 2; k++)
-        {
-            float best = float.NaN;
-            for (int side = -1; side <= 1; side += 2)
-            {
-                int s = ((under + side * k) % Slots + Slots) % Slots;
-                if (_slots[s] == PathTile.Enemy) continue;
-                float offset = Offset(ballAngle, SlotCentre(s));
-                if (float.IsNaN(best) || MathF.Abs(offset) < MathF.Abs(best)) best = offset;
-            }
-            if (!float.IsNaN(best)) return best;
-        }
-        return 0f;
-    }
-
-    /// <summary>The middle of the run of gap slots that holds <paramref name="slot"/>.</summary>
-    private float GapCentre(int slot)
-    {
-        int before = 0, after = 0;
-        while (before < Slots && _slots[(slot - before - 1 + Slots) % Slots] == PathTile.Gap) before++;
-        if (before == Slots) return SlotCentre(slot); // no tiles at all
-        while (_slots[(slot + after + 1) % Slots] == PathTile.Gap) after++;
-        return SlotCentre(slot) + (after - before) * 0.5f * SlotDegrees;
-    }
-
-    private int FirstNonGap()
-    {
-        for (int i = 0; i < Slots; i++)
-            if (_slots[i] != PathTile.Gap) return i;
-        return -1;
     }
 
     /// <summary>Frames until the ball reaches the stage's top, by the fall it shows.</summary>
@@ -289,14 +164,6 @@ internal sealed class Autoplayer : MonoBehaviour
         // height = -v t + g t² / 2 for a ball moving at v (negative when falling)
         float t = (v + MathF.Sqrt(v * v + 2f * g * height)) / g;
         return t * GameplayTuning.FrameRate;
-    }
-
-    /// <summary>Looks at the stage once: what lies under the ball's path at every slot of the ring.</summary>
-    private void Map(Stage stage)
-    {
-        _mapped = stage;
-        _chosenGap = float.NaN;
-        for (int i = 0; i < Slots; i++) _slots[i] = PathProbe.Look(stage, SlotCentre(i));
     }
 
     private void Drag(float pixels)
@@ -374,22 +241,5 @@ internal sealed class Autoplayer : MonoBehaviour
     {
         var p = node.InverseTransformPoint(world);
         return MathF.Atan2(p.X, p.Z) * (180f / MathF.PI);
-    }
-
-    private int SlotOf(float degrees)
-    {
-        int slot = (int)MathF.Floor(degrees / SlotDegrees) % Slots;
-        return slot < 0 ? slot + Slots : slot;
-    }
-
-    private float SlotCentre(int slot) => (slot + 0.5f) * SlotDegrees;
-
-    /// <summary>The shorter signed turn from one angle to another, in degrees.</summary>
-    private static float Offset(float from, float to)
-    {
-        float d = (to - from) % 360f;
-        if (d > 180f) d -= 360f;
-        if (d < -180f) d += 360f;
-        return d;
     }
 }

@@ -79,6 +79,6 @@ public class AutoplayerTests
             { "start": { "pattern": "{{start}}" }, "templates": [ { "name": "a", "levels": [1, -1], "weight": 1, "pattern": "{{template}}" } ] }
             """);
         using var host = ContentFolder.Host(content: data.Path);
-        Assert.Equal(looks, Autoplayer.LookCount(StageCatalog.Load()));
+        Assert.Equal(looks, StageMap.LookCount(StageCatalog.Load()));
     }
 }
