@@ -12,7 +12,10 @@ namespace Spindrop.Engine;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    private static readonly AsyncLocal<GameHost?> CurrentHost = new();
+    // The current host follows the async flow; a copy per thread, kept in step by the flow's change
+    // notices, makes the many reads a frame as cheap as a field's.
+    private static readonly AsyncLocal<GameHost?> CurrentHost = new(static change => _threadCurrent = change.CurrentValue);
+    [ThreadStatic] private static GameHost? _threadCurrent;
 
     private double _fixedAccumulator;
     private string? _temporaryDataDirectory;
@@ -42,7 +45,7 @@ public sealed class GameHost : IDisposable
     /// <summary>The host running in this thread or async flow.</summary>
     public static GameHost Current => Running ?? throw new InvalidOperationException("No game host is running: create one with GameHost.CreateHeadless or GameHost.Create first.");
 
-    private static GameHost? Running => CurrentHost.Value is { _disposed: false } host ? host : null;
+    private static GameHost? Running => _threadCurrent is { _disposed: false } host ? host : null;
 
     internal static bool TryGetCurrent([NotNullWhen(true)] out GameHost? host)
     {
