@@ -6,7 +6,8 @@ namespace Spindrop.Engine;
 
 /// <summary>
 /// The file of a run recording: a mark that names the kind of file and the format version, then blocks,
-/// each its kind, its length, its bytes and the start of their SHA-256 digest: the start (seeds, settings,
+/// each its kind, its length and the length's complement, its bytes and the start of the SHA-256 digest of
+/// its kind and bytes: the start (seeds, settings,
 /// stored values), any number of frame blocks, and the end (how the run ended). The frames are one deflate
 /// stream, flushed at the end of each block, so a block adds only what its frames need. The recorder writes the
 /// blocks as the run goes, so a run stopped by a kill leaves every block written but the last; such a
@@ -17,7 +18,7 @@ public static class RecordingFile
 {
     private static readonly byte[] Mark = "SPINDROP-RUN"u8.ToArray();
     private const int HeadLength = 12 + sizeof(ushort);
-    private const int BlockHead = 1 + sizeof(int);
+    private const int BlockHead = 1 + 2 * sizeof(int);
     private const int DigestLength = 8;
 
     private enum Block : byte
@@ -98,12 +99,23 @@ public static class RecordingFile
         Span<byte> head = stackalloc byte[BlockHead];
         head[0] = (byte)kind;
         BitConverter.TryWriteBytes(head[1..], bytes.Length);
+        // The length is checked before the digest can be found: a damaged length could otherwise pass for a block torn by a kill.
+        BitConverter.TryWriteBytes(head[(1 + sizeof(int))..], ~bytes.Length);
         // One write a block, so a kill leaves whole blocks and at most one torn one at the end.
         var block = new byte[BlockHead + bytes.Length + DigestLength];
         head.CopyTo(block);
         bytes.CopyTo(block.AsSpan(BlockHead));
-        SHA256.HashData(bytes).AsSpan(0, DigestLength).CopyTo(block.AsSpan(BlockHead + bytes.Length));
+        Digest(kind, bytes).CopyTo(block.AsSpan(BlockHead + bytes.Length));
         stream.Write(block);
+    }
+
+    /// <summary>The start of the digest of a block's kind and bytes, so a damaged kind is caught as damaged bytes are.</summary>
+    private static byte[] Digest(Block kind, ReadOnlySpan<byte> body)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sha.AppendData([(byte)kind]);
+        sha.AppendData(body);
+        return sha.GetHashAndReset()[..DigestLength];
     }
 
     /// <summary>Reads a recording; a missing, foreign, other-version or damaged file is refused with a <see cref="RecordingException"/> naming it.</summary>
@@ -171,11 +183,13 @@ public static class RecordingFile
             if (bytes.Length - at < BlockHead) break; // a block torn by a kill: the run stops before it
             var kind = (Block)bytes[at];
             int length = BitConverter.ToInt32(bytes, at + 1);
+            if (BitConverter.ToInt32(bytes, at + 1 + sizeof(int)) != ~length)
+                throw new RecordingException("is damaged: its contents do not match their checksum");
             if (length < 0 || kind is not (Block.Start or Block.Frames or Block.End))
                 throw new RecordingException("is damaged: its contents cannot be read (a block of unknown kind or length)");
             if ((long)at + BlockHead + length + DigestLength > bytes.Length) break;
             var body = bytes.AsSpan(at + BlockHead, length);
-            if (!SHA256.HashData(body).AsSpan(0, DigestLength).SequenceEqual(bytes.AsSpan(at + BlockHead + length, DigestLength)))
+            if (!Digest(kind, body).SequenceEqual(bytes.AsSpan(at + BlockHead + length, DigestLength)))
                 throw new RecordingException("is damaged: its contents do not match their checksum");
             if ((kind == Block.Start) != (start is null))
                 throw new RecordingException("is damaged: its blocks are out of order");

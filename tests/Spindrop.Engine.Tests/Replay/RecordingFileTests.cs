@@ -54,6 +54,20 @@ public sealed class RecordingFileTests
             }
     }
 
+    [Fact]
+    public void Any_flipped_bit_after_the_files_mark_is_refused_as_damaged_never_read_as_whole_or_cut_short()
+    {
+        byte[] file = SmallRecording();
+        foreach (byte bit in new byte[] { 0x01, 0x10, 0x80 })
+            for (int at = 14; at < file.Length; at++)
+            {
+                byte[] spoilt = (byte[])file.Clone();
+                spoilt[at] ^= bit;
+                var e = Assert.Throws<RecordingException>(() => RecordingFile.Read(spoilt));
+                Assert.StartsWith("is damaged", e.Message);
+            }
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>, string> Refused => new()
     {
         { "a later version", b => { b[12] = 9; return b; }, "is a recording of format version 9; this game replays version 3 only" },
