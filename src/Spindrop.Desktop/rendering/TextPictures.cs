@@ -19,7 +19,7 @@ internal sealed class TextPictures : IDisposable
     private readonly Dictionary<Text, Picture> _pictures = new(64, ReferenceEqualityComparer.Instance);
     private readonly List<Text> _gone = new(64);
     private readonly Stack<Picture> _spare = new(64);
-    private int _frame;
+    private int _frame, _settled = -1;
 
     /// <summary>
     /// The picture of <paramref name="text"/> in <paramref name="look"/>, <paramref name="width"/>×<paramref name="height"/>
@@ -57,23 +57,28 @@ internal sealed class TextPictures : IDisposable
             picture.Painted = true;
             paint = true;
         }
+        // From the frame after its painting, one a frame at most: each settling waits for the renderer
+        // once, and a level change repaints many texts in one frame.
+        else if (picture.Target.Id != 0 && _settled != _frame)
+        {
+            picture.Target = Settle(picture.Target);
+            _settled = _frame;
+        }
         target = picture.Target;
         return true;
     }
 
     /// <summary>
-    /// Moves a freshly painted picture of <paramref name="text"/> out of its target into a plain
-    /// texture, and frees the target. A software renderer waits for its threads to finish whenever it
-    /// draws from a texture that has been a target, however long ago it was painted: about once a
-    /// frame for each text on the screen. Returns the picture to draw.
+    /// Moves a painted picture out of its target into a plain texture, and frees the target. A
+    /// software renderer waits for its threads to finish whenever it draws from a texture that has
+    /// been a target, however long ago it was painted: about once a frame for each text on the screen.
     /// </summary>
-    public unsafe RenderTexture2D Settle(Text text, RenderTexture2D painted)
+    private static RenderTexture2D Settle(RenderTexture2D painted)
     {
         var image = Raylib.LoadImageFromTexture(painted.Texture);
         var settled = new RenderTexture2D { Texture = Raylib.LoadTextureFromImage(image) };
         Raylib.UnloadImage(image);
         Free(painted);
-        _pictures[text].Target = settled;
         return settled;
     }
 

@@ -220,11 +220,7 @@ internal sealed class UiDrawer : IDisposable
                 int width = (int)MathF.Ceiling(extent.X) + 2 * margin, height = (int)MathF.Ceiling(extent.Y) + 2 * margin;
                 if (_pictures.TryGet(text, still, width, height, out var picture, out bool paint))
                 {
-                    if (paint)
-                    {
-                        Paint(picture, font, s, new Vector2(margin), still);
-                        picture = _pictures.Settle(text, picture);
-                    }
+                    if (paint) Paint(picture, font, s, new Vector2(margin), still);
                     DrawPicture(picture, new Vector2(MathF.Round(at.X) - margin, MathF.Round(at.Y) - margin), MathF.Min(fade, 1f));
                     return;
                 }
