@@ -106,9 +106,9 @@ public sealed class WindowScreenTests : WindowTest
         // At 540×960 the canvas is at half scale: the round button sits 65 px from the right, 85 px from the bottom.
         Click(window, 540 - 65, 960 - 85);
         run.WaitForLine($"{ShowHidable.SHOWN_LOG} Skins");
-        // The second tile of the top row (Stripes, open from level 2): the grid's block of four 196-unit
-        // tiles 28 apart starts 434 units left of the middle and 250 above it, so its centre is 214, 404.
-        Click(window, 214, 404);
+        // The second tile of the top row (Stripes, open from level 2): the grid's rows of three 196-unit
+        // tiles 28 apart start 362 units above the middle, so at half scale its centre is 270, 348.
+        Click(window, 270, 348);
         run.WaitForLine("The ball wears the skin 'Stripes'");
         XDoTool("key", "Escape");
 

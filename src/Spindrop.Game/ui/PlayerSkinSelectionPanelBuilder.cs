@@ -4,24 +4,33 @@ namespace Spindrop.Game;
 internal static class PlayerSkinSelectionPanelBuilder
 {
     private const float TILE = 196f;
+    private const float GAP = 28f;
+
+    // Three tiles a row, not four: the card is then narrow enough to grow with the text size in a
+    // portrait window, where its width is what holds it back. Seven skins take three rows.
+    private const int COLUMNS = 3;
+    private const int ROWS = 3;
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static PlayerSkinSelectionPanel Build(Transform parent)
     {
-        var root = PanelParts.Root(parent, "Skins", dimmed: true, new Vector2(940f, 940f), Middle, out var card);
-        UiNodes.Label(UiNodes.Rect(card.transform, "Title", Middle, new Vector2(0f, 370f), new Vector2(880f, 120f)), 84, Color.white, text: "SKINS");
-        var content = UiNodes.Rect(card.transform, "Tiles", Middle, new Vector2(0f, 30f), new Vector2(880f, 440f));
+        const float gridWidth = COLUMNS * TILE + (COLUMNS - 1) * GAP;
+        const float gridHeight = ROWS * TILE + (ROWS - 1) * GAP;
+        const float cardHeight = gridHeight + 500f; // the title above, the back button below
+        var root = PanelParts.Root(parent, "Skins", dimmed: true, new Vector2(gridWidth + 76f, cardHeight), Middle, out var card);
+        UiNodes.Label(UiNodes.Rect(card.transform, "Title", Middle, new Vector2(0f, cardHeight / 2f - 100f), new Vector2(gridWidth, 120f)), 84, Color.white, text: "SKINS");
+        var content = UiNodes.Rect(card.transform, "Tiles", Middle, new Vector2(0f, 30f), new Vector2(gridWidth, gridHeight + 20f));
         content.gameObject.AddComponent<GridLayoutGroup>(g =>
         {
             g.cellSize = new Vector2(TILE, TILE);
-            g.spacing = new Vector2(28f, 28f);
+            g.spacing = new Vector2(GAP, GAP);
             g.constraint = GridConstraint.FixedColumnCount;
-            g.constraintCount = 4;
+            g.constraintCount = COLUMNS;
             g.childAlignment = TextAnchor.UpperCenter;
         });
 
         PlayerSkinSelectionPanel? panel = null;
-        var back = PanelParts.Button(card.transform, "Back", Middle, new Vector2(0f, -362f), new Vector2(520f, 124f), "BACK", ButtonLook.Main, () => panel!.OnClickBack());
+        var back = PanelParts.Button(card.transform, "Back", Middle, new Vector2(0f, -cardHeight / 2f + 108f), new Vector2(520f, 124f), "BACK", ButtonLook.Main, () => panel!.OnClickBack());
         PanelParts.Modal(root, closesOnEscape: true, pausesGame: true, back);
         var animator = PanelParts.Animate(root.gameObject);
         panel = root.gameObject.AddComponent<PlayerSkinSelectionPanel>(p =>
