@@ -16,6 +16,14 @@ internal sealed class LevelPassPanel : ShowHidable
     /// <summary>Canvas units the card grows by to hold the rating link at its foot.</summary>
     public const float RATING_ROOM = 150f;
 
+    /// <summary>The line's font size while the level has one digit, and the canvas units it may take across: the card's width.</summary>
+    public const int LINE_SIZE = 104;
+    public const float LINE_WIDTH = 900f;
+
+    // The line's width in font sizes in the game's font with one digit, and what each further digit adds.
+    private const float LINE_EMS = 8.65f;
+    private const float DIGIT_EMS = 0.72f;
+
     /// <summary>The screens' reference height, which turns the card's growth into a share of the window.</summary>
     private const float REFERENCE_HEIGHT = 1920f;
 
@@ -27,12 +35,20 @@ internal sealed class LevelPassPanel : ShowHidable
 
     public LevelManager? LevelManager => LevelManager.Instance;
 
+    /// <summary>The line's font size for <paramref name="level"/>: smaller for a longer number, so the line keeps to the card.</summary>
+    private static int LineSize(int level)
+    {
+        int digits = level.ToString(CultureInfo.InvariantCulture).Length;
+        return Math.Min(LINE_SIZE, (int)(LINE_WIDTH / (LINE_EMS + DIGIT_EMS * (digits - 1))));
+    }
+
     public override void Show(bool animate, Action? completed)
     {
         var level = LevelManager ?? throw new InvalidOperationException("The level passed screen needs the level controller of its scene.");
         AdsManager.ShowOrPassAdsIfCan();
         // The stored level has already moved on; the controller still holds the one just passed.
         _text.text = string.Format(CultureInfo.InvariantCulture, PASSED_FORMAT, level.Level);
+        _text.fontSize = LineSize(level.Level);
         bool banner = _skinBanner.Announce(level.Level);
         bool rating = !RatingButton.Rated;
         _ratingLink.gameObject.SetActive(rating);

@@ -8,9 +8,9 @@ internal static class LevelPassPanelBuilder
 {
     public static LevelPassPanel Build(Transform parent)
     {
-        var root = PanelParts.Root(parent, "Level passed", dimmed: false, new Vector2(900f, 240f), new Vector2(0.5f, 0.68f), out var card);
-        var line = UiNodes.Rect(card.transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 200f));
-        var text = UiNodes.Label(line, 104, Color.white);
+        var root = PanelParts.Root(parent, "Level passed", dimmed: false, new Vector2(LevelPassPanel.LINE_WIDTH, 240f), new Vector2(0.5f, 0.68f), out var card);
+        var line = UiNodes.Rect(card.transform, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LevelPassPanel.LINE_WIDTH, 200f));
+        var text = UiNodes.Label(line, LevelPassPanel.LINE_SIZE, Color.white);
         var skinBanner = SkinUnlockBanner.Build(card.transform, new Vector2(0f, -LevelPassPanel.SKIN_ROOM / 2f - 10f));
         var rating = RatingLink(card);
         var animator = PanelParts.Animate(root.gameObject, fromScale: 0.6f);

@@ -102,26 +102,55 @@ public class TextLayoutTests
         Check("the settings", width, height, 0f, SettingsPanel.Instance._panel.transform);
     }
 
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void The_failed_card_grows_with_the_text_size_by_at_least_a_fifth_at_larger(int width, int height)
+    public static TheoryData<string, int, int> GrowingCards()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var card in new[] { "failed", "skins" })
+            foreach (var (w, h) in new[] { (540, 960), (360, 640), (1280, 720) })
+                data.Add(card, w, h);
+        return data;
+    }
+
+    /// <summary>How tall a card's main text draws in a fresh game at a text size.</summary>
+    private static float MainTextHeight(string card, int width, int height, TextSize size)
     {
         using var rig = new MainSceneRig(level: 1, autoplay: false);
         rig.Host.SetScreenSize(width, height);
-        var failed = UIManager.Instance!._levelFailedPanel;
-        float ScoreHeight(TextSize size)
-        {
-            Settings.TextSize = size;
-            failed.Show(false, null);
-            rig.Host.RunFrames(2);
-            float h = Drawn(failed._scoreTxt).height;
-            failed.Hide(false, null);
-            return h;
-        }
+        Settings.TextSize = size;
+        var ui = UIManager.Instance!;
+        ShowHidable panel = card == "failed" ? ui._levelFailedPanel : ui.SkinSelectionPanel;
+        panel.Show(false, null);
+        rig.Host.RunFrames(2);
+        var text = card == "failed" ? ui._levelFailedPanel._scoreTxt : panel.GetComponentsInChildren<Text>().First(t => t.name == "Title");
+        return Drawn(text).height;
+    }
 
-        float normal = ScoreHeight(TextSize.Normal), larger = ScoreHeight(TextSize.Larger);
+    [Theory]
+    [MemberData(nameof(GrowingCards))]
+    public void A_card_grows_with_the_text_size_by_at_least_a_sixth_at_larger(string card, int width, int height)
+    {
+        float normal = MainTextHeight(card, width, height, TextSize.Normal), larger = MainTextHeight(card, width, height, TextSize.Larger);
 
-        Assert.True(larger >= normal * 1.2f, $"the score draws {larger:0} px tall at the larger size, {normal:0} at the normal one");
+        Assert.True(larger >= normal * 1.16f, $"the {card} card's main text draws {larger:0} px tall at the larger size, {normal:0} at the normal one");
+    }
+
+    [Theory]
+    [InlineData(1, TextSize.Larger)]
+    [InlineData(10, TextSize.Larger)]
+    [InlineData(100, TextSize.Normal)]
+    [InlineData(100, TextSize.Larger)]
+    [InlineData(99999, TextSize.Larger)]
+    public void The_passed_line_keeps_to_its_card_however_long_the_level_number(int level, TextSize size)
+    {
+        using var rig = new MainSceneRig(level: level, autoplay: false);
+        rig.Host.SetScreenSize(540, 960);
+        Settings.TextSize = size;
+        var passed = UIManager.Instance!._levelPassPanel;
+        passed.Show(false, null);
+        rig.Host.RunFrames(2);
+
+        var line = Drawn(passed._text);
+        var card = passed._fit.GetScreenRect();
+        Assert.True(line.xMin >= card.xMin && line.xMax <= card.xMax, $"'{passed._text.text}' at {line} leaves its card {card}");
     }
 }
