@@ -4,17 +4,20 @@ namespace Spindrop.Game;
 internal static class PopUpPanelBuilder
 {
     private const int SLOTS = 2;
+    private const float CARD_WIDTH = 940f;
+    private const float TEXT_WIDTH = 900f;
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 SlotSize = new(340f, 124f);
 
     public static PopUpPanel Build(Transform parent)
     {
         // Not themed: the dialog lives across scenes, and a theme is taken only once.
-        var root = PanelParts.Root(parent, "PopUpPanel", dimmed: true, new Vector2(860f, 600f), Middle, out var card, themed: false);
-        var title = UiNodes.Label(UiNodes.Rect(card.transform, "Title", Middle, new Vector2(0f, 190f), new Vector2(800f, 110f)), 76, Color.white);
-        var message = UiNodes.Label(UiNodes.Rect(card.transform, "Message", Middle, new Vector2(0f, 40f), new Vector2(800f, 150f)), 48, Color.white, bold: false);
+        // As wide as the longest message needs, "Reach level 15 to unlock this skin" at its size on one line.
+        var root = PanelParts.Root(parent, "PopUpPanel", dimmed: true, new Vector2(CARD_WIDTH, 600f), Middle, out var card, themed: false);
+        var title = UiNodes.Label(UiNodes.Rect(card.transform, "Title", Middle, new Vector2(0f, 190f), new Vector2(TEXT_WIDTH, 110f)), 76, Color.white);
+        var message = UiNodes.Label(UiNodes.Rect(card.transform, "Message", Middle, new Vector2(0f, 40f), new Vector2(TEXT_WIDTH, 150f)), 45, Color.white, bold: false);
 
-        var row = UiNodes.Rect(card.transform, "Buttons", Middle, new Vector2(0f, -180f), new Vector2(800f, SlotSize.Y));
+        var row = UiNodes.Rect(card.transform, "Buttons", Middle, new Vector2(0f, -180f), new Vector2(TEXT_WIDTH, SlotSize.Y));
         row.gameObject.AddComponent<GridLayoutGroup>(g =>
         {
             g.cellSize = SlotSize;

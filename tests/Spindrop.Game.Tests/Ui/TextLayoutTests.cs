@@ -135,22 +135,31 @@ public class TextLayoutTests
     }
 
     [Theory]
-    [InlineData(1, TextSize.Larger)]
-    [InlineData(10, TextSize.Larger)]
-    [InlineData(100, TextSize.Normal)]
-    [InlineData(100, TextSize.Larger)]
-    [InlineData(99999, TextSize.Larger)]
-    public void The_passed_line_keeps_to_its_card_however_long_the_level_number(int level, TextSize size)
+    [InlineData("passed", 1, TextSize.Larger)]
+    [InlineData("passed", 10, TextSize.Larger)]
+    [InlineData("passed", 100, TextSize.Normal)]
+    [InlineData("passed", 100, TextSize.Larger)]
+    [InlineData("passed", 99999, TextSize.Larger)]
+    [InlineData("dialog", 15, TextSize.Normal)] // the last skin's lock, the longest message the dialog shows
+    [InlineData("dialog", 15, TextSize.Larger)]
+    public void A_line_with_a_level_number_keeps_to_its_card(string card, int level, TextSize size)
     {
         using var rig = new MainSceneRig(level: level, autoplay: false);
         rig.Host.SetScreenSize(540, 960);
         Settings.TextSize = size;
-        var passed = UIManager.Instance!._levelPassPanel;
-        passed.Show(false, null);
-        rig.Host.RunFrames(2);
+        ShowHidable panel = UIManager.Instance!._levelPassPanel;
+        Text text = UIManager.Instance._levelPassPanel._text;
+        if (card == "dialog")
+        {
+            var dialog = SharedUIManager.PopUpPanel;
+            dialog.ShowAsInfo(PlayerSkinSelectionPanel.LOCKED_TITLE, string.Format(PlayerSkinSelectionPanel.LOCKED_MESSAGE_FORMAT, level), null);
+            (panel, text) = (dialog, dialog._messageTxt);
+        }
+        else panel.Show(false, null);
+        rig.Host.RunFrames(30);
 
-        var line = Drawn(passed._text);
-        var card = passed._fit.GetScreenRect();
-        Assert.True(line.xMin >= card.xMin && line.xMax <= card.xMax, $"'{passed._text.text}' at {line} leaves its card {card}");
+        var line = Drawn(text);
+        var frame = panel.transform.Find("Fit")!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(line.xMin >= frame.xMin && line.xMax <= frame.xMax, $"'{text.text}' at {line} leaves its card {frame}");
     }
 }
