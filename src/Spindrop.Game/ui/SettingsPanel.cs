@@ -10,8 +10,8 @@ internal sealed class SettingsPanel : MonoBehaviour, IFocusScreen
 {
     public const string TITLE_TEXT = "Settings";
     public const string CAPTURE_TEXT = "press a key";
-    public const string CAPTURE_HINT = "Press the key to bind, or Esc to cancel";
-    public const string PAD_CAPTURE_HINT = "Press the key to bind, or B to cancel";
+    public const string CAPTURE_HINT = "Press the key to bind,\nor Esc to cancel";
+    public const string PAD_CAPTURE_HINT = "Press the key to bind,\nor B to cancel";
 
     private static readonly HostLocal<SettingsPanel?> Live = new();
 
@@ -184,7 +184,7 @@ internal sealed class SettingsPanel : MonoBehaviour, IFocusScreen
                 _capturing = null;
                 _statusTxt.text = "";
             }
-            else _statusTxt.text = refusal + "; press another, or Esc";
+            else _statusTxt.text = refusal + ";\npress another, or Esc";
             Refresh();
             return;
         }

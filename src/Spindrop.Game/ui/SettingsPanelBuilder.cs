@@ -8,9 +8,13 @@ internal static class SettingsPanelBuilder
 {
     private const float ROW_HEIGHT = 100f;
     private const float ROW_STEP = 112f;
-    private const float TOP = 250f;
+    private const float TOP = 290f;
 
-    private static readonly Vector2 CardSize = new(1000f, 1780f);
+    // Narrow, so that in a portrait window, where the width holds it back, the card grows with the
+    // text size: the longest caption takes 560 of the rows' 720, the status breaks onto two lines.
+    private const float WIDTH = 800f;
+    private const float ROW_WIDTH = 720f;
+    private static readonly Vector2 CardSize = new(WIDTH, 1820f);
 
     public static SettingsPanel Build()
     {
@@ -18,8 +22,8 @@ internal static class SettingsPanelBuilder
         var root = PanelParts.Root(canvas.transform, "Panel", dimmed: true, CardSize, new Vector2(0.5f, 0.5f), out var card);
         root.gameObject.SetActive(false);
         var top = new Vector2(0.5f, 1f);
-        UiNodes.Label(UiNodes.Rect(card.transform, "Title", top, new Vector2(0f, -90f), new Vector2(900f, 130f)), 96, Color.white, text: SettingsPanel.TITLE_TEXT);
-        var status = UiNodes.Label(UiNodes.Rect(card.transform, "Status", top, new Vector2(0f, -185f), new Vector2(940f, 60f)), 40, PanelParts.Accent, bold: false);
+        UiNodes.Label(UiNodes.Rect(card.transform, "Title", top, new Vector2(0f, -90f), new Vector2(ROW_WIDTH, 130f)), 96, Color.white, text: SettingsPanel.TITLE_TEXT);
+        var status = UiNodes.Label(UiNodes.Rect(card.transform, "Status", top, new Vector2(0f, -200f), new Vector2(ROW_WIDTH, 90f)), 36, PanelParts.Accent, bold: false);
 
         SettingsPanel? panel = null;
         var captions = new Dictionary<SettingsRow, Text>();
@@ -27,7 +31,7 @@ internal static class SettingsPanelBuilder
         foreach (var row in Enum.GetValues<SettingsRow>())
         {
             var look = row == SettingsRow.Back ? ButtonLook.Main : ButtonLook.Quiet;
-            var button = PanelParts.Button(card.transform, row.ToString(), top, new Vector2(0f, -TOP - (int)row * ROW_STEP), new Vector2(880f, ROW_HEIGHT),
+            var button = PanelParts.Button(card.transform, row.ToString(), top, new Vector2(0f, -TOP - (int)row * ROW_STEP), new Vector2(ROW_WIDTH, ROW_HEIGHT),
                 "", look, () => panel!.OnClickRow(row));
             captions[row] = button.GetComponentInChildren<Text>(includeInactive: true)!;
             rows.Add(button);

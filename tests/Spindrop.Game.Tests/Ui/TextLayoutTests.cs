@@ -97,15 +97,24 @@ public class TextLayoutTests
             Check(panel.name, width, height, 0f, panel);
             panel.Hide(false, null);
         }
-        SettingsPanel.Instance!.Open();
+        var settings = SettingsPanel.Instance!;
+        settings.Open();
         rig.Host.RunFrames(30);
-        Check("the settings", width, height, 0f, SettingsPanel.Instance._panel.transform);
+        Check("the settings", width, height, 0f, settings._panel.transform);
+
+        // Its longest status: a key refused for the one it is used by.
+        settings.OnClickRow(SettingsRow.TurnLeftKey);
+        rig.Host.Step();
+        rig.Host.InputDevice.KeyTap(KeyCode.Return);
+        rig.Host.Step();
+        Assert.Contains("is used by", settings._statusTxt.text);
+        Check("the settings refusing a key", width, height, 0f, settings._panel.transform);
     }
 
     public static TheoryData<string, int, int> GrowingCards()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var card in new[] { "failed", "skins" })
+        foreach (var card in new[] { "failed", "skins", "settings" })
             foreach (var (w, h) in new[] { (540, 960), (360, 640), (1280, 720) })
                 data.Add(card, w, h);
         return data;
@@ -118,9 +127,10 @@ public class TextLayoutTests
         rig.Host.SetScreenSize(width, height);
         Settings.TextSize = size;
         var ui = UIManager.Instance!;
-        ShowHidable panel = card == "failed" ? ui._levelFailedPanel : ui.SkinSelectionPanel;
-        panel.Show(false, null);
-        rig.Host.RunFrames(2);
+        Component panel = card switch { "failed" => ui._levelFailedPanel, "skins" => ui.SkinSelectionPanel, _ => SettingsPanel.Instance!._panel.transform };
+        if (panel is ShowHidable screen) screen.Show(false, null);
+        else SettingsPanel.Instance!.Open();
+        rig.Host.RunFrames(30);
         var text = card == "failed" ? ui._levelFailedPanel._scoreTxt : panel.GetComponentsInChildren<Text>().First(t => t.name == "Title");
         return Drawn(text).height;
     }
